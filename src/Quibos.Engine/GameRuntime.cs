@@ -1,0 +1,209 @@
+using Quibos.Engine.Input;
+using Quibos.Engine.Logging;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Routines;
+using Quibos.Engine.Scenes;
+using Quibos.Engine.Storage;
+using Quibos.Engine.Timing;
+using Quibos.Engine.Tweens;
+
+namespace Quibos.Engine;
+
+/// <summary>A fixed-step simulation stepped inside the frame (the physics world).</summary>
+public interface IFixedStepSimulation
+{
+    /// <summary>Advances the world by one fixed step.</summary>
+    void Step(float dt);
+    /// <summary>Delivers the contact and trigger moments found by the last step.</summary>
+    void DispatchContacts();
+}
+
+/// <summary>
+/// One running game: scenes, clock, scheduler, routines, tweens, input and store. Single-threaded.
+/// </summary>
+/// <remarks>
+/// <see cref="Tick"/> runs one frame, in this order:
+/// <list type="number">
+/// <item>scene loads and unloads asked since the last frame are carried out;</item>
+/// <item>the input snapshot for this frame is taken;</item>
+/// <item>fixed physics steps (0.02 s each of accumulated scaled time, at most <see cref="MaxFixedStepsPerFrame"/>):
+/// each runs pending first-frame moments, every component's physics-step moment, the physics world step,
+/// then the contact and trigger moments;</item>
+/// <item>pending first-frame moments, then every active component's every-frame moment;</item>
+/// <item>timed calls that are due, then routines resumed once, then tweens advanced;</item>
+/// <item>every active component's after-updates moment;</item>
+/// <item>end-of-frame routines, then destruction asked during the frame.</item>
+/// </list>
+/// The host renders after Tick returns. Components activated during a pass join the lists at the next pass,
+/// never while a list is being walked.
+/// </remarks>
+public sealed class GameRuntime
+{
+    [ThreadStatic] static GameRuntime? current;
+
+    public const int MaxFixedStepsPerFrame = 5;
+
+    readonly List<Component> active = new(256);
+    readonly List<Component> joining = new(64);
+    readonly List<SceneObject> destroyObjects = new(16);
+    readonly List<Component> destroyComponents = new(16);
+    double fixedAccumulator;
+    internal readonly List<Cameras.Camera> cameras = new(4);
+
+    public GameRuntime(KeyValueStore? store = null)
+    {
+        Clock = new FrameClock();
+        Scheduler = new TimedCallScheduler(Clock);
+        Routines = new RoutineRunner(Clock);
+        Tweens = new TweenRunner();
+        Input = new InputState();
+        Store = store ?? new KeyValueStore();
+        current = this;
+        Scenes = new SceneManager();
+    }
+
+    /// <summary>The runtime of this thread: the last one made or made current.</summary>
+    public static GameRuntime Current => current ?? throw new InvalidOperationException("No game runtime exists on this thread.");
+    public static bool HasCurrent => current != null;
+    public void MakeCurrent() => current = this;
+
+    public FrameClock Clock { get; }
+    public TimedCallScheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public KeyValueStore Store { get; }
+    public IFixedStepSimulation? Physics { get; set; }
+    public bool IsPaused { get; private set; }
+    public int ActiveComponentCount => active.Count;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
+    public void Tick(float dt)
+    {
+        current = this;
+        if (dt < 0f || float.IsNaN(dt)) dt = 0f;
+        Scenes.ProcessPending();
+        Input.Snapshot();
+        Clock.Advance(dt);
+
+        fixedAccumulator += Clock.ScaledDeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= FrameClock.FixedStep - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= FrameClock.FixedStep;
+            steps++;
+            FixedStep();
+        }
+        if (steps == MaxFixedStepsPerFrame && fixedAccumulator > FrameClock.FixedStep) fixedAccumulator = 0; // drop time rather than spiral
+
+        JoinAndStart();
+        for (int i = 0; i < active.Count; i++)
+        {
+            var c = active[i];
+            if (c.isActive && c.started) c.Update();
+        }
+
+        Scheduler.RunDue();
+        Routines.ResumeAll();
+        Tweens.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
+
+        for (int i = 0; i < active.Count; i++)
+        {
+            var c = active[i];
+            if (c.isActive && c.started) c.LateUpdate();
+        }
+
+        Routines.ResumeEndOfFrame();
+        RunDestruction();
+        Compact();
+    }
+
+    void FixedStep()
+    {
+        JoinAndStart();
+        Clock.InFixedStep = true;
+        try
+        {
+            for (int i = 0; i < active.Count; i++)
+            {
+                var c = active[i];
+                if (c.isActive && c.started) c.FixedUpdate();
+            }
+            Physics?.Step(FrameClock.FixedStep);
+            Physics?.DispatchContacts();
+        }
+        finally { Clock.InFixedStep = false; }
+    }
+
+    /// <summary>Host signal: the application went to the background (true) or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        current = this;
+        for (int i = 0; i < active.Count; i++)
+            if (active[i].isActive) active[i].OnApplicationPause(paused);
+    }
+
+    internal void RegisterActive(Component c)
+    {
+        if (c.inUpdateList) return;
+        c.inUpdateList = true;
+        joining.Add(c);
+    }
+
+    internal void QueueDestroy(SceneObject obj) => destroyObjects.Add(obj);
+    internal void QueueDestroy(Component c) => destroyComponents.Add(c);
+
+    /// <summary>Active components in update order (for diagnostics and the object-tree dump).</summary>
+    public IReadOnlyList<Component> ActiveComponents => active;
+
+    void JoinAndStart()
+    {
+        if (joining.Count > 0)
+        {
+            for (int i = 0; i < joining.Count; i++)
+            {
+                var c = joining[i];
+                if (c.isActive) active.Add(c);
+                else c.inUpdateList = false;
+            }
+            joining.Clear();
+        }
+        // A first-frame moment may activate more components; they start at the next boundary.
+        int n = active.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = active[i];
+            if (c.isActive && !c.started) c.RunStart();
+        }
+    }
+
+    void RunDestruction()
+    {
+        for (int i = 0; i < destroyComponents.Count; i++)
+        {
+            var c = destroyComponents[i];
+            if (c.owner != null && !c.destroyed) c.owner.RemoveComponentNow(c);
+        }
+        destroyComponents.Clear();
+        for (int i = 0; i < destroyObjects.Count; i++) destroyObjects[i].DestroyNow();
+        destroyObjects.Clear();
+    }
+
+    void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < active.Count; r++)
+        {
+            var c = active[r];
+            if (c.isActive) active[w++] = c;
+            else c.inUpdateList = false;
+        }
+        if (w < active.Count) active.RemoveRange(w, active.Count - w);
+    }
+
+    /// <summary>Logs an exception from game code without stopping the frame loop's caller.</summary>
+    public static void Report(Exception ex) => Log.Error(ex.ToString());
+}
