@@ -6,6 +6,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Engine.Storage;
 using Quibos.Engine.Timing;
 using Quibos.Engine.Tweens;
+using Quibos.Engine.UI;
 
 namespace Quibos.Engine;
 
@@ -25,7 +26,7 @@ public interface IFixedStepSimulation
 /// <see cref="Tick"/> runs one frame, in this order:
 /// <list type="number">
 /// <item>scene loads and unloads asked since the last frame are carried out;</item>
-/// <item>the input snapshot for this frame is taken;</item>
+/// <item>the input snapshot for this frame is taken; the interface event system delivers this frame's pointer events (<see cref="UIEventSystem"/>);</item>
 /// <item>fixed physics steps (0.02 s each of accumulated scaled time, at most <see cref="MaxFixedStepsPerFrame"/>):
 /// each runs pending first-frame moments, every component's physics-step moment, the physics world step,
 /// then the contact and trigger moments;</item>
@@ -60,6 +61,7 @@ public sealed class GameRuntime
         Store = store ?? new KeyValueStore();
         current = this;
         Scenes = new SceneManager();
+        UI = new UIEventSystem(this);
     }
 
     /// <summary>The runtime of this thread: the last one made or made current.</summary>
@@ -74,6 +76,7 @@ public sealed class GameRuntime
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public KeyValueStore Store { get; }
+    public UIEventSystem UI { get; }
     public IFixedStepSimulation? Physics { get; set; }
     public bool IsPaused { get; private set; }
     public int ActiveComponentCount => active.Count;
@@ -86,6 +89,7 @@ public sealed class GameRuntime
         Scenes.ProcessPending();
         Input.Snapshot();
         Clock.Advance(dt);
+        UI.Process();
 
         fixedAccumulator += Clock.ScaledDeltaTime;
         int steps = 0;
