@@ -1,1 +1,13 @@
-Console.WriteLine("benchmarks come later");
+using Quibos.Bench;
+
+// Whole-frame benchmarks: logic time per frame and managed bytes allocated per frame in steady state.
+// Usage: dotnet run -c Release --project bench/Quibos.Bench [-- scenario-name …]
+var scenarios = BenchScenarios.All();
+var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
+Console.WriteLine($"{"scenario",-34} {"mean ms",9} {"p95 ms",9} {"B/frame",9}");
+foreach (var scenario in scenarios)
+{
+    if (wanted.Count > 0 && !wanted.Contains(scenario.Name)) continue;
+    var result = FrameBench.Run(scenario);
+    Console.WriteLine($"{scenario.Name,-34} {result.MeanMs,9:0.000} {result.P95Ms,9:0.000} {result.BytesPerFrame,9:0.0}");
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Quibos.Bench;
+
+/// <summary>A frame loop to measure: set up, then one call per frame.</summary>
+public sealed record BenchScenario(string Name, Func<Action> Setup, int WarmupFrames = 300, int MeasuredFrames = 2000);
+
+public readonly record struct BenchResult(double MeanMs, double P95Ms, double BytesPerFrame);
+
+public static class FrameBench
+{
+    public static BenchResult Run(BenchScenario scenario)
+    {
+        var frame = scenario.Setup();
+        for (int i = 0; i < scenario.WarmupFrames; i++) frame();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var times = new double[scenario.MeasuredFrames];
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = new Stopwatch();
+        for (int i = 0; i < times.Length; i++)
+        {
+            sw.Restart();
+            frame();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        Array.Sort(times);
+        double mean = 0;
+        foreach (var t in times) mean += t;
+        mean /= times.Length;
+        return new BenchResult(mean, times[(int)(times.Length * 0.95)], (double)bytes / times.Length);
+    }
+}

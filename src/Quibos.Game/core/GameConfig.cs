@@ -1,0 +1,10 @@
+namespace Quibos.Game.Core;
+
+/// <summary>Development switches. All off in a release; the host may switch them on from the command line.</summary>
+public static class GameConfig
+{
+    public static bool instantUnlockPayoff;
+    public static bool skipCutscene;
+    public static bool showQualitySettings;
+    public static bool showFPS;
+}
