@@ -38,7 +38,7 @@ sealed class BlobShadows : IDisposable
 
             float size = MathF.Max(caster.Max.X - caster.Min.X, caster.Max.Z - caster.Min.Z);
             float radius = size * 0.5f * 0.9f / (1f + 0.12f * height);
-            float alpha = 0.38f / (1f + 0.45f * height);
+            float alpha = 0.45f / (1f + 0.4f * height);
             var centre = new Vector3(cx, ground + Lift, cz);
             var extent = new Vector3(radius, 0f, radius);
             if (!Frustum.BoxVisible(viewProjection, centre - extent, centre + extent)) continue;

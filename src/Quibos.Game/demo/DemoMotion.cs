@@ -61,7 +61,9 @@ public sealed class DemoBob : Component
     {
         float a = (Time.SinceStart / Period + Phase) * MathF.Tau;
         Transform.LocalPosition = rest + new Vector3(0f, MathF.Sin(a) * Amplitude, 0f);
-        Transform.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(a * 0.5f) * SwayDegrees * MathF.PI / 180f);
+        // Without sway the rotation is left alone, so a spin on the same object keeps turning it.
+        if (SwayDegrees != 0f)
+            Transform.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(a * 0.5f) * SwayDegrees * MathF.PI / 180f);
     }
 }
 

@@ -21,15 +21,18 @@ public static class DemoScene
     {
         var cam = s.Create("Main Camera");
         cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(0f, 4.6f, -10.5f);
-        cam.Transform.LookAt(new Vector3(0f, 1.2f, 2.5f));
+        cam.Transform.Position = new Vector3(0f, 3.9f, -8f);
+        cam.Transform.LookAt(new Vector3(0f, 1.1f, 2.5f));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Background = Sky;
         camera.FarClip = 200f;
 
         var ground = s.Create("Ground");
-        Renderer(ground, MeadowMesh.Build(34, 1.2f), Color.White).CastShadows = false;
+        Renderer(ground, MeadowMesh.Build(50, 1.2f), Color.White).CastShadows = false;
+
+        var flowers = s.Create("Flowers");
+        Renderer(flowers, FlowerPatch.Build(70, 14f, -6f, 16f, 7), Color.White).CastShadows = false;
 
         var toys = s.Create("Toys");
         var ball = Shape(s, toys, "Red Ball", PrimitiveShape.Sphere, 0xFF4B5C, new Vector3(-3.2f, 0.5f, 1.5f), Vector3.One);
@@ -65,9 +68,10 @@ public static class DemoScene
         Tree(s, trees, new Vector3(2.5f, 0f, 15f), 1.1f);
 
         var hills = s.Create("Hills");
-        Hill(s, hills, new Vector3(-16f, -3f, 30f), new Vector3(26f, 10f, 12f), 0x62C94B);
-        Hill(s, hills, new Vector3(12f, -4f, 34f), new Vector3(34f, 13f, 12f), 0x57BD45);
-        Hill(s, hills, new Vector3(30f, -3f, 26f), new Vector3(22f, 9f, 12f), 0x6BD052);
+        Hill(s, hills, new Vector3(-30f, -3f, 28f), new Vector3(30f, 10f, 14f), 0x62C94B);
+        Hill(s, hills, new Vector3(-6f, -4f, 34f), new Vector3(34f, 12f, 14f), 0x57BD45);
+        Hill(s, hills, new Vector3(20f, -3.5f, 31f), new Vector3(32f, 11f, 14f), 0x6BD052);
+        Hill(s, hills, new Vector3(40f, -3f, 24f), new Vector3(24f, 9f, 14f), 0x5FC64A);
 
         var clouds = s.Create("Clouds");
         Cloud(s, clouds, new Vector3(-9f, 8.5f, 26f), 0.35f);
