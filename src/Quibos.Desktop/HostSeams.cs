@@ -24,7 +24,7 @@ static class HostSeams
 {
     public static List<IOverlayRenderer> CreateOverlays(GameRuntime runtime) => new()
     {
-        // new UiRenderer(runtime),
+        new Ui.UiRenderer(runtime),
     };
 
     public static List<IHostModule> CreateModules(GameRuntime runtime) => new()

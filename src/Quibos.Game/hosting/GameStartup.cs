@@ -11,5 +11,6 @@ public static class GameStartup
     public static void RegisterScenes()
     {
         DemoScene.Register();
+        UiDemoScene.Register();
     }
 }
