@@ -110,6 +110,9 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     protected internal override void LateUpdate()
     {
         if (Content == null) return;
+        // A drag cannot outlive the pointer: a subclass that swallowed the end of a drag would otherwise leave the view
+        // believing it is held, with no inertia and no elastic return.
+        if (dragging && !IsDragLive()) dragging = false;
         UpdateBounds();
         float dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
@@ -156,6 +159,12 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             OnValueChanged.Invoke(NormalizedPosition);
             UpdatePrevData();
         }
+    }
+
+    bool IsDragLive()
+    {
+        var pointer = UIEventSystem.Current.Pointer;
+        return pointer.Dragging && pointer.PointerDrag == SceneObject;
     }
 
     /// <summary>Takes the current state as the one last reported, so that the next after-updates moment reports no change.</summary>

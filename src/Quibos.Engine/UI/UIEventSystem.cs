@@ -11,7 +11,7 @@ namespace Quibos.Engine.UI;
 /// <see cref="GameRuntime.Tick"/> steps it once a frame right after the input snapshot and the clock, before physics
 /// and every-frame moments, so that game code in Update sees this frame's clicks already delivered. One step:
 /// <list type="number">
-/// <item>layout pass: every active root canvas lays out its tree and size-changed events are raised;</item>
+/// <item>layout pass: every active root canvas lays out its tree, content size fitters apply, and size-changed events are raised;</item>
 /// <item>hit test at the pointer (bottom-left pixels); the topmost hit gets enter, the one it replaces gets exit;</item>
 /// <item>pointer went down: pointer-down to the nearest handler up from the hit (the press), potential-drag to the
 /// nearest drag handler;</item>
@@ -140,6 +140,7 @@ public sealed class UIEventSystem
         var rt = obj.GetComponent<RectTransform>();
         if (rt != null)
         {
+            obj.GetComponent<ContentSizeFitter>()?.Fit();
             rt.Sync();
             rt.ReportSize();
         }

@@ -201,6 +201,23 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_drag_whose_end_was_refused_still_ends_when_the_pointer_lifts()
+    {
+        var gated = new GatedScrollRect();
+        var f = new Fixture(gated);
+        var w = f.W;
+        w.Press(new Vector2(300, 300));
+        w.Move(new Vector2(350, 300));
+        w.Move(new Vector2(450, 300)); // pulled 100 past the left end
+        Assert.True(gated.IsDragging);
+        gated.UserInputEnabled = false;
+        w.Release(new Vector2(450, 300));
+        w.Tick(60);
+        Assert.False(gated.IsDragging);
+        Assert.Equal(0f, f.ContentLeft, 0.05);
+    }
+
+    [Fact]
     public void Taking_the_current_state_as_previous_suppresses_the_next_report()
     {
         var gated = new GatedScrollRect();

@@ -122,6 +122,27 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void A_content_size_fitter_grows_the_label_with_its_lines_and_reports_it()
+    {
+        var w = new UiWorld();
+        var text = Label(w, "one two", 90f, 10f);
+        var fitter = text.SceneObject.AddComponent<ContentSizeFitter>();
+        int changes = 0;
+        text.RectTransform.SizeChanged += _ => changes++;
+        w.Tick();
+        Assert.Equal(24f, text.RectTransform.Rect.Height, 3);
+        text.Value = "one two three four";
+        w.Tick();
+        Assert.Equal(72f, text.RectTransform.Rect.Height, 3);
+        Assert.Equal(90f, text.RectTransform.Rect.Width, 3);
+        Assert.Equal(1, changes);
+
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        w.UI.RefreshLayout();
+        Assert.Equal(180f, text.RectTransform.Rect.Width, 3);
+    }
+
+    [Fact]
     public void Layout_is_rebuilt_when_the_measurer_or_rectangle_changes()
     {
         var w = new UiWorld();
