@@ -12,8 +12,12 @@ sealed class FrameStats
     double totalMs, tickMs, drawMs, steadyTotalMs, steadyTickMs, steadyDrawMs;
     long steadyFrames;
     double worstMs;
+    long steadyAllocated;
 
-    public void Add(double frameMs, double tickMsThis, double drawMsThis)
+    /// <summary>Managed bytes this thread has allocated so far (sampled around each frame).</summary>
+    public static long AllocatedBytes => GC.GetAllocatedBytesForCurrentThread();
+
+    public void Add(double frameMs, double tickMsThis, double drawMsThis, long allocatedBytes)
     {
         frames++;
         totalMs += frameMs;
@@ -26,6 +30,7 @@ sealed class FrameStats
             steadyTickMs += tickMsThis;
             steadyDrawMs += drawMsThis;
             worstMs = Math.Max(worstMs, frameMs);
+            steadyAllocated += allocatedBytes;
         }
     }
 
@@ -37,6 +42,6 @@ sealed class FrameStats
         if (steadyFrames == 0)
             return FormattableString.Invariant($"frames: {frames}, mean frame {totalMs / frames:F1} ms (tick {tickMs / frames:F2} ms, draw {drawMs / frames:F2} ms)");
         return FormattableString.Invariant(
-            $"frames: {frames}, mean frame {steadyTotalMs / steadyFrames:F1} ms (tick {steadyTickMs / steadyFrames:F2} ms, draw {steadyDrawMs / steadyFrames:F2} ms, worst {worstMs:F1} ms; first {WarmUpFrames} frames left out; with them {totalMs / frames:F1} ms)");
+            $"frames: {frames}, mean frame {steadyTotalMs / steadyFrames:F1} ms (tick {steadyTickMs / steadyFrames:F2} ms, draw {steadyDrawMs / steadyFrames:F2} ms, worst {worstMs:F1} ms, {steadyAllocated / steadyFrames} B allocated; first {WarmUpFrames} frames left out; with them {totalMs / frames:F1} ms)");
     }
 }

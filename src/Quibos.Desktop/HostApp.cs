@@ -105,6 +105,7 @@ sealed class HostApp
             if (options.Frames is int last && frame >= last) break;
             frame++;
             long t0 = Stopwatch.GetTimestamp();
+            long allocatedBefore = FrameStats.AllocatedBytes;
             float dt = options.FixedDt ?? (frame == 1 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
 
             Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
@@ -124,11 +125,13 @@ sealed class HostApp
             for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime, Screen.Width, Screen.Height);
             long t2 = Stopwatch.GetTimestamp();
 
+            long allocated = FrameStats.AllocatedBytes - allocatedBefore;
             TakeScreenshots(frame);
             long t3 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long t4 = Stopwatch.GetTimestamp();
-            stats.Add(FrameStats.Ms(t0, t2) + FrameStats.Ms(t3, t4), FrameStats.Ms(t0, t1), FrameStats.Ms(t1, t2));
+            // Screenshots are left out of both the time and the allocation figures.
+            stats.Add(FrameStats.Ms(t0, t2) + FrameStats.Ms(t3, t4), FrameStats.Ms(t0, t1), FrameStats.Ms(t1, t2), allocated);
         }
     }
 

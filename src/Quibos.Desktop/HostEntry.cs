@@ -40,11 +40,9 @@ static class HostEntry
             }
         }
 
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is string problem)
         {
-            Console.Error.WriteLine("quibos: no display (neither DISPLAY nor WAYLAND_DISPLAY is set); run it in a desktop session or under xvfb-run.");
+            Console.Error.WriteLine($"quibos: {problem}");
             return ExitNoDisplay;
         }
 

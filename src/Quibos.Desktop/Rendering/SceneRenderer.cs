@@ -22,9 +22,9 @@ public struct RenderStats
 /// </summary>
 /// <remarks>
 /// Our matrices are row-vector (System.Numerics) and the window library's are column-vector, so each one is
-/// transposed on the way in. Our world is left-handed and so is GL's clip space, with no mirror between them,
-/// but faces that are front-facing here (clockwise seen from outside) are counter-clockwise's opposite for GL:
-/// primitives are drawn culling GL's "front" faces, which are our back faces.
+/// transposed on the way in. Our view space and GL's clip space are both left-handed, so nothing is mirrored, but our
+/// front faces (clockwise seen from outside) are what GL calls back faces: primitives are drawn culling GL's
+/// "front" faces. Custom meshes, whose winding nobody promises, are drawn without culling and lit from the side seen.
 /// </remarks>
 public sealed class SceneRenderer : IDisposable
 {

@@ -29,10 +29,10 @@ public static class DemoScene
         camera.FarClip = 200f;
 
         var ground = s.Create("Ground");
-        Renderer(ground, MeadowMesh.Build(50, 1.2f), Color.White).CastShadows = false;
+        Renderer(ground, MeadowMesh.Build(36, 1.6f), Color.White).CastShadows = false;
 
         var flowers = s.Create("Flowers");
-        Renderer(flowers, FlowerPatch.Build(70, 14f, -6f, 16f, 7), Color.White).CastShadows = false;
+        Renderer(flowers, FlowerPatch.Build(56, 14f, -6f, 16f, 7), Color.White).CastShadows = false;
 
         var toys = s.Create("Toys");
         var ball = Shape(s, toys, "Red Ball", PrimitiveShape.Sphere, 0xFF4B5C, new Vector3(-3.2f, 0.5f, 1.5f), Vector3.One);
