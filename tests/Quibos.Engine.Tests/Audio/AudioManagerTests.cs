@@ -318,17 +318,9 @@ public class AudioManagerTests
             cameraObject.Transform.Position = new Vector3(0, 0, 100);
             cameraObject.AddComponent<Camera>();
         });
-        try
-        {
-            var hum = world.Audio.PlayAt(Hum, new Vector3(0, 0, 94))!;
-            world.Step();
-            Assert.Equal(0.5f, world.VoiceOf(hum).Volume, 3);
-        }
-        finally
-        {
-            world.Runtime.Scenes.UnloadSceneAsync(world.Scene);
-            world.Step();
-        }
+        var hum = world.Audio.PlayAt(Hum, new Vector3(0, 0, 94))!;
+        world.Step();
+        Assert.Equal(0.5f, world.VoiceOf(hum).Volume, 3);
     }
 
     [Fact]
