@@ -1,3 +1,4 @@
+using Quibos.Engine.Audio;
 using Quibos.Engine.Input;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Objects;
@@ -31,7 +32,7 @@ public interface IFixedStepSimulation
 /// each runs pending first-frame moments, every component's physics-step moment, the physics world step,
 /// then the contact and trigger moments;</item>
 /// <item>pending first-frame moments, then every active component's every-frame moment;</item>
-/// <item>timed calls that are due, then routines resumed once, then tweens advanced;</item>
+/// <item>timed calls that are due, then routines resumed once, then tweens advanced, then sounds (unscaled time);</item>
 /// <item>every active component's after-updates moment;</item>
 /// <item>end-of-frame routines, then destruction asked during the frame.</item>
 /// </list>
@@ -57,6 +58,7 @@ public sealed class GameRuntime
         Scheduler = new TimedCallScheduler(Clock);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner();
+        Audio = new AudioManager();
         Input = new InputState();
         Store = store ?? new KeyValueStore();
         current = this;
@@ -73,6 +75,7 @@ public sealed class GameRuntime
     public TimedCallScheduler Scheduler { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
+    public AudioManager Audio { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public KeyValueStore Store { get; }
@@ -111,6 +114,7 @@ public sealed class GameRuntime
         Scheduler.RunDue();
         Routines.ResumeAll();
         Tweens.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
 
         for (int i = 0; i < active.Count; i++)
         {
