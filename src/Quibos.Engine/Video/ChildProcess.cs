@@ -101,7 +101,11 @@ internal sealed class ChildProcess : IDisposable
         Kill();
         try { process.WaitForExit(2000); }
         catch (InvalidOperationException) { }
-        lock (registryGate) live.Remove(this);
+        lock (registryGate)
+        {
+            live.Remove(this);
+            Monitor.PulseAll(registryGate);
+        }
         process.Dispose();
     }
 
@@ -120,6 +124,22 @@ internal sealed class ChildProcess : IDisposable
             live.CopyTo(all);
         }
         foreach (var c in all) c.Kill();
+    }
+
+    /// <summary>Blocks until every child has been released, or the time runs out (tests).</summary>
+    internal static bool WaitUntilNoneLive(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (registryGate)
+        {
+            while (live.Count > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(registryGate, left);
+            }
+            return true;
+        }
     }
 
     /// <summary>Process ids of children still running or not yet released (tests check none are left).</summary>

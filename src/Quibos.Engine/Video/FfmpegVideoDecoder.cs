@@ -43,7 +43,7 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
     int audioHead, audioCount;
     int generation;
     bool disposed;
-    bool videoDone;
+    bool videoDone, audioDone;
     VideoDecoderStatus status;
     string? error;
     ProbedClip? probed;
@@ -140,6 +140,7 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
     internal int QueuedFrames { get { lock (gate) return ready.Count; } }
     internal bool VideoFinished { get { lock (gate) return videoDone; } }
     internal int QueuedSamples { get { lock (gate) return audioCount; } }
+    internal bool AudioFinished { get { lock (gate) return audioDone; } }
 
     // ---- main thread, under gate ----
 
@@ -147,7 +148,7 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
     {
         var s = new Session(generation);
         session = s;
-        videoDone = false;
+        videoDone = audioDone = false;
         var thread = new Thread(() => Run(s)) { IsBackground = true, Name = "video decoder" };
         thread.Start();
     }
@@ -179,7 +180,11 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
             VideoClipInfo size;
             lock (gate) (clip, size) = (probed!.Value, info);
             if (!Attach(s, ChildProcess.Start(ffmpegPath, FfmpegArguments.Video(source, clip.FrameRateText, size.Width, size.Height)), video: true)) return;
-            if (withAudio && clip.HasAudio && !Attach(s, ChildProcess.Start(ffmpegPath, FfmpegArguments.Audio(source)), video: false)) return;
+            if (withAudio && clip.HasAudio)
+            {
+                if (!Attach(s, ChildProcess.Start(ffmpegPath, FfmpegArguments.Audio(source)), video: false)) return;
+            }
+            else lock (gate) audioDone = true;
             Pump(s);
         }
         catch (ChildProcessException ex)
@@ -210,10 +215,13 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
         using var report = new MemoryStream();
         probe.Output.CopyTo(report);
         int exit = probe.WaitForExit(10_000);
+        string? probeError = probe.LastErrorLine;
+        lock (gate) s.Probe = null;
+        probe.Dispose();
         if (IsStale(s)) return false;
         if (exit != 0)
         {
-            Fail(s, $"Video could not be opened: {probe.LastErrorLine ?? "the probe failed (exit code " + exit + ")"}");
+            Fail(s, $"Video could not be opened: {probeError ?? "the probe failed (exit code " + exit + ")"}");
             return false;
         }
         var clip = FfmpegProbe.Parse(report.GetBuffer().AsSpan(0, (int)report.Length), out var reason);
@@ -302,6 +310,12 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
                 if (n <= 0)
                 {
                     audioEnded = true;
+                    lock (gate)
+                    {
+                        if (s.Generation != generation) return;
+                        audioDone = true;
+                        Monitor.PulseAll(gate);
+                    }
                     continue;
                 }
                 int total = carry + n;
