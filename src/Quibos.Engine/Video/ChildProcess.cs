@@ -84,13 +84,14 @@ internal sealed class ChildProcess : IDisposable
         catch (InvalidOperationException) { return -1; }
     }
 
-    /// <summary>Ends the program (and anything it started) if it still runs. Safe from any thread, more than once.</summary>
+    /// <summary>Ends the program if it still runs (the decoder programs start no children of their own).
+    /// Safe from any thread, more than once.</summary>
     public void Kill()
     {
         Interlocked.Exchange(ref killed, 1);
         try
         {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            if (!process.HasExited) process.Kill();
         }
         catch (Exception ex) when (ex is InvalidOperationException or Win32Exception or NotSupportedException) { }
     }

@@ -20,14 +20,19 @@ public readonly record struct VideoSource(VideoSourceKind Kind, string Location)
         }
         if (!Path.IsPathRooted(source) && HasScheme(source))
         {
-            if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0)
+            bool parsed = Uri.TryCreate(source, UriKind.Absolute, out var uri);
+            if (parsed && uri!.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0)
             {
                 resolved = new VideoSource(VideoSourceKind.Https, uri.AbsoluteUri);
                 error = "";
                 return true;
             }
-            error = $"Only local files and https addresses can be played, not \"{source}\".";
-            return false;
+            if (!parsed || !uri!.IsFile || uri.Host.Length > 0)
+            {
+                error = $"Only local files and https addresses can be played, not \"{source}\".";
+                return false;
+            }
+            source = uri.LocalPath;
         }
         string path = Path.GetFullPath(Path.IsPathRooted(source) ? source : Path.Combine(assetsFolder, source));
         if (!File.Exists(path))
