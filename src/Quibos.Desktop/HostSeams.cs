@@ -29,6 +29,6 @@ static class HostSeams
 
     public static List<IHostModule> CreateModules(GameRuntime runtime) => new()
     {
-        // new RaylibAudioBackend(runtime),
+        new Audio.AudioModule(runtime),
     };
 }

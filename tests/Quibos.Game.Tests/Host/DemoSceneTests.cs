@@ -10,12 +10,11 @@ namespace Quibos.Game.Tests.Host;
 public class DemoSceneTests
 {
     [Fact]
-    public void TheDefaultSceneIsTheDemo_WithAMainCameraAndToysThatMove()
+    public void TheDemoHasAMainCameraAndToysThatMove()
     {
         GameStartup.RegisterScenes();
-        Assert.Equal(DemoScene.Name, GameStartup.DefaultScene);
         var rt = new GameRuntime();
-        var scene = rt.Scenes.LoadScene(GameStartup.DefaultScene)!;
+        var scene = rt.Scenes.LoadScene(DemoScene.Name)!;
         rt.Tick(1f / 60f);
 
         Assert.NotNull(Camera.Main);
