@@ -141,8 +141,8 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
         if (b == null) return;
         for (int i = rb.colliders.Count - 1; i >= 0; i--) Detach(rb.colliders[i]);
         StopListening(b);
-        world.Remove(b);
         rb.Detach();
+        world.Remove(b);
         bodies.Remove(rb);
         // Its colliders fall back to a body further up, or stand fixed.
         structureDirty = true;
