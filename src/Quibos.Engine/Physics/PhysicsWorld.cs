@@ -40,8 +40,6 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
         };
     }
 
-    ~PhysicsWorld() => world.Dispose();
-
     /// <summary>The runtime's world, made and installed on first use.</summary>
     public static PhysicsWorld Of(GameRuntime runtime)
     {
@@ -66,12 +64,12 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
 
+    /// <summary>Frees the simulation's memory now; left alone, it is freed when the world is collected.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         world.Dispose();
-        GC.SuppressFinalize(this);
     }
 
     // ---- the fixed step ----
@@ -240,6 +238,8 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
         shapesById.Remove(shape.ShapeId);
         if (c.ownBody != null)
         {
+            // Whatever rested on it must notice that it is gone.
+            if (!c.IsTrigger) WakeAround(shape);
             world.Remove(c.ownBody);
             c.ownBody = null;
         }
@@ -275,9 +275,26 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
         }
         if (c.ownBody != null)
         {
+            if (!c.IsTrigger) WakeAround(shape);
             c.ownBody.Orientation = rotation;
             c.ownBody.Position = position;
+            // Sleeping bodies it now overlaps would not be tested against a fixed shape: wake them.
+            if (!c.IsTrigger) WakeAround(shape);
         }
+    }
+
+    /// <summary>Wakes sleeping bodies whose shapes' boxes overlap this shape's box.</summary>
+    void WakeAround(ColliderShape shape)
+    {
+        var box = shape.WorldBoundingBox;
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is ColliderShape other && other.RigidBody is { IsActive: false, MotionType: MotionType.Dynamic } sleeper)
+                sleeper.SetActivationState(true);
+        }
+        candidates.Clear();
     }
 
     /// <summary>Mass from the rigid body, centre of mass and inertia from its solid colliders (unit density, scaled).</summary>

@@ -163,4 +163,24 @@ public class ColliderMembershipTests
         Assert.True(Physics.Raycast(ray, out _));
         Assert.Equal(6f, wall.Bounds.Size.X, 4);
     }
+
+    [Theory]
+    [InlineData("moved into")]
+    [InlineData("removed from under")]
+    public void FixedColliderChangesWakeSleepingBodies(string change)
+    {
+        var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var ball = f.Ball("Ball", new Vector3(0, 0.5f, 0));
+        var bat = f.Box("Bat", new Vector3(-3, 0.5f, 0), new Vector3(1, 1, 1));
+        f.Steps(100);
+        Assert.True(ball.IsSleeping());
+
+        if (change == "moved into") bat.Transform.Position = new Vector3(-0.8f, 0.5f, 0);
+        else floor.Enabled = false;
+        f.Steps(20);
+        Assert.False(ball.IsSleeping() && ball.Transform.Position == new Vector3(0, 0.5f, 0), "the ball noticed");
+        if (change == "moved into") Assert.True(ball.Transform.Position.X > 0.1f, $"pushed to {ball.Transform.Position}");
+        else Assert.True(ball.Transform.Position.Y < 0f, $"fell to {ball.Transform.Position}");
+    }
 }

@@ -256,4 +256,16 @@ public class RaycastTests
         Assert.False(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out _));
         Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 10f));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, -1f, true, 5f)]    // looking down at a floor 5 below
+    [InlineData(0f, 0f, 1f, false, -5f)]   // looking away: the plane is behind
+    [InlineData(1f, 0f, 0f, false, 0f)]    // parallel
+    public void RayAgainstAMathematicalPlane(float dx, float dz, float dy, bool hits, float expected)
+    {
+        var floor = PlaneRaycast.Through(Vector3.UnitY, new Vector3(0, -5, 0));
+        var ray = new Ray(Vector3.Zero, new Vector3(dx, dy, dz) * 3f);
+        Assert.Equal(hits, floor.Raycast(ray, out float enter));
+        Assert.Equal(expected, enter, 4);
+    }
 }
