@@ -313,8 +313,10 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
             weighted += ((Vector3)com + rb.centerOfMass) * m;
         }
         bool solid = unitMass > 1e-12f;
-        var center = solid ? weighted / unitMass : Vector3.Zero;
-        if (Vector3.DistanceSquared(center, rb.centerOfMass) > 1e-12f)
+        // A kinematic body turns about its pivot, so its origin stays there.
+        var center = solid && !rb.IsKinematic ? weighted / unitMass : Vector3.Zero;
+        // Small shifts (an animated child collider) are not worth the contacts that moving the body discards.
+        if (Vector3.DistanceSquared(center, rb.centerOfMass) > 1e-6f || (center == Vector3.Zero && rb.centerOfMass != Vector3.Zero))
         {
             rb.ShiftCenterOfMass(center);
             for (int i = 0; i < rb.colliders.Count; i++)

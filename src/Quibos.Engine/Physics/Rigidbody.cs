@@ -85,6 +85,7 @@ public sealed class Rigidbody : Component
             if (isKinematic == value) return;
             isKinematic = value;
             hasMovePosition = hasMoveRotation = false;
+            massDirty = true;
             if (body == null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.Velocity = JVector.Zero;
@@ -137,6 +138,10 @@ public sealed class Rigidbody : Component
             if (angularVelocity != Vector3.Zero) body.SetActivationState(true);
         }
     }
+
+    /// <summary>Spin is capped at this many radians per second before every step (a hard spin impulse on a small
+    /// ball would otherwise turn it thousands of times a second).</summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
 
     /// <summary>The pivot's world position; setting it teleports the object.</summary>
     public Vector3 Position
@@ -343,6 +348,9 @@ public sealed class Rigidbody : Component
             b.AngularVelocity = (Vector3)b.AngularVelocity + MaskAngular(InverseInertiaTimes(pendingTorque) * dt + pendingAngularAcceleration * dt);
             pendingAcceleration = pendingTorque = pendingAngularAcceleration = default;
         }
+        Vector3 spin = b.AngularVelocity;
+        float max = MathF.Max(MaxAngularVelocity, 0f);
+        if (spin.LengthSquared() > max * max) b.AngularVelocity = spin * (max / spin.Length());
     }
 
     /// <summary>Writes the simulated pose to the transform.</summary>

@@ -268,4 +268,21 @@ public class RigidbodyTests
         f.Steps(50);
         Assert.Equal(2f, obj.Transform.Position.Z, 2);
     }
+
+    [Fact]
+    public void AHardSpinImpulseIsCappedAtTheMaximumAngularVelocity()
+    {
+        var f = new PhysicsFixture();
+        var ball = f.Ball("Football", new Vector3(0, 5, 0), 0.11f);
+        ball.UseGravity = false;
+        ball.Mass = 0.45f;
+        f.Steps(1);
+        ball.AddRelativeTorque(new Vector3(0, 0, 500), ForceMode.Impulse);
+        f.Steps(2);
+        Assert.InRange(ball.AngularVelocity.Length(), 6.9f, 7f);
+        ball.MaxAngularVelocity = 50f;
+        ball.AngularVelocity = new Vector3(0, 100, 0);
+        f.Steps(1);
+        Assert.InRange(ball.AngularVelocity.Y, 49.5f, 50f);
+    }
 }
