@@ -3,16 +3,19 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Quibos.Engine.Objects;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Quibos.Engine.Physics;
 
 /// <remarks>
-/// Contact bookkeeping. A pair of colliders is touching when the solver holds a contact point between them, or, for a
-/// trigger, when their shapes overlap. Any two colliders can trigger each other, so parts moved only by their
-/// transforms report too. Order per step: pairs in the order they first touched, each giving enter (first step) or
-/// stay (later steps; not while both sides sleep), then exit for pairs that stopped. A collider that leaves the
-/// world (disabled, deactivated, destroyed, or its trigger flag changed) drops its pairs without an exit, and no
-/// moment reaches it or about it afterwards.
+/// Contact bookkeeping. A pair of colliders is touching when the solver holds a contact between them (a bounce that
+/// begins and ends within one step counts), or, for a trigger, when their shapes overlap. Any two colliders can
+/// trigger each other, so parts moved only by their transforms report too. After each step the pairs are walked in
+/// the order they first touched: enter on their first step, stay on later ones (not while the bodies sleep), exit on
+/// the first step they no longer touch. A collider that leaves the world (disabled, deactivated, destroyed, or its
+/// trigger flag changed) drops its pairs without an exit, and nothing more is said to it or about it; coming back
+/// while still overlapping gives a fresh enter. Moments reach disabled components too (so one can switch itself on
+/// in response), never destroyed ones.
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
@@ -52,13 +55,13 @@ public sealed partial class PhysicsWorld
     Action<Arbiter>? onContactBegan;
 
     /// <summary>Bodies report contacts as they begin, so a bounce that ends within one step still gives enter and exit.</summary>
-    internal void ListenForContacts(Jitter2.Dynamics.RigidBody body)
+    internal void ListenForContacts(JBody body)
     {
         onContactBegan ??= NoteContactBegan;
         body.BeginCollide += onContactBegan;
     }
 
-    internal void StopListening(Jitter2.Dynamics.RigidBody body)
+    internal void StopListening(JBody body)
     {
         if (onContactBegan != null) body.BeginCollide -= onContactBegan;
     }

@@ -56,6 +56,7 @@ public class RaycastTests
         var ray = CentreRay(cam);
         Assert.False(Physics.Raycast(ray, 9f, Physics.AllLayers));
         Assert.True(Physics.Raycast(ray, 9.5f, Physics.AllLayers));
+        Assert.False(Physics.Raycast(new Ray(ray.Origin, -ray.Direction), out _), "nothing behind the ray's origin");
     }
 
     [Fact]

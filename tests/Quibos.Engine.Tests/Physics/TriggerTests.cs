@@ -184,4 +184,14 @@ public class TriggerTests
         Assert.Equal(new[] { "TriggerEnter:B" }, ja.Entries);
         Assert.Equal(new[] { "TriggerEnter:A" }, jb.Entries);
     }
+
+    [Fact]
+    public void DisabledComponentsStillHearMoments()
+    {
+        var (f, zone, _, mover) = Zone(kinematicBody: false);
+        zone.Enabled = false;
+        mover.Transform.Position = Vector3.Zero;
+        f.Steps(1);
+        Assert.Equal(new[] { "TriggerEnter:Part" }, zone.Entries);
+    }
 }
