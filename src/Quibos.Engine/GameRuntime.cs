@@ -1,3 +1,4 @@
+using Quibos.Engine.Audio;
 using Quibos.Engine.Input;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Objects;
@@ -6,6 +7,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Engine.Storage;
 using Quibos.Engine.Timing;
 using Quibos.Engine.Tweens;
+using Quibos.Engine.UI;
 
 namespace Quibos.Engine;
 
@@ -25,12 +27,12 @@ public interface IFixedStepSimulation
 /// <see cref="Tick"/> runs one frame, in this order:
 /// <list type="number">
 /// <item>scene loads and unloads asked since the last frame are carried out;</item>
-/// <item>the input snapshot for this frame is taken;</item>
+/// <item>the input snapshot for this frame is taken; the interface event system delivers this frame's pointer events (<see cref="UIEventSystem"/>);</item>
 /// <item>fixed physics steps (0.02 s each of accumulated scaled time, at most <see cref="MaxFixedStepsPerFrame"/>):
 /// each runs pending first-frame moments, every component's physics-step moment, the physics world step,
 /// then the contact and trigger moments;</item>
 /// <item>pending first-frame moments, then every active component's every-frame moment;</item>
-/// <item>timed calls that are due, then routines resumed once, then tweens advanced;</item>
+/// <item>timed calls that are due, then routines resumed once, then tweens advanced, then sounds (unscaled time);</item>
 /// <item>every active component's after-updates moment;</item>
 /// <item>end-of-frame routines, then destruction asked during the frame.</item>
 /// </list>
@@ -56,10 +58,12 @@ public sealed class GameRuntime
         Scheduler = new TimedCallScheduler(Clock);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner();
+        Audio = new AudioManager();
         Input = new InputState();
         Store = store ?? new KeyValueStore();
         current = this;
         Scenes = new SceneManager();
+        UI = new UIEventSystem(this);
     }
 
     /// <summary>The runtime of this thread: the last one made or made current.</summary>
@@ -71,9 +75,11 @@ public sealed class GameRuntime
     public TimedCallScheduler Scheduler { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
+    public AudioManager Audio { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public KeyValueStore Store { get; }
+    public UIEventSystem UI { get; }
     public IFixedStepSimulation? Physics { get; set; }
     public bool IsPaused { get; private set; }
     public int ActiveComponentCount => active.Count;
@@ -86,6 +92,7 @@ public sealed class GameRuntime
         Scenes.ProcessPending();
         Input.Snapshot();
         Clock.Advance(dt);
+        UI.Process();
 
         fixedAccumulator += Clock.ScaledDeltaTime;
         int steps = 0;
@@ -107,6 +114,7 @@ public sealed class GameRuntime
         Scheduler.RunDue();
         Routines.ResumeAll();
         Tweens.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
 
         for (int i = 0; i < active.Count; i++)
         {
