@@ -91,11 +91,20 @@ public abstract class Collider : Component
         world?.MarkStructureDirty();
     }
 
-    /// <summary>The simulation shape, centred as the collider's base shape, and the map from its space to the object's.</summary>
-    internal abstract RigidBodyShape CreateBaseShape(out Matrix4x4 offset);
+    /// <summary>The simulation shape, centred as the collider's base shape, and the map from its space to the object's.
+    /// The base is a point-like box: the shapes below say what they are.</summary>
+    internal virtual RigidBodyShape CreateBaseShape(out Matrix4x4 offset)
+    {
+        offset = Matrix4x4.Identity;
+        return new BoxShape(ShapeLimits.MinExtent);
+    }
 
     /// <summary>A box around the collider in its object's space.</summary>
-    internal abstract void GetLocalBounds(out Vector3 center, out Vector3 extents);
+    internal virtual void GetLocalBounds(out Vector3 center, out Vector3 extents)
+    {
+        center = default;
+        extents = default;
+    }
 
     /// <summary>Mesh colliders test their triangles; other shapes leave the ray to the simulation shape.</summary>
     internal virtual bool HasExactRaycast => false;

@@ -3,7 +3,8 @@ using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Platform;
 
-namespace Quibos.Engine.Tests.Cameras;
+// Not "...Tests.Cameras": that name would hide the engine's Cameras namespace from the other test namespaces.
+namespace Quibos.Engine.Tests.CameraMaths;
 
 public class CameraTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Physics;
 
-namespace Quibos.Engine.Tests.Physics;
+namespace Quibos.Engine.Tests.PhysicsTests;
 
 using Physics = Quibos.Engine.Physics.Physics;
 

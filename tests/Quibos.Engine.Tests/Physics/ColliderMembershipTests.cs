@@ -3,7 +3,7 @@ using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 
-namespace Quibos.Engine.Tests.Physics;
+namespace Quibos.Engine.Tests.PhysicsTests;
 
 using Physics = Quibos.Engine.Physics.Physics;
 

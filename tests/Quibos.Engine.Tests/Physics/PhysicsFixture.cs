@@ -3,7 +3,8 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 using Quibos.Engine.Timing;
 
-namespace Quibos.Engine.Tests.Physics;
+// Not "...Tests.Physics": that name would hide the engine's Physics namespace from the other test namespaces.
+namespace Quibos.Engine.Tests.PhysicsTests;
 
 /// <summary>A runtime with one empty loaded scene, stepped one physics step per frame.</summary>
 public sealed class PhysicsFixture

@@ -4,7 +4,7 @@ using Quibos.Engine.Physics;
 using Quibos.Engine.Platform;
 using Quibos.Engine.Rendering;
 
-namespace Quibos.Engine.Tests.Physics;
+namespace Quibos.Engine.Tests.PhysicsTests;
 
 using Physics = Quibos.Engine.Physics.Physics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quibos.Engine.Physics;
 
-namespace Quibos.Engine.Tests.Physics;
+namespace Quibos.Engine.Tests.PhysicsTests;
 
 public class RigidbodyTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 
-namespace Quibos.Engine.Tests.Physics;
+namespace Quibos.Engine.Tests.PhysicsTests;
 
 public class SpringJointTests
 {
