@@ -126,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
         {
             ref var item = ref collector[i];
             if ((mask & (1 << item.Layer)) == 0) continue;
-            if (!Frustum.BoxVisible(viewProjection, item.Min, item.Max)) continue;
+            if (!Quibos.Engine.Cameras.Camera.IsBoxVisible(viewProjection, item.Min, item.Max)) continue;
             var mats = item.Renderer.Materials;
             bool anyOpaque = false;
             for (int m = 0; m < mats.Count; m++)
