@@ -48,7 +48,7 @@ public class SandboxTests
         float before = stage.Camera.Transform.Position.X;
         stage.Hold(new Vector2(1260, 400), 240);
         Assert.True(stage.Camera.Transform.Position.X > before + 3f, "the stage drifted right");
-        Assert.InRange(box.Glow, 0.05f, 0.2f); // soft while the toy is anywhere
+        Assert.InRange(box.Glow, 0.02f, 0.2f); // soft while the toy is anywhere
 
         // Over the box, which is on screen now.
         var overBox = stage.ScreenOf(box.Transform.Position + new Vector3(0f, 1.2f, -0.35f));
@@ -60,9 +60,12 @@ public class SandboxTests
 
         Assert.Equal(1, box.Gulps);
         Assert.False(block.IsHeld());
+        Assert.False(block.GetComponent<Collider>()!.Enabled); // out of reach while it goes in
         Assert.True(stage.Scroller.scrollRect.Horizontal);
         stage.Step(40);
         Assert.True(Vector3.Distance(home, block.Transform.Position) < 0.1f, $"home {home}, now {block.Transform.Position}");
+        Assert.True(block.GetComponent<Collider>()!.Enabled);
+        Assert.False(block.rb!.IsKinematic);
         Assert.Equal(0f, box.Glow);
     }
 

@@ -12,7 +12,9 @@ namespace Quibos.Game.Scenes.Sandbox;
 /// </summary>
 public abstract class SandboxDropTarget : PickerTarget
 {
-    const float SoftGlow = 0.12f;
+    const float SoftGlow = 0.06f;
+    /// <summary>The glow at its brightest adds this share of the glow colour, so the target keeps its own colour.</summary>
+    const float BrightestEmission = 0.55f;
     const float GlowChangePerSecond = 5f;
     const float PulsesPerSecond = 2.5f;
 
@@ -49,8 +51,9 @@ public abstract class SandboxDropTarget : PickerTarget
         float step = GlowChangePerSecond * Time.DeltaTime;
         glow = glow < wanted ? MathF.Min(wanted, glow + step) : MathF.Max(wanted, glow - step);
 
-        float pulse = IsCarriedOver ? 0.7f + 0.3f * MathF.Sin(Time.SinceStart * PulsesPerSecond * MathF.Tau) : 1f;
-        var emission = new Color(glowColour.R * glow * pulse, glowColour.G * glow * pulse, glowColour.B * glow * pulse);
+        float pulse = IsCarriedOver ? 0.65f + 0.35f * MathF.Sin(Time.SinceStart * PulsesPerSecond * MathF.Tau) : 1f;
+        float k = glow * pulse * BrightestEmission;
+        var emission = new Color(glowColour.R * k, glowColour.G * k, glowColour.B * k);
         for (int i = 0; i < glowRenderers.Length; i++) glowRenderers[i].Material.Emission = emission;
         OnGlow(glow, pulse);
     }

@@ -241,6 +241,9 @@ public static class SandboxScene
     static void Car(Scene s, SceneObject parent, string name, Vector3 at)
     {
         var prop = Prop(s, parent, name, at, 1.2f);
+        // Held by the roof, above its centre of mass, so it hangs the right way up.
+        prop.pickupHeldOffset = new Vector3(-0.08f, 0.5f, 0f);
+        prop.SceneObject.GetComponent<Rigidbody>()!.AngularDrag = 2.5f; // swings settle quickly
         var o = prop.SceneObject;
         var body = o.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, 0.08f, 0f);
@@ -321,7 +324,7 @@ public static class SandboxScene
         var target = o.AddComponent<ToyBoxTarget>();
         target.targetCollider = areaCollider;
         target.body = body.Transform;
-        target.glowColour = Color.FromHex(0xFFB0B0);
+        target.glowColour = Color.FromHex(0xFFD36B);
         target.glowRenderers = body.GetComponentsInChildren<MeshRenderer>().ToArray();
     }
 
