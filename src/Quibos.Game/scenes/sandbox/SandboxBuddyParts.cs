@@ -39,13 +39,13 @@ static class SandboxBuddyParts
             Visual(s, eye.Transform, "Glint", PrimitiveShape.Sphere, Color.White, new Vector3(0.12f, 0.14f, 0.55f), new Vector3(0.18f, 0.18f, 0.15f), 8);
             eyes[i] = eye.Transform;
         }
-        Visual(s, head.Transform, "Smile", PrimitiveShape.Capsule, Color.FromHex(0x2B2440), new Vector3(0f, -0.17f, 0.43f), new Vector3(0.14f, 0.03f, 0.04f), 10)
+        Visual(s, head.Transform, "Smile", PrimitiveShape.Capsule, Color.FromHex(0x2B2440), new Vector3(0f, -0.17f, 0.43f), new Vector3(0.05f, 0.08f, 0.04f), 10)
             .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         Visual(s, head.Transform, "Cheek L", PrimitiveShape.Sphere, Color.FromHex(0xFF8FA8), new Vector3(-0.3f, -0.12f, 0.36f), new Vector3(0.12f, 0.07f, 0.05f), 8);
         Visual(s, head.Transform, "Cheek R", PrimitiveShape.Sphere, Color.FromHex(0xFF8FA8), new Vector3(0.3f, -0.12f, 0.36f), new Vector3(0.12f, 0.07f, 0.05f), 8);
 
         var hold = s.Create(PropBone, t);
-        hold.Transform.LocalPosition = new Vector3(0f, 0.95f, -0.75f);
+        hold.Transform.LocalPosition = new Vector3(0f, 1.85f, -0.1f); // toys are balanced on the head
 
         var bulb = Visual(s, t, "Idea Bulb", PrimitiveShape.Sphere, Color.FromHex(0xFFE45C), new Vector3(0f, 1.85f, 0f), new Vector3(0.34f, 0.4f, 0.34f), 16);
         Renderer(bulb).Material.Emission = new Color(0.8f, 0.7f, 0.2f);

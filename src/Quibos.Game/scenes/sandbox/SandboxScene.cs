@@ -49,7 +49,7 @@ public static class SandboxScene
 
         var scroller = MakeScroller(s, camera, -edge, edge);
         Room(s, edge, top);
-        var picker = MakePicker(s, camera, scroller);
+        MakePicker(s, camera, scroller);
 
         var props = s.Create("Props");
         Ball(s, props, "Red Ball", new Vector3(-1.55f * half, 0.42f, PropZ), 0.42f, 0xFF4B5C, 0.7f);
@@ -68,7 +68,6 @@ public static class SandboxScene
         Trampoline(s, new Vector3(-2.5f * half, 0f, -0.2f));
 
         s.Create("Sandbox Start").AddComponent(new SandboxStart { scroller = scroller });
-        _ = picker;
     }
 
     static Camera MakeCamera(Scene s)
@@ -160,7 +159,7 @@ public static class SandboxScene
     }
 
     /// <summary>The picker, its spring, the touch plane it projects the finger onto, and a touch marker.</summary>
-    static Picker MakePicker(Scene s, Camera camera, CameraCanvasScroller scroller)
+    static void MakePicker(Scene s, Camera camera, CameraCanvasScroller scroller)
     {
         var plane = s.Create("Touch Plane");
         plane.Layer = PhysicsLayers.NameToLayer("TouchPlane");
@@ -182,7 +181,6 @@ public static class SandboxScene
         Renderer(marker).CastShadows = false;
         Renderer(marker).Material.Emission = new Color(0.6f, 0.6f, 0.6f);
         marker.AddComponent<TouchMarker>();
-        return picker;
     }
 
     // ---- props ----

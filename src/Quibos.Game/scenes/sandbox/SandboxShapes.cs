@@ -31,11 +31,7 @@ static class SandboxShapes
         o.Transform.LocalPosition = centre;
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
-        if (colour is { } c)
-        {
-            var look = Visual(s, o.Transform, name + " Look", PrimitiveShape.Box, c, Vector3.Zero, size);
-            look.Layer = o.Layer;
-        }
+        if (colour is { } c) Visual(s, o.Transform, name + " Look", PrimitiveShape.Box, c, Vector3.Zero, size);
         return box;
     }
 
