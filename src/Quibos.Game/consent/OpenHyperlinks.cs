@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Platform;
 using Quibos.Engine.UI;
@@ -18,13 +19,14 @@ public class OpenHyperlinks : Component, IPointerClickHandler
         popUpManager ??= SceneObject.GetComponentInParent<PopUpManager>();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => OpenAt(eventData.Position);
+
+    /// <summary>Opens the link when <paramref name="screenPosition"/> (pixels, bottom left) lies on the text; true when it did.</summary>
+    public bool OpenAt(Vector2 screenPosition)
     {
-        if (textRect == null) return;
         // Through the canvas's camera when it has one (none for an overlay), so a camera canvas is hit where it draws.
-        if (!textRect.ContainsScreenPoint(eventData.Position)) return;
+        if (textRect == null || !textRect.ContainsScreenPoint(screenPosition)) return false;
         var localisation = popUpManager?.localisationManager;
-        if (localisation == null) return;
-        UrlOpener.Open(localisation.GetLocalisedValue(key));
+        return localisation != null && UrlOpener.Open(localisation.GetLocalisedValue(key));
     }
 }

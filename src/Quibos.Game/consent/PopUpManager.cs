@@ -41,6 +41,7 @@ public class PopUpManager : Component
     public bool OnlyShowOnce = true;
 
     RectTransform? ownRect;
+    Routine? pendingRefresh;
 
     protected override void Awake()
     {
@@ -62,7 +63,7 @@ public class PopUpManager : Component
         // The list is built here as well as in the refresh, so that the page count covers every included page.
         BuildPageList();
         pageCount = pages.Count;
-        StartRoutine(RefreshSoon());
+        pendingRefresh = StartRoutine(RefreshSoon());
     }
 
     protected override void OnDestroy()
@@ -76,9 +77,13 @@ public class PopUpManager : Component
         RefreshPages();
     }
 
+    /// <summary>Refreshes at once, and again once the sizes that follow the screen (fonts, frames, wrapped text) have settled.</summary>
     void OnRectSizeChanged(RectTransform _)
     {
-        if (IsActiveAndEnabled) RefreshPages();
+        if (!IsActiveAndEnabled) return;
+        RefreshPages();
+        StopRoutine(pendingRefresh);
+        pendingRefresh = StartRoutine(RefreshSoon());
     }
 
     public void GoNextPage()
