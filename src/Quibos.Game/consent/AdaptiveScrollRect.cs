@@ -6,7 +6,7 @@ namespace Quibos.Game.Consent;
 
 /// <summary>
 /// Limits a scroll area to a maximum height: shorter content makes the area exactly as tall as the content (nothing
-/// scrolls), taller content gets the maximum and scrolls.
+/// scrolls), taller content gets the maximum and scrolls. The scroll bar shows only while there is something to scroll.
 /// </summary>
 public class AdaptiveScrollRect : Component
 {
@@ -29,7 +29,8 @@ public class AdaptiveScrollRect : Component
     {
         if (scrollRect == null || contentRect == null) return;
         float contentHeight = contentRect.Rect.Height;
-        if (contentHeight <= scrollMaxSize.Y)
+        bool fits = contentHeight <= scrollMaxSize.Y;
+        if (fits)
         {
             scrollRect.SetSizeWithCurrentAnchors(1, contentHeight);
         }
@@ -40,5 +41,6 @@ public class AdaptiveScrollRect : Component
             scrollRect.SetSizeWithCurrentAnchors(1, scrollMaxSize.Y);
         }
         scrollCurrentSize = scrollRect.Rect.Size;
+        if (scrollbar != null) scrollbar.SceneObject.SetActive(!fits);
     }
 }

@@ -21,6 +21,7 @@ public static class ConsentPopupLayout
     const int Spacing = 34;
     const int HeaderPadding = 44;
     const float StackInset = 70f;
+    const float ScrollbarRoom = 34f;
     static readonly Vector2 FrameMinSize = new(1180, 1000);
     static readonly Vector2 FrameMaxSize = new(1400, 1000);
     static readonly Vector2 ButtonMinSize = new(440, 124);
@@ -216,6 +217,9 @@ public static class ConsentPopupLayout
             hitAreas.Add(hit);
             view.SceneObject.AddComponent<RectMask>();
             var content = TopStretch(view.Transform, "Body", 100f, 0f);
+            // Room on the scroll bar's side, so the bar never covers words.
+            content.SizeDelta = new Vector2(-ScrollbarRoom, 100f);
+            content.AnchoredPosition = new Vector2(rtl ? ScrollbarRoom / 2f : -ScrollbarRoom / 2f, 0f);
             var body = content.SceneObject.AddComponent<Text>();
             body.FontSize = 40;
             body.Color = Palette.Ink;
@@ -228,7 +232,32 @@ public static class ConsentPopupLayout
             scrolling.Content = content;
             scrolling.Horizontal = false;
             scrolling.MovementType = MovementType.Clamped;
+            scrolling.VerticalScrollbar = Scrollbar(view);
+            // The bar is found among the scroll area's children.
             scroll = new AdaptiveScrollRect { scrollRect = view, contentRect = content, scrollMaxSize = new Vector2(0f, maxHeight) };
+        }
+
+        Scrollbar Scrollbar(RectTransform view)
+        {
+            float side = rtl ? 0f : 1f;
+            var track = RectTransform.Of(s.Create("Scrollbar", view.Transform));
+            track.SetAnchors(new Vector2(side, 0f), new Vector2(side, 1f));
+            track.Pivot = new Vector2(side, 0.5f);
+            track.SizeDelta = new Vector2(14f, -8f);
+            track.AnchoredPosition = Vector2.Zero;
+            var trackImage = track.SceneObject.AddComponent<Image>();
+            trackImage.Sprite = Sprite.RoundedRect(7);
+            trackImage.Color = Color.Lerp(Paper, Palette.Ink, 0.1f);
+            var handle = RectTransform.Of(s.Create("Handle", track.Transform));
+            handle.SizeDelta = Vector2.Zero;
+            var handleImage = handle.SceneObject.AddComponent<Image>();
+            handleImage.Sprite = Sprite.RoundedRect(7);
+            handleImage.Color = accent;
+            var bar = track.SceneObject.AddComponent<Scrollbar>();
+            bar.TargetGraphic = handleImage;
+            bar.HandleRect = handle;
+            track.SceneObject.SetActive(false);
+            return bar;
         }
 
         public void Links(PopUpManager manager)

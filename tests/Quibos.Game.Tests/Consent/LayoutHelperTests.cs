@@ -94,6 +94,7 @@ public class LayoutHelperTests
         {
             view = UiKit.Box(canvas.Scene(), canvas, "View", UiKit.Centre, Vector2.Zero, new Vector2(400, 200));
             var content = UiKit.Box(canvas.Scene(), view.Transform, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400, contentHeight));
+            UiKit.Box(canvas.Scene(), view.Transform, "Bar", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(10, 200)).SceneObject.AddComponent<Scrollbar>();
             scroll = view.SceneObject.AddComponent(new AdaptiveScrollRect
             {
                 scrollRect = view, contentRect = content, scrollMaxSize = new Vector2(0, limit), autoMinSize = autoMinSize,
@@ -102,6 +103,7 @@ public class LayoutHelperTests
         runner.Step();
         scroll!.UpdateScrollRect();
         Assert.Equal(new Vector2(400, expected), view!.Rect.Size);
+        Assert.Equal(contentHeight > expected, runner.Scene.Find("Bar")!.ActiveSelf); // the bar shows only when there is something to scroll
     }
 
     [Fact]
