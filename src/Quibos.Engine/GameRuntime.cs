@@ -1,3 +1,4 @@
+using Quibos.Engine.Animation;
 using Quibos.Engine.Input;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Objects;
@@ -31,6 +32,7 @@ public interface IFixedStepSimulation
 /// then the contact and trigger moments;</item>
 /// <item>pending first-frame moments, then every active component's every-frame moment;</item>
 /// <item>timed calls that are due, then routines resumed once, then tweens advanced;</item>
+/// <item>the animation step: animators and legacy animations advance, fire their events and pose their bones;</item>
 /// <item>every active component's after-updates moment;</item>
 /// <item>end-of-frame routines, then destruction asked during the frame.</item>
 /// </list>
@@ -56,6 +58,7 @@ public sealed class GameRuntime
         Scheduler = new TimedCallScheduler(Clock);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner();
+        Animation = new AnimationSystem();
         Input = new InputState();
         Store = store ?? new KeyValueStore();
         current = this;
@@ -71,6 +74,7 @@ public sealed class GameRuntime
     public TimedCallScheduler Scheduler { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
+    public AnimationSystem Animation { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public KeyValueStore Store { get; }
@@ -107,6 +111,7 @@ public sealed class GameRuntime
         Scheduler.RunDue();
         Routines.ResumeAll();
         Tweens.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
+        Animation.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
 
         for (int i = 0; i < active.Count; i++)
         {
