@@ -29,16 +29,21 @@ public class ClipTests
     }
 
     [Fact]
-    public void SmoothCurve_PassesThroughKeysWithoutKinks_AndACycleHasNoStallAtItsSeam()
+    public void SmoothCurve_HasNoKinks_NoOvershoot_AndACycleDoesNotStallAtItsSeam()
     {
         var curve = new FloatCurve(new FloatKey(0, 0), new FloatKey(1, 1), new FloatKey(2, 0), new FloatKey(3, -1), new FloatKey(4, 0));
-        // Slope continuous through the middle key: left and right differences agree.
-        float left = (curve.Evaluate(1f) - curve.Evaluate(0.999f)) / 0.001f;
-        float right = (curve.Evaluate(1.001f) - curve.Evaluate(1f)) / 0.001f;
+        // Slope continuous through a key on a slope: left and right differences agree.
+        float left = (curve.Evaluate(2f) - curve.Evaluate(1.999f)) / 0.001f;
+        float right = (curve.Evaluate(2.001f) - curve.Evaluate(2f)) / 0.001f;
         Assert.Equal(left, right, 1);
+        Assert.True(left < -0.5f);
         // The cycle's seam keeps moving (a flat end tangent would stall at 0).
         Assert.True(curve.Evaluate(0.05f) > 0.03f);
         Assert.True(curve.Evaluate(3.95f) < -0.03f);
+
+        // A hold next to a sudden change stays a hold: no dip below the held value.
+        var blink = new FloatCurve(new FloatKey(0, 0.02f), new FloatKey(2f, 0.02f), new FloatKey(2.08f, 1f), new FloatKey(2.2f, 0.02f), new FloatKey(4f, 0.02f));
+        for (float t = 0; t <= 4f; t += 0.01f) Assert.InRange(blink.Evaluate(t), 0.02f - 1e-5f, 1f + 1e-5f);
     }
 
     [Fact]
