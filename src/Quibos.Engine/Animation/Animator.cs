@@ -229,6 +229,7 @@ public sealed class Animator : Component, IAnimationStep, IStateVersioned
             var t = any[i];
             if (t.Destination.Index == current.State && !t.CanTransitionToSelf) continue;
             if (fading && t.Destination.Index == current.State) continue;
+            if (t.Excludes(current.State)) continue;
             if (Holds(t, current)) { Take(t); return; }
         }
         if (fading) return;

@@ -31,6 +31,10 @@ public sealed class AnimatorTransition
     /// <summary>For transitions from any state: may it restart the state that is already playing?</summary>
     public bool CanTransitionToSelf { get; set; }
     internal int[] ParameterIndices { get; set; } = Array.Empty<int>();
+    AnimatorState[] except = Array.Empty<AnimatorState>();
+
+    /// <summary>For transitions from any state: states it never leaves (a group that owns its own way out).</summary>
+    public IReadOnlyList<AnimatorState> Except => except;
 
     public AnimatorTransition When(AnimatorCondition condition) { conditions.Add(condition); Destination.Controller.MarkChanged(); return this; }
     public AnimatorTransition WhenTrigger(string name) => When(AnimatorCondition.Trigger(name));
@@ -57,6 +61,22 @@ public sealed class AnimatorTransition
     {
         Offset = normalizedTime;
         return this;
+    }
+
+    /// <summary>Keeps a transition from any state from leaving <paramref name="states"/>.</summary>
+    public AnimatorTransition ExceptFrom(params AnimatorState[] states)
+    {
+        var merged = new AnimatorState[except.Length + states.Length];
+        except.CopyTo(merged, 0);
+        states.CopyTo(merged, except.Length);
+        except = merged;
+        return this;
+    }
+
+    internal bool Excludes(int stateIndex)
+    {
+        for (int i = 0; i < except.Length; i++) if (except[i].Index == stateIndex) return true;
+        return false;
     }
 
     public AnimatorTransition AllowSelf(bool allow = true)

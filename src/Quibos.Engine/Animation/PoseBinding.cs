@@ -179,8 +179,10 @@ sealed class PoseBinding
             sumScale[i] += sampleScale[i] * weight;
             var q = sampleRot[i];
             var v = new Vector4(q.X, q.Y, q.Z, q.W);
+            // Blend on one hemisphere: that of what is already summed, or of the rest pose for the first sample.
             var r = restRot[i];
-            if (Vector4.Dot(v, new Vector4(r.X, r.Y, r.Z, r.W)) < 0f) v = -v;
+            var reference = sumRot[i].LengthSquared() > 1e-12f ? sumRot[i] : new Vector4(r.X, r.Y, r.Z, r.W);
+            if (Vector4.Dot(v, reference) < 0f) v = -v;
             sumRot[i] += v * weight;
             touched[i] |= masks[i];
         }

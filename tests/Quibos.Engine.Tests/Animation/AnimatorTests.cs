@@ -134,6 +134,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AnyStateTransition_DoesNotLeaveTheStatesItExcepts()
+    {
+        var c = new AnimatorController("group").AddBool("back");
+        c.AddState("idle", AnimationRig.Hold("idle", 0f));
+        var turn = c.AddState("turn", AnimationRig.Bump("turn", 0.5f));
+        turn.ReturnsToDefault = false;
+        var turned = c.AddState("turned", AnimationRig.Hold("turned", 3f));
+        turn.AddTransition(turned).AtExitTime(1f).Fade(0f);
+        c.AddAnyStateTransition(turn).WhenTrue("back").Fade(0f).ExceptFrom(turned);
+        var rig = new AnimationRig(c);
+        rig.Animator.SetBool("back", true);
+        rig.Step(8);
+        Assert.Equal("turned", rig.State); // not sent round the turn again
+    }
+
+    [Fact]
     public void ReplacingTheController_ResetsParametersAndRestartsTheDefaultState()
     {
         var rig = new AnimationRig(Controller());
