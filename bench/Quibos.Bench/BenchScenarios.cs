@@ -1,6 +1,7 @@
 using Quibos.Engine;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
+using Quibos.Engine.Tweens;
 
 namespace Quibos.Bench;
 
@@ -8,7 +9,9 @@ public static class BenchScenarios
 {
     public static IEnumerable<BenchScenario> All()
     {
-        yield return new BenchScenario("engine tick, 2000 components", () => EngineTick(2000));
+        yield return new BenchScenario("engine tick, 2000 components", () => EngineTick(2000, 0));
+        yield return new BenchScenario("engine tick, 2000 comp + 500 tweens", () => EngineTick(2000, 500));
+        yield return new BenchScenario("menu, title screen", MenuTitle);
     }
 
     /// <summary>A spinning component: the cheapest real per-frame work, so the figure is the engine's own cost.</summary>
@@ -17,14 +20,36 @@ public static class BenchScenarios
         protected override void Update() => Transform.Rotate(new System.Numerics.Vector3(0, 90f * Quibos.Engine.Timing.Time.DeltaTime, 0));
     }
 
-    static Action EngineTick(int components)
+    /// <summary>The menu as the host starts it on a later start, settled on the title screen.</summary>
+    static Action MenuTitle()
+    {
+        var store = new Quibos.Engine.Storage.KeyValueStore();
+        store.SetInt("seen_gdpr_popup", 1);
+        store.SetInt("seen_intro_tutorial", 1);
+        var runtime = new GameRuntime(store);
+        Quibos.Game.Hosting.GameStartup.RegisterScenes();
+        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
+        runtime.Scenes.LoadSceneAsync(Quibos.Game.Hosting.GameStartup.DefaultScene);
+        for (int i = 0; i < 600; i++) runtime.Tick(1f / 60f);
+        return () => runtime.Tick(1f / 60f);
+    }
+
+    static Action EngineTick(int components, int tweens)
     {
         var runtime = new GameRuntime();
-        SceneManager.Register("BenchTick", s =>
+        var scene = "BenchTick" + components + "_" + tweens;
+        SceneManager.Register(scene, s =>
         {
             for (int i = 0; i < components; i++) s.Create("Spinner" + i).AddComponent<Spinner>();
         });
-        runtime.Scenes.LoadScene("BenchTick");
+        runtime.Scenes.LoadScene(scene);
+        var roots = runtime.Scenes.ActiveScene!.RootObjects;
+        for (int i = 0; i < tweens; i++)
+        {
+            // endless ping-pong, so the set of running tweens is steady
+            Tween.MoveLocal(roots[i].Transform, new System.Numerics.Vector3(i % 7, 1f, 0f), 0.5f + (i % 5) * 0.1f)
+                .SetEase(Ease.InOutSine).SetLoops(LoopMode.PingPong, -1);
+        }
         return () => runtime.Tick(1f / 60f);
     }
 }

@@ -1,1 +1,3 @@
-Console.WriteLine(Quibos.Game.GameInfo.Title);
+using Quibos.Desktop;
+
+return HostEntry.Run(args);

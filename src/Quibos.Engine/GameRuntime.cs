@@ -1,4 +1,5 @@
 using Quibos.Engine.Animation;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Input;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Objects;
@@ -7,6 +8,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Engine.Storage;
 using Quibos.Engine.Timing;
 using Quibos.Engine.Tweens;
+using Quibos.Engine.UI;
 
 namespace Quibos.Engine;
 
@@ -26,12 +28,12 @@ public interface IFixedStepSimulation
 /// <see cref="Tick"/> runs one frame, in this order:
 /// <list type="number">
 /// <item>scene loads and unloads asked since the last frame are carried out;</item>
-/// <item>the input snapshot for this frame is taken;</item>
+/// <item>the input snapshot for this frame is taken; the interface event system delivers this frame's pointer events (<see cref="UIEventSystem"/>);</item>
 /// <item>fixed physics steps (0.02 s each of accumulated scaled time, at most <see cref="MaxFixedStepsPerFrame"/>):
 /// each runs pending first-frame moments, every component's physics-step moment, the physics world step,
 /// then the contact and trigger moments;</item>
 /// <item>pending first-frame moments, then every active component's every-frame moment;</item>
-/// <item>timed calls that are due, then routines resumed once, then tweens advanced;</item>
+/// <item>timed calls that are due, then routines resumed once, then tweens advanced, then sounds (unscaled time);</item>
 /// <item>the animation step: animators and legacy animations advance, fire their events and pose their bones;</item>
 /// <item>every active component's after-updates moment;</item>
 /// <item>end-of-frame routines, then destruction asked during the frame.</item>
@@ -58,11 +60,13 @@ public sealed class GameRuntime
         Scheduler = new TimedCallScheduler(Clock);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner();
+        Audio = new AudioManager();
         Animation = new AnimationSystem();
         Input = new InputState();
         Store = store ?? new KeyValueStore();
         current = this;
         Scenes = new SceneManager();
+        UI = new UIEventSystem(this);
     }
 
     /// <summary>The runtime of this thread: the last one made or made current.</summary>
@@ -74,10 +78,12 @@ public sealed class GameRuntime
     public TimedCallScheduler Scheduler { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
+    public AudioManager Audio { get; }
     public AnimationSystem Animation { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public KeyValueStore Store { get; }
+    public UIEventSystem UI { get; }
     public IFixedStepSimulation? Physics { get; set; }
     public bool IsPaused { get; private set; }
     public int ActiveComponentCount => active.Count;
@@ -90,6 +96,7 @@ public sealed class GameRuntime
         Scenes.ProcessPending();
         Input.Snapshot();
         Clock.Advance(dt);
+        UI.Process();
 
         fixedAccumulator += Clock.ScaledDeltaTime;
         int steps = 0;
@@ -111,6 +118,7 @@ public sealed class GameRuntime
         Scheduler.RunDue();
         Routines.ResumeAll();
         Tweens.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
         Animation.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
 
         for (int i = 0; i < active.Count; i++)

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quibos.Engine.Input;
+using Quibos.Game.Hosting;
+using Raylib_cs;
+
+namespace Quibos.Desktop;
+
+/// <summary>
+/// Writes the raw input of a frame into the game's <see cref="InputState"/>: the left mouse button is the first touch
+/// (unless a script drives the pointer), keys map to the engine's keys, arrows tilt the device by half a g and S shakes it.
+/// </summary>
+sealed class DesktopInput
+{
+    public const float TiltG = 0.5f;
+    public const float ShakeG = 2f;
+    static readonly Vector3 Rest = new(0f, -1f, 0f);
+
+    static readonly (KeyboardKey raylib, Key engine)[] Keys =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.S, Key.S), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
+    };
+
+    readonly HashSet<Key> scriptHeld = new();
+
+    /// <summary>Reads the window's devices and the script's frame and writes the result.</summary>
+    public void Apply(InputState input, int screenHeight, ScriptPlayer? script, ScriptFrame? scriptFrame)
+    {
+        if (script != null && script.DrivesPointer)
+            input.SetPointer(script.PointerPressed, ToBottomLeft(script.PointerPosition, screenHeight));
+        else
+            input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), ToBottomLeft(Raylib.GetMousePosition(), screenHeight));
+
+        // Script keys are pressed for the one frame they appear in.
+        scriptHeld.Clear();
+        if (scriptFrame != null)
+            for (int i = 0; i < scriptFrame.Keys.Count; i++) scriptHeld.Add(scriptFrame.Keys[i]);
+
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (rk, ek) = Keys[i];
+            bool pressed = Raylib.IsKeyPressed(rk) || scriptHeld.Contains(ek);
+            if (pressed) input.PressKey(ek);
+            input.SetKeyHeld(ek, Raylib.IsKeyDown(rk));
+        }
+
+        bool left = Raylib.IsKeyDown(KeyboardKey.Left) || scriptHeld.Contains(Key.Left);
+        bool right = Raylib.IsKeyDown(KeyboardKey.Right) || scriptHeld.Contains(Key.Right);
+        bool up = Raylib.IsKeyDown(KeyboardKey.Up) || scriptHeld.Contains(Key.Up);
+        bool down = Raylib.IsKeyDown(KeyboardKey.Down) || scriptHeld.Contains(Key.Down);
+        bool shake = Raylib.IsKeyPressed(KeyboardKey.S) || scriptHeld.Contains(Key.S);
+
+        float axis = (right ? 1f : 0f) - (left ? 1f : 0f);
+        input.SetHorizontalAxis(axis);
+        var g = Rest + new Vector3(axis * TiltG, 0f, ((up ? 1f : 0f) - (down ? 1f : 0f)) * TiltG);
+        if (shake) g.X += ShakeG;
+        input.SetAcceleration(g);
+    }
+
+    static Vector2 ToBottomLeft(Vector2 topLeft, int height) => new(topLeft.X, height - topLeft.Y);
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Quibos.Desktop;
+
+/// <summary>Wall-clock cost of frames: the game's tick, the drawing, and the whole frame including presenting.</summary>
+sealed class FrameStats
+{
+    /// <summary>Frames left out of the steady-state means (start-up, first uploads, JIT).</summary>
+    public const int WarmUpFrames = 10;
+
+    long frames;
+    double totalMs, tickMs, drawMs, steadyTotalMs, steadyTickMs, steadyDrawMs;
+    long steadyFrames;
+    double worstMs;
+    long steadyAllocated;
+
+    /// <summary>Managed bytes this thread has allocated so far (sampled around each frame).</summary>
+    public static long AllocatedBytes => GC.GetAllocatedBytesForCurrentThread();
+
+    public void Add(double frameMs, double tickMsThis, double drawMsThis, long allocatedBytes)
+    {
+        frames++;
+        totalMs += frameMs;
+        tickMs += tickMsThis;
+        drawMs += drawMsThis;
+        if (frames > WarmUpFrames)
+        {
+            steadyFrames++;
+            steadyTotalMs += frameMs;
+            steadyTickMs += tickMsThis;
+            steadyDrawMs += drawMsThis;
+            worstMs = Math.Max(worstMs, frameMs);
+            steadyAllocated += allocatedBytes;
+        }
+    }
+
+    public static double Ms(long startTicks, long endTicks) => (endTicks - startTicks) * 1000.0 / Stopwatch.Frequency;
+
+    public string Summary()
+    {
+        if (frames == 0) return "frames: 0";
+        if (steadyFrames == 0)
+            return FormattableString.Invariant($"frames: {frames}, mean frame {totalMs / frames:F1} ms (tick {tickMs / frames:F2} ms, draw {drawMs / frames:F2} ms)");
+        return FormattableString.Invariant(
+            $"frames: {frames}, mean frame {steadyTotalMs / steadyFrames:F1} ms (tick {steadyTickMs / steadyFrames:F2} ms, draw {steadyDrawMs / steadyFrames:F2} ms, worst {worstMs:F1} ms, {steadyAllocated / steadyFrames} B allocated; first {WarmUpFrames} frames left out; with them {totalMs / frames:F1} ms)");
+    }
+}

@@ -1,0 +1,34 @@
+using Quibos.Engine;
+
+namespace Quibos.Desktop;
+
+/// <summary>Something drawn over the 3D cameras each frame (the interface canvases, debug text).</summary>
+public interface IOverlayRenderer : IDisposable
+{
+    /// <summary>Called after the cameras are drawn, with the window library in its 2D state, before any screenshot.</summary>
+    void Draw(GameRuntime runtime, int width, int height);
+}
+
+/// <summary>A backend the frame loop serves once per frame after the game's tick (audio flush, video upload).</summary>
+public interface IHostModule : IDisposable
+{
+    /// <summary>Called after <see cref="GameRuntime.Tick"/>, before drawing, with the frame's unscaled seconds.</summary>
+    void AfterTick(GameRuntime runtime, float dt);
+}
+
+/// <summary>
+/// The pluggable parts of the host. Each backend joins with one line here; they are made after the window opens
+/// and disposed, last made first, before it closes.
+/// </summary>
+static class HostSeams
+{
+    public static List<IOverlayRenderer> CreateOverlays(GameRuntime runtime) => new()
+    {
+        new Ui.UiRenderer(runtime),
+    };
+
+    public static List<IHostModule> CreateModules(GameRuntime runtime) => new()
+    {
+        new Audio.AudioModule(runtime),
+    };
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Quibos.Engine.Rendering;
+
+namespace Quibos.Desktop.Rendering;
+
+/// <summary>Triangles ready for upload: positions, normals, optional colours, indices.</summary>
+sealed class Geometry
+{
+    public readonly List<Vector3> Positions = new();
+    public readonly List<Vector3> Normals = new();
+    public readonly List<int> Indices = new();
+    /// <summary>Per-vertex colours, or null for white.</summary>
+    public List<Color>? Colors;
+}
+
+/// <summary>
+/// The low-poly primitives in the sizes <see cref="Mesh.Primitive"/> documents. Faces are wound so that
+/// Cross(b − a, c − a) points outward (clockwise seen from outside in this left-handed world).
+/// Normals are "flat-ish": each face's own normal leaned towards the smooth one, so facets show but stay soft.
+/// </summary>
+static class PrimitiveGeometry
+{
+    const float Flatness = 0.6f;
+
+    public static Geometry Build(PrimitiveShape shape, int segments)
+    {
+        int slices = Math.Clamp(segments, 3, 64);
+        var g = new Geometry();
+        switch (shape)
+        {
+            case PrimitiveShape.Box: Box(g); break;
+            case PrimitiveShape.Plane: Plane(g); break;
+            case PrimitiveShape.Sphere: Lathe(g, SphereProfile(Math.Max(4, slices * 2 / 3), 0.5f, 0f), slices); break;
+            case PrimitiveShape.Capsule: Lathe(g, CapsuleProfile(Math.Max(2, slices / 3)), slices); break;
+            case PrimitiveShape.Cylinder: Lathe(g, CylinderProfile(), slices); break;
+            case PrimitiveShape.Cone: Lathe(g, ConeProfile(), slices); break;
+            default: throw new ArgumentOutOfRangeException(nameof(shape), shape, "custom meshes carry their own triangles");
+        }
+        return g;
+    }
+
+    /// <summary>
+    /// A disc of radius 1 at y = 0 facing up, for blob shadows: opaque in the middle, fading to clear at the rim.
+    /// </summary>
+    public static Geometry Disc(int slices)
+    {
+        var g = new Geometry { Colors = new List<Color>() };
+        var up = Vector3.UnitY;
+        g.Positions.Add(Vector3.Zero);
+        g.Normals.Add(up);
+        g.Colors.Add(Color.White);
+        for (int ring = 1; ring <= 2; ring++)
+        {
+            float r = ring == 1 ? 0.5f : 1f;
+            var c = ring == 1 ? Color.White.WithAlpha(0.85f) : Color.White.WithAlpha(0f);
+            for (int i = 0; i < slices; i++)
+            {
+                float a = MathF.Tau * i / slices;
+                g.Positions.Add(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r));
+                g.Normals.Add(up);
+                g.Colors.Add(c);
+            }
+        }
+        for (int i = 0; i < slices; i++)
+        {
+            int j = (i + 1) % slices;
+            AddOriented(g, 0, 1 + i, 1 + j, up);
+            int a0 = 1 + i, a1 = 1 + j, b0 = 1 + slices + i, b1 = 1 + slices + j;
+            AddOriented(g, a0, b0, b1, up);
+            AddOriented(g, a0, b1, a1, up);
+        }
+        return g;
+    }
+
+    static void Box(Geometry g)
+    {
+        for (int axis = 0; axis < 3; axis++)
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Vector3.Zero;
+                n[axis] = sign;
+                var u = Vector3.Zero;
+                u[(axis + 1) % 3] = 0.5f;
+                var v = Vector3.Zero;
+                v[(axis + 2) % 3] = 0.5f;
+                var c = n * 0.5f;
+                Quad(g, c - u - v, c + u - v, c + u + v, c - u + v, n, n, n, n);
+            }
+    }
+
+    static void Plane(Geometry g)
+    {
+        var up = Vector3.UnitY;
+        Quad(g, new Vector3(-5, 0, -5), new Vector3(5, 0, -5), new Vector3(5, 0, 5), new Vector3(-5, 0, 5), up, up, up, up);
+    }
+
+    /// <summary>A point of a profile revolved about Y: radius, height and the normal in the (radial, up) plane.</summary>
+    readonly record struct ProfilePoint(float Radius, float Y, float NormalRadial, float NormalY);
+
+    /// <summary>Pole-to-pole segments of a sphere lifted by <paramref name="yOffset"/>; each segment is (upper, lower).</summary>
+    static List<(ProfilePoint, ProfilePoint)> SphereProfile(int rings, float radius, float yOffset)
+    {
+        var list = new List<(ProfilePoint, ProfilePoint)>(rings);
+        ProfilePoint At(int i)
+        {
+            float phi = MathF.PI * i / rings;
+            float ny = MathF.Cos(phi), nr = MathF.Sin(phi);
+            return new ProfilePoint(nr * radius, ny * radius + yOffset, nr, ny);
+        }
+        for (int i = 0; i < rings; i++) list.Add((At(i), At(i + 1)));
+        return list;
+    }
+
+    static List<(ProfilePoint, ProfilePoint)> CapsuleProfile(int ringsPerCap)
+    {
+        var top = SphereProfile(ringsPerCap * 2, 0.5f, 0.5f);
+        var bottom = SphereProfile(ringsPerCap * 2, 0.5f, -0.5f);
+        var list = new List<(ProfilePoint, ProfilePoint)>();
+        list.AddRange(top.GetRange(0, ringsPerCap));
+        list.Add((new ProfilePoint(0.5f, 0.5f, 1f, 0f), new ProfilePoint(0.5f, -0.5f, 1f, 0f)));
+        list.AddRange(bottom.GetRange(ringsPerCap, ringsPerCap));
+        return list;
+    }
+
+    static List<(ProfilePoint, ProfilePoint)> CylinderProfile() => new()
+    {
+        (new ProfilePoint(0f, 0.5f, 0f, 1f), new ProfilePoint(0.5f, 0.5f, 0f, 1f)),
+        (new ProfilePoint(0.5f, 0.5f, 1f, 0f), new ProfilePoint(0.5f, -0.5f, 1f, 0f)),
+        (new ProfilePoint(0.5f, -0.5f, 0f, -1f), new ProfilePoint(0f, -0.5f, 0f, -1f)),
+    };
+
+    static List<(ProfilePoint, ProfilePoint)> ConeProfile()
+    {
+        // Side normal of a cone of radius 0.5 and height 1: (1, 0.5) normalised in the (radial, up) plane.
+        float len = MathF.Sqrt(1f + 0.25f);
+        float nr = 1f / len, ny = 0.5f / len;
+        return new()
+        {
+            (new ProfilePoint(0f, 0.5f, nr, ny), new ProfilePoint(0.5f, -0.5f, nr, ny)),
+            (new ProfilePoint(0.5f, -0.5f, 0f, -1f), new ProfilePoint(0f, -0.5f, 0f, -1f)),
+        };
+    }
+
+    static void Lathe(Geometry g, List<(ProfilePoint, ProfilePoint)> profile, int slices)
+    {
+        for (int s = 0; s < slices; s++)
+        {
+            float a0 = MathF.Tau * s / slices, a1 = MathF.Tau * (s + 1) / slices;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            foreach (var (top, bottom) in profile)
+            {
+                var p00 = d0 * top.Radius + Vector3.UnitY * top.Y;
+                var p01 = d1 * top.Radius + Vector3.UnitY * top.Y;
+                var p10 = d0 * bottom.Radius + Vector3.UnitY * bottom.Y;
+                var p11 = d1 * bottom.Radius + Vector3.UnitY * bottom.Y;
+                var n00 = d0 * top.NormalRadial + Vector3.UnitY * top.NormalY;
+                var n01 = d1 * top.NormalRadial + Vector3.UnitY * top.NormalY;
+                var n10 = d0 * bottom.NormalRadial + Vector3.UnitY * bottom.NormalY;
+                var n11 = d1 * bottom.NormalRadial + Vector3.UnitY * bottom.NormalY;
+                if (top.Radius < 1e-6f) Triangle(g, p00, p10, p11, n00, n10, n11);
+                else if (bottom.Radius < 1e-6f) Triangle(g, p00, p01, p10, n00, n01, n10);
+                else Quad(g, p00, p01, p11, p10, n00, n01, n11, n10);
+            }
+        }
+    }
+
+    static void Quad(Geometry g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd)
+    {
+        var face = Vector3.Cross(c - a, d - b);
+        if (face.LengthSquared() < 1e-12f) return;
+        face = Orient(Vector3.Normalize(face), na + nb + nc + nd);
+        int i = g.Positions.Count;
+        g.Positions.Add(a); g.Positions.Add(b); g.Positions.Add(c); g.Positions.Add(d);
+        g.Normals.Add(Soften(face, na)); g.Normals.Add(Soften(face, nb)); g.Normals.Add(Soften(face, nc)); g.Normals.Add(Soften(face, nd));
+        AddOriented(g, i, i + 1, i + 2, face);
+        AddOriented(g, i, i + 2, i + 3, face);
+    }
+
+    static void Triangle(Geometry g, Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    {
+        var face = Vector3.Cross(b - a, c - a);
+        if (face.LengthSquared() < 1e-12f) return;
+        face = Orient(Vector3.Normalize(face), na + nb + nc);
+        int i = g.Positions.Count;
+        g.Positions.Add(a); g.Positions.Add(b); g.Positions.Add(c);
+        g.Normals.Add(Soften(face, na)); g.Normals.Add(Soften(face, nb)); g.Normals.Add(Soften(face, nc));
+        AddOriented(g, i, i + 1, i + 2, face);
+    }
+
+    /// <summary>Turns a face normal to agree with the shape's smooth normals there.</summary>
+    static Vector3 Orient(Vector3 face, Vector3 smoothSum) =>
+        Vector3.Dot(face, smoothSum) < 0f ? -face : face;
+
+    static Vector3 Soften(Vector3 face, Vector3 smooth) =>
+        smooth.LengthSquared() < 1e-12f ? face : Vector3.Normalize(Vector3.Lerp(Vector3.Normalize(smooth), face, Flatness));
+
+    /// <summary>Adds a triangle wound so that its geometric normal agrees with <paramref name="outward"/>.</summary>
+    static void AddOriented(Geometry g, int a, int b, int c, Vector3 outward)
+    {
+        var p = g.Positions;
+        var n = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+        g.Indices.Add(a);
+        if (Vector3.Dot(n, outward) >= 0f)
+        {
+            g.Indices.Add(b);
+            g.Indices.Add(c);
+        }
+        else
+        {
+            g.Indices.Add(c);
+            g.Indices.Add(b);
+        }
+    }
+}

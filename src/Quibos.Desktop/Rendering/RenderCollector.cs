@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Rendering;
+using Quibos.Engine.Scenes;
+
+namespace Quibos.Desktop.Rendering;
+
+/// <summary>A renderer as seen this frame: its world pose and world bounds.</summary>
+struct RenderItem
+{
+    public MeshRenderer Renderer;
+    public Matrix4x4 World;
+    public Vector3 Min;
+    public Vector3 Max;
+    public int Layer;
+    /// <summary>Flat and wide enough for blob shadows to land on.</summary>
+    public bool Receiver;
+}
+
+/// <summary>
+/// Walks every loaded scene once a frame and gathers the renderers that are active, enabled and visible.
+/// Allocation-free once its list has grown to the scene's size.
+/// </summary>
+sealed class RenderCollector
+{
+    RenderItem[] items = new RenderItem[256];
+
+    public int Count { get; private set; }
+    public ref RenderItem this[int i] => ref items[i];
+
+    public void Collect(SceneManager scenes)
+    {
+        Count = 0;
+        var loaded = scenes.LoadedScenes;
+        for (int s = 0; s < loaded.Count; s++) CollectScene(loaded[s]);
+        CollectScene(scenes.Persistent);
+    }
+
+    void CollectScene(Scene scene)
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i]);
+    }
+
+    void Walk(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer r && r.IsActiveAndEnabled && r.Visible) Add(r, obj);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject);
+    }
+
+    void Add(MeshRenderer r, SceneObject obj)
+    {
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref var item = ref items[Count++];
+        item.Renderer = r;
+        item.World = obj.Transform.LocalToWorldMatrix;
+        item.Layer = obj.Layer;
+        Bounds(r.Mesh.BoundsMin, r.Mesh.BoundsMax, item.World, out item.Min, out item.Max);
+        var size = item.Max - item.Min;
+        float footprint = MathF.Min(size.X, size.Z);
+        item.Receiver = footprint >= 1f && size.Y <= footprint * 0.02f;
+    }
+
+    /// <summary>World-space box around a local box: centre transformed, extents through the absolute matrix.</summary>
+    static void Bounds(Vector3 localMin, Vector3 localMax, in Matrix4x4 m, out Vector3 min, out Vector3 max)
+    {
+        var centre = Vector3.Transform((localMin + localMax) * 0.5f, m);
+        var e = (localMax - localMin) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        min = centre - extent;
+        max = centre + extent;
+    }
+}

@@ -1,0 +1,324 @@
+using System.Numerics;
+using Quibos.Engine.Audio.Synthesis;
+using Quibos.Engine.Cameras;
+using Quibos.Engine.Logging;
+using Quibos.Engine.Objects;
+
+namespace Quibos.Engine.Audio;
+
+/// <summary>
+/// Plays sounds by audio identifier (see <see cref="SoundLibrary"/>) and keeps them going: delays, fades, pitch,
+/// global volume, categories, and 3-D attenuation from the listener. One per runtime: <c>GameRuntime.Current.Audio</c>.
+/// </summary>
+/// <remarks>
+/// <para>Every play returns an <see cref="AudioObject"/>, or null when nothing plays (an identifier without a recipe
+/// warns once and plays nothing). A sound counts as playing from the call, through its delay, until it ends or is stopped.</para>
+/// <para>The manager's clock is the runtime's unscaled frame time, advanced once a frame after tweens; voices start
+/// in that update, so sounds asked for in the same frame start together, and settings made right after the play call
+/// (spatial blend, distances, a fade-in) are in place before the first sample.</para>
+/// <para>An unpositioned play has spatial blend 0; a play at a position or attached to an object has spatial blend 1 and
+/// the identifier's distances. Unattached sounds outlive scene changes; attached ones end with their parent.</para>
+/// </remarks>
+public sealed class AudioManager
+{
+    const float StartTolerance = 1e-5f;
+    // A fully spatial sound is pulled towards one side, never into one ear only.
+    const float PanWidth = 0.8f;
+
+    readonly List<AudioObject> playing = new(64);
+    readonly Dictionary<SoundDefinition, int> uploaded = new(64);
+    readonly HashSet<string> warnedMissing = new(StringComparer.Ordinal);
+    IAudioBackend backend;
+    bool updating;
+    float globalVolume = 1f;
+
+    public AudioManager(IAudioBackend? backend = null) => this.backend = backend ?? new SilentAudioBackend();
+
+    /// <summary>
+    /// The device the voices play on. Replacing it drops the old voices (the host owns and disposes backends);
+    /// sounds still playing restart from their beginning on the new one.
+    /// </summary>
+    public IAudioBackend Backend
+    {
+        get => backend;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, backend)) return;
+            for (int i = 0; i < playing.Count; i++)
+            {
+                var a = playing[i];
+                if (a.voice >= 0) backend.Stop(a.voice);
+                a.voice = -1;
+                a.voiceFailed = false;
+                a.sentVolume = -1f;
+                a.sentPitch = -1f;
+                a.elapsed = 0f;
+            }
+            uploaded.Clear();
+            backend = value;
+        }
+    }
+
+    /// <summary>Multiplies every sound, playing or paused, with each identifier's configured volume (the sound setting: 1 or 0).</summary>
+    public float GlobalVolume
+    {
+        get => globalVolume;
+        set => globalVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Where the player's ears are. When unset (or destroyed), the main camera is the listener.</summary>
+    public Transform? Listener { get; set; }
+
+    /// <summary>Sounds playing now, in the order they were asked for (waiting and paused ones included).</summary>
+    public IReadOnlyList<AudioObject> Playing => playing;
+
+    // ---- play ----
+
+    /// <summary>Plays unpositioned (spatial blend 0). With <paramref name="parent"/> the sound is attached to it and ends with it.</summary>
+    public AudioObject? Play(string id, float volume = 1f, float delay = 0f, float pitch = 1f, Transform? parent = null) =>
+        Begin(id, volume, delay, pitch, 0f, parent, parent?.Position ?? Vector3.Zero);
+
+    /// <summary>Plays at a world position as a 3-D sound; with <paramref name="attachTo"/> it keeps that offset from the object and moves with it.</summary>
+    public AudioObject? PlayAt(string id, Vector3 position, Transform? attachTo = null, float volume = 1f, float delay = 0f, float pitch = 1f) =>
+        Begin(id, volume, delay, pitch, 1f, attachTo, position);
+
+    /// <summary>Plays as a 3-D sound at an object's position, attached to it.</summary>
+    public AudioObject? PlayAttached(string id, Transform parent, float volume = 1f, float delay = 0f, float pitch = 1f) =>
+        Begin(id, volume, delay, pitch, 1f, parent, parent.Position);
+
+    AudioObject? Begin(string id, float volume, float delay, float pitch, float spatialBlend, Transform? parent, Vector3 position)
+    {
+        if (!SoundLibrary.TryGet(id, out var definition))
+        {
+            if (warnedMissing.Add(id)) Log.Warning($"No sound is registered as \"{id}\"; nothing plays.");
+            return null;
+        }
+        if (parent != null && parent.SceneObject.IsDestroyed) return null;
+        var buffer = definition.GetBuffer();
+        if (buffer == null) return null;
+
+        var sound = new AudioObject(this, definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+        sound.SetParent(parent, false);
+        sound.Position = position;
+        playing.Add(sound);
+        return sound;
+    }
+
+    /// <summary>Makes and uploads an identifier's sound now (at scene load) rather than on its first play.</summary>
+    public void Preload(string id)
+    {
+        if (SoundLibrary.TryGet(id, out var definition)) Upload(definition);
+    }
+
+    // ---- stop and query ----
+
+    /// <summary>Stops every play of <paramref name="id"/>, at once or with a fade.</summary>
+    public void Stop(string id, float fadeSeconds = 0f)
+    {
+        for (int i = playing.Count - 1; i >= 0; i--)
+            if (i < playing.Count && string.Equals(playing[i].Id, id, StringComparison.Ordinal)) Stop(playing[i], fadeSeconds);
+    }
+
+    /// <summary>Stops every sound of a category ("Music"): at once by default, delayed ones included.</summary>
+    public void StopCategory(string category, float fadeSeconds = 0f)
+    {
+        for (int i = playing.Count - 1; i >= 0; i--)
+            if (i < playing.Count && string.Equals(playing[i].Category, category, StringComparison.Ordinal)) Stop(playing[i], fadeSeconds);
+    }
+
+    public void StopAll(float fadeSeconds = 0f)
+    {
+        for (int i = playing.Count - 1; i >= 0; i--)
+            if (i < playing.Count) Stop(playing[i], fadeSeconds);
+    }
+
+    /// <summary>True while any play of <paramref name="id"/> is waiting, sounding, paused or fading out.</summary>
+    public bool IsPlaying(string id)
+    {
+        for (int i = 0; i < playing.Count; i++)
+        {
+            var a = playing[i];
+            if (a.phase != AudioObject.Phase.Finished && string.Equals(a.Id, id, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    internal void Stop(AudioObject sound, float fadeSeconds)
+    {
+        if (sound.phase == AudioObject.Phase.Finished) return;
+        if (sound.phase == AudioObject.Phase.Waiting || sound.IsPaused || !(fadeSeconds > 0f) || sound.fadeLevel <= 0f)
+        {
+            Finish(sound, false);
+            return;
+        }
+        float rate = -sound.fadeLevel / fadeSeconds;
+        // A second stop may shorten a fade-out, never lengthen it.
+        if (!sound.stopWhenSilent || rate < sound.fadeRate) sound.fadeRate = rate;
+        sound.stopWhenSilent = true;
+    }
+
+    void Finish(AudioObject sound, bool reachedEnd)
+    {
+        if (sound.voice >= 0)
+        {
+            if (reachedEnd) backend.Release(sound.voice);
+            else backend.Stop(sound.voice);
+            sound.voice = -1;
+        }
+        sound.phase = AudioObject.Phase.Finished;
+        sound.EffectiveVolume = 0f;
+        if (!updating) playing.Remove(sound);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Advances every sound by <paramref name="dt"/> unscaled seconds, then lets the backend refill. Allocates nothing.</summary>
+    internal void Update(float dt)
+    {
+        if (!(dt >= 0f)) dt = 0f;
+        var listener = Listener is { SceneObject.IsDestroyed: false } explicitListener ? explicitListener : Camera.Main?.Transform;
+        updating = true;
+        try
+        {
+            for (int i = 0; i < playing.Count; i++)
+            {
+                var a = playing[i];
+                if (a.phase != AudioObject.Phase.Finished) Step(a, dt, listener);
+            }
+        }
+        finally { updating = false; }
+
+        int w = 0;
+        for (int r = 0; r < playing.Count; r++)
+            if (playing[r].phase != AudioObject.Phase.Finished) playing[w++] = playing[r];
+        if (w < playing.Count) playing.RemoveRange(w, playing.Count - w);
+
+        backend.Update();
+    }
+
+    void Step(AudioObject a, float dt, Transform? listener)
+    {
+        if (a.AttachedTo is { SceneObject.IsDestroyed: true })
+        {
+            Finish(a, false);
+            return;
+        }
+
+        bool fresh = a.joinedThisFrame;
+        a.joinedThisFrame = false;
+        if (a.phase == AudioObject.Phase.Waiting)
+        {
+            // A sound asked for during this frame waits from the next one, so a delay is never cut by a frame.
+            if (!fresh) a.delay -= dt;
+            if (a.delay > StartTolerance) return;
+            a.phase = AudioObject.Phase.Playing;
+        }
+        else if (!a.IsPaused)
+        {
+            a.elapsed += dt * a.Pitch;
+            a.AdvanceVolumeRamp(dt);
+            if (a.fadeRate != 0f)
+            {
+                a.fadeLevel += a.fadeRate * dt;
+                if (a.fadeLevel >= 1f)
+                {
+                    a.fadeLevel = 1f;
+                    a.fadeRate = 0f;
+                }
+                else if (a.fadeLevel <= 1e-4f)
+                {
+                    a.fadeLevel = 0f;
+                    a.fadeRate = 0f;
+                    if (a.stopWhenSilent)
+                    {
+                        Finish(a, false);
+                        return;
+                    }
+                }
+            }
+            if (!a.Loop && a.elapsed >= a.Length)
+            {
+                Finish(a, true);
+                return;
+            }
+        }
+
+        Mix(a, listener, out float gain, out float pan);
+        a.EffectiveVolume = gain;
+        a.Pan = pan;
+
+        if (a.voice < 0)
+        {
+            if (!a.voiceFailed) StartVoice(a, gain, pan);
+            return;
+        }
+        if (MathF.Abs(gain - a.sentVolume) > 1e-4f)
+        {
+            backend.SetVolume(a.voice, gain);
+            a.sentVolume = gain;
+        }
+        if (MathF.Abs(pan - a.sentPan) > 1e-4f)
+        {
+            backend.SetPan(a.voice, pan);
+            a.sentPan = pan;
+        }
+        if (MathF.Abs(a.Pitch - a.sentPitch) > 1e-4f)
+        {
+            backend.SetPitch(a.voice, a.Pitch);
+            a.sentPitch = a.Pitch;
+        }
+    }
+
+    void StartVoice(AudioObject a, float gain, float pan)
+    {
+        int sound = Upload(a.Definition);
+        a.voice = sound < 0 ? -1 : backend.Play(sound, a.Loop, gain, pan, a.Pitch);
+        if (a.voice < 0)
+        {
+            a.voiceFailed = true;
+            return;
+        }
+        a.sentVolume = gain;
+        a.sentPan = pan;
+        a.sentPitch = a.Pitch;
+        if (a.IsPaused) backend.Pause(a.voice);
+    }
+
+    int Upload(SoundDefinition definition)
+    {
+        if (uploaded.TryGetValue(definition, out int sound)) return sound;
+        var buffer = definition.GetBuffer();
+        sound = buffer == null ? -1 : backend.CreateSound(buffer.Samples, SoundBuffer.SampleRate);
+        uploaded[definition] = sound;
+        return sound;
+    }
+
+    void Mix(AudioObject a, Transform? listener, out float gain, out float pan)
+    {
+        gain = a.Volume * a.Definition.Volume * globalVolume * a.FadeLevel;
+        pan = 0f;
+        float blend = a.SpatialBlend;
+        if (blend > 0f && listener != null)
+        {
+            var position = a.Position;
+            var ear = listener.Position;
+            float distance = Vector3.Distance(position, ear);
+            float attenuation = Attenuation(a.Rolloff, distance, a.MinDistance, a.MaxDistance);
+            gain *= 1f + (attenuation - 1f) * blend;
+            if (distance > 1e-4f)
+                pan = blend * PanWidth * Math.Clamp(Vector3.Dot((position - ear) / distance, listener.Right), -1f, 1f);
+        }
+        gain = Math.Clamp(gain, 0f, 1f);
+    }
+
+    /// <summary>Distance gain, 0 to 1: full inside <paramref name="min"/>, then by the roll-off.</summary>
+    public static float Attenuation(AudioRolloff rolloff, float distance, float min, float max)
+    {
+        min = MathF.Max(min, 1e-4f);
+        if (!(distance > min)) return 1f;
+        if (rolloff == AudioRolloff.Linear)
+            return max <= min ? 0f : Math.Clamp(1f - (distance - min) / (max - min), 0f, 1f);
+        return min / MathF.Min(distance, MathF.Max(max, min));
+    }
+}

@@ -1,0 +1,74 @@
+using Quibos.Engine.Audio.Synthesis;
+using Quibos.Engine.Logging;
+
+namespace Quibos.Engine.Audio;
+
+/// <summary>How a positioned sound fades with distance from the listener.</summary>
+public enum AudioRolloff
+{
+    /// <summary>Full volume up to the minimum distance, falling in a straight line to silence at the maximum.</summary>
+    Linear,
+    /// <summary>Full volume up to the minimum distance, then minimum ÷ distance, no quieter past the maximum.</summary>
+    Logarithmic,
+}
+
+/// <summary>
+/// A registered audio identifier: the recipe that makes its sound, its category, its configured volume,
+/// whether it loops, and the distances a positioned play starts from.
+/// </summary>
+public sealed class SoundDefinition
+{
+    public const string DefaultCategory = "Effects";
+
+    readonly Func<SoundBuffer> recipe;
+    SoundBuffer? rendered;
+    bool failed;
+
+    public SoundDefinition(string id, Func<SoundBuffer> recipe)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(id);
+        Id = id;
+        this.recipe = recipe ?? throw new ArgumentNullException(nameof(recipe));
+    }
+
+    public string Id { get; }
+    public string Category { get; init; } = DefaultCategory;
+    /// <summary>Multiplies every play of this identifier (and the global volume).</summary>
+    public float Volume { get; init; } = 1f;
+    public bool Loop { get; init; }
+    public float MinDistance { get; init; } = 5f;
+    public float MaxDistance { get; init; } = 500f;
+    public AudioRolloff Rolloff { get; init; } = AudioRolloff.Logarithmic;
+
+    public bool IsRendered => rendered != null;
+
+    /// <summary>
+    /// The sound, rendered by its recipe on the first call and kept for the process.
+    /// Null when the recipe failed or made nothing usable (logged once).
+    /// </summary>
+    public SoundBuffer? GetBuffer()
+    {
+        if (rendered != null || failed) return rendered;
+        try
+        {
+            var buffer = recipe();
+            if (buffer.Length == 0 || !IsFinite(buffer.Samples)) throw new InvalidDataException("the recipe made no usable samples");
+            rendered = buffer;
+        }
+        catch (Exception ex)
+        {
+            failed = true;
+            Log.Error($"The sound \"{Id}\" could not be made: {ex.Message}");
+        }
+        return rendered;
+    }
+
+    static bool IsFinite(float[] samples)
+    {
+        for (int i = 0; i < samples.Length; i++)
+            if (!float.IsFinite(samples[i])) return false;
+        return true;
+    }
+
+    public override string ToString() => Id;
+}

@@ -1,0 +1,35 @@
+using Quibos.Engine;
+using Quibos.Engine.Analytics;
+using Quibos.Engine.Localisation;
+using Quibos.Engine.Platform;
+using Quibos.Game.Content.Sounds;
+using Quibos.Game.Demo;
+using Quibos.Game.Shell;
+
+namespace Quibos.Game.Hosting;
+
+/// <summary>What a host does before the first frame: register the scenes and content, and pick the first scene.</summary>
+public static class GameStartup
+{
+    /// <summary>The scene a host opens when none is asked for: the loader with no request, which brings in the menu.</summary>
+    public const string DefaultScene = LoadingScreen.LoadSceneName;
+
+    public static void RegisterScenes()
+    {
+        LoadScene.Register();
+        MainScene.Register();
+        DemoScene.Register();
+        UiDemoScene.Register();
+    }
+
+    /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>
+    public static void Prepare(GameRuntime runtime, string dataFolder)
+    {
+        SoundCatalogue.Register();
+        LocalisationPackage.Load(Path.Combine(GameFolders.Assets, "localisation"));
+        LocalisationPackage.SetLanguage(DeviceLocale.Language);
+        var now = DateTimeOffset.Now;
+        AnalyticsService.SetSink(new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.jsonl"), now));
+        runtime.Audio.Preload("music_menu_01");
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace Quibos.Game.Hosting;
+
+/// <summary>A frame of the run to save as a picture. Frames count from 1.</summary>
+public readonly record struct ScreenshotRequest(int Frame, string Path);
+
+/// <summary>A command line the host cannot run: the message names the problem.</summary>
+public sealed class HostUsageException(string message) : Exception(message);
+
+/// <summary>The desktop host's command line.</summary>
+public sealed class HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    /// <summary>Null: the user's default data folder.</summary>
+    public string? DataDir { get; private set; }
+    /// <summary>Exit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+    /// <summary>Deterministic frame time in seconds; frames then run as fast as the machine allows.</summary>
+    public float? FixedDt { get; private set; }
+    public IReadOnlyList<ScreenshotRequest> Screenshots => screenshots;
+    public string? ScriptPath { get; private set; }
+    public string? Scene { get; private set; }
+    public string? DumpTreePath { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    readonly List<ScreenshotRequest> screenshots = new();
+
+    public const string Usage =
+        """
+        usage: quibos [options]
+
+          --width W               window width in pixels (default 1280)
+          --height H              window height in pixels (default 720)
+          --data-dir DIR          where settings.json and quibos.log live
+                                  (default $XDG_DATA_HOME/quibos or ~/.local/share/quibos)
+          --frames N              exit after N frames
+          --fixed-dt S            every frame lasts S seconds of game time; frames run as fast as possible
+          --screenshot FRAME:PATH save frame FRAME (counting from 1) as a PNG at PATH; repeatable
+          --script FILE           play input events from FILE (see README)
+          --scene NAME            start in that scene
+          --dump-tree PATH        at exit, write the loaded scenes' object tree as JSON to PATH
+          --help                  show this text
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="HostUsageException"/> naming the first problem.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            string Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 >= args.Count) throw new HostUsageException($"option {name} needs a value");
+                return args[++i];
+            }
+
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    o.ShowHelp = true;
+                    break;
+                case "--width": o.Width = ParseInt(name, Value(), 64, 16384); break;
+                case "--height": o.Height = ParseInt(name, Value(), 64, 16384); break;
+                case "--data-dir": o.DataDir = NonEmpty(name, Value()); break;
+                case "--frames": o.Frames = ParseInt(name, Value(), 1, int.MaxValue); break;
+                case "--fixed-dt": o.FixedDt = ParseSeconds(name, Value()); break;
+                case "--screenshot": o.screenshots.Add(ParseScreenshot(Value())); break;
+                case "--script": o.ScriptPath = NonEmpty(name, Value()); break;
+                case "--scene": o.Scene = NonEmpty(name, Value()); break;
+                case "--dump-tree": o.DumpTreePath = NonEmpty(name, Value()); break;
+                default:
+                    throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
+            }
+        }
+
+        if (o.Frames is int last)
+            foreach (var s in o.screenshots)
+                if (s.Frame > last) throw new HostUsageException($"--screenshot frame {s.Frame} comes after the last frame ({last})");
+        return o;
+    }
+
+    static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new HostUsageException($"option {name} needs a value") : value;
+
+    static int ParseInt(string name, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            throw new HostUsageException($"option {name} expects a whole number, not \"{value}\"");
+        if (n < min || n > max)
+            throw new HostUsageException($"option {name} must be between {min} and {max}, not {n}");
+        return n;
+    }
+
+    static float ParseSeconds(string name, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s))
+            throw new HostUsageException($"option {name} expects seconds, not \"{value}\"");
+        if (s <= 0f || s > 1f)
+            throw new HostUsageException($"option {name} must be above 0 and at most 1 second, not {value}");
+        return s;
+    }
+
+    static ScreenshotRequest ParseScreenshot(string value)
+    {
+        int colon = value.IndexOf(':');
+        if (colon <= 0 || colon == value.Length - 1)
+            throw new HostUsageException($"option --screenshot expects FRAME:PATH, not \"{value}\"");
+        int frame = ParseInt("--screenshot", value[..colon], 1, int.MaxValue);
+        return new ScreenshotRequest(frame, value[(colon + 1)..]);
+    }
+}

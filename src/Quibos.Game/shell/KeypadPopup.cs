@@ -1,0 +1,111 @@
+using Quibos.Engine;
+using Quibos.Engine.Localisation;
+using Quibos.Engine.Randomness;
+using Quibos.Engine.Rendering;
+using Quibos.Engine.UI;
+
+namespace Quibos.Game.Shell;
+
+/// <summary>
+/// The parental gate: a random four-digit code spelled out in words of the current language; only someone who can read
+/// the words and type the digits gets through. A fresh code is drawn every time the keypad opens.
+/// </summary>
+public sealed class KeypadPopup : Popup
+{
+    const float CheckPause = 0.75f;
+    static readonly string[] DigitTerms =
+    {
+        "parental_lock_zero", "parental_lock_one", "parental_lock_two", "parental_lock_three", "parental_lock_four",
+        "parental_lock_five", "parental_lock_six", "parental_lock_seven", "parental_lock_eight", "parental_lock_nine",
+    };
+    static readonly string[] Numerals = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+
+    public Text[] entries = Array.Empty<Text>();
+    public Text? statusText;
+    public Text? targetText;
+    public string defaultFont = Fonts.Sans;
+    public string arabicFont = Fonts.Arabic;
+    public int[] enteredCode = new int[4];
+    public int[] targetCode = new int[4];
+    public int currentEntryIndex;
+    public bool inputEnabled;
+    public string[] numberNames = new string[10];
+
+    public static readonly Color CorrectColour = Color.FromHex(0x2FB344);
+    public static readonly Color ErrorColour = Color.FromHex(0xE5484D);
+
+    static bool IsArabic => LocalisationPackage.CurrentLanguage == "Arabic";
+    int FirstSlot => IsArabic ? entries.Length - 1 : 0;
+
+    protected override void OnEnable()
+    {
+        string font = IsArabic ? arabicFont : defaultFont;
+        if (statusText != null) statusText.FontId = font;
+        if (targetText != null) targetText.FontId = font;
+        for (int i = 0; i < numberNames.Length; i++) numberNames[i] = LocalisationPackage.Translate(DigitTerms[i]);
+        Reset();
+    }
+
+    public void Reset()
+    {
+        currentEntryIndex = FirstSlot;
+        for (int i = 0; i < entries.Length; i++) entries[i].Value = "";
+        for (int i = 0; i < enteredCode.Length; i++) enteredCode[i] = -1;
+        if (statusText != null)
+        {
+            statusText.Value = "";
+            statusText.Color = Color.White;
+        }
+        for (int i = 0; i < targetCode.Length; i++) targetCode[i] = RandomSource.Range(0, 10);
+        if (targetText != null)
+            targetText.Value = string.Join("-", numberNames[targetCode[0]], numberNames[targetCode[1]], numberNames[targetCode[2]], numberNames[targetCode[3]]);
+        inputEnabled = true;
+    }
+
+    public void KeypadButtonPressed(int index)
+    {
+        if (!inputEnabled || index < 0 || index > 9) return;
+        if (currentEntryIndex >= 0 && currentEntryIndex < entries.Length) entries[currentEntryIndex].Value = Numerals[index];
+        enteredCode[currentEntryIndex] = index;
+        currentEntryIndex += IsArabic ? -1 : 1;
+        if (currentEntryIndex < 0 || currentEntryIndex >= enteredCode.Length) CheckEnteredCode();
+        GameRuntime.Current.Audio.Play("ui_keypad_digit");
+    }
+
+    public void DeleteButtonPressed()
+    {
+        if (!inputEnabled || currentEntryIndex == FirstSlot) return;
+        currentEntryIndex -= IsArabic ? -1 : 1;
+        if (currentEntryIndex < entries.Length) entries[currentEntryIndex].Value = "";
+        enteredCode[currentEntryIndex] = -1;
+        GameRuntime.Current.Audio.Play("ui_keypad_backspace");
+    }
+
+    public void CheckEnteredCode()
+    {
+        inputEnabled = false;
+        bool correct = true;
+        for (int i = 0; i < targetCode.Length; i++) correct &= enteredCode[i] == targetCode[i];
+        if (correct)
+        {
+            SetStatus("parental_lock_correct", CorrectColour);
+            Invoke(nameof(Complete), CheckPause);
+            GameRuntime.Current.Audio.Play("ui_keypad_correct");
+        }
+        else
+        {
+            SetStatus("parental_lock_error", ErrorColour);
+            Invoke(nameof(Reset), CheckPause);
+            GameRuntime.Current.Audio.Play("ui_keypad_incorrect");
+        }
+    }
+
+    public void Complete() => ButtonPressed(true);
+
+    void SetStatus(string term, Color colour)
+    {
+        if (statusText == null) return;
+        statusText.Value = LocalisationPackage.Translate(term);
+        statusText.Color = colour;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Quibos.Engine.Cameras;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Scenes;
+using Quibos.Engine.UI;
+using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
+
+namespace Quibos.Game.Shell;
+
+/// <summary>
+/// The menu scene: the screen manager, its six screens on one canvas, the parental keypad and the square cover.
+/// Screens whose own work comes later carry the least behaviour that walks the menu flow.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build(Scene s)
+    {
+        var camera = s.Create("Menu Camera");
+        camera.Tag = "MainCamera";
+        var cam = camera.AddComponent<Camera>();
+        cam.Background = Palette.Sky;
+        camera.Transform.Position = new Vector3(0, 1.5f, -10);
+
+        var services = s.Create("Menu Services");
+        services.AddComponent<AnalyticsInitialiser>();
+        services.AddComponent<GlobalProjectSettings>();
+        services.AddComponent<AudioSettingsChecker>();
+
+        var canvas = UiKit.Canvas(s, "Menu Canvas", sortingOrder: 0);
+        var manager = new ScreenManager
+        {
+            introVideoScreen = MenuPages.IntroVideo(s, canvas.Transform),
+            gdprScreen = MenuPages.Consent(s, canvas.Transform),
+            tutorialScreen = MenuPages.Tutorial(s, canvas.Transform),
+            mainMenuScreen = MenuPages.Title(s, canvas.Transform),
+            settingsScreen = MenuPages.Settings(s, canvas.Transform),
+            levelSelectScreen = MenuPages.LevelSelect(s, canvas.Transform),
+            keypadPopup = KeypadLayout.Build(s, canvas.Transform),
+            squareTransition = SquareCover.Build(s, "Menu Square Cover", sortingOrder: 50),
+        };
+        s.Create("Screen Manager").AddComponent(manager);
+    }
+}

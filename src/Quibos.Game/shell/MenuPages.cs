@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Rendering;
+using Quibos.Engine.Scenes;
+using Quibos.Engine.UI;
+using Quibos.Game.Content.Ui;
+
+namespace Quibos.Game.Shell;
+
+/// <summary>Layouts of the menu screens: each a full-screen page with a canvas group, big icon buttons and few words.</summary>
+public static class MenuPages
+{
+    public static IntroVideoScreen IntroVideo(Scene s, Transform canvas)
+    {
+        var (rect, group) = UiKit.Page(s, canvas, "Intro Video Screen");
+        var screen = rect.SceneObject.AddComponent(new IntroVideoScreen { canvasGroup = group });
+        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Cream);
+        Logo(s, rect.Transform, new Vector2(0, 40), 220);
+        return screen;
+    }
+
+    public static GDPRScreen Consent(Scene s, Transform canvas)
+    {
+        var (rect, group) = UiKit.Page(s, canvas, "GDPR Screen");
+        var screen = rect.SceneObject.AddComponent(new GDPRScreen { canvasGroup = group });
+        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Sky);
+        var panel = UiKit.Panel(s, rect.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(1100, 640), Palette.Cream);
+        UiKit.Label(s, panel.Transform, "Title", UiKit.Centre, new Vector2(0, 200), new Vector2(1000, 100), "Before you play", 64, TextAnchor.MiddleCenter, Palette.Ink)
+            .FontStyle = FontStyle.Bold;
+        UiKit.Label(s, panel.Transform, "Body", UiKit.Centre, new Vector2(0, 30), new Vector2(960, 200),
+            "A grown-up should read our Privacy Policy and Terms of Use.", 40, TextAnchor.MiddleCenter, Palette.Ink);
+        var next = UiKit.IconButton(s, panel.Transform, "Continue Button", Icons.Tick, Palette.Green, UiKit.Centre, new Vector2(0, -200), 170);
+        next.OnClick.AddListener(screen.OnGDPRPopupClosed);
+        return screen;
+    }
+
+    public static TutorialScreen Tutorial(Scene s, Transform canvas)
+    {
+        var (rect, group) = UiKit.Page(s, canvas, "Tutorial Screen");
+        var screen = rect.SceneObject.AddComponent(new TutorialScreen { canvasGroup = group });
+        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Green.WithAlpha(0.35f));
+        var done = UiKit.IconButton(s, rect.Transform, "Complete Button", Icons.Tick, Palette.Green, UiKit.Centre, Vector2.Zero, 260);
+        done.SceneObject.AddComponent<PulseButton>();
+        done.OnClick.AddListener(screen.TutorialComplete);
+        return screen;
+    }
+
+    public static MainMenuScreen Title(Scene s, Transform canvas)
+    {
+        var (rect, group) = UiKit.Page(s, canvas, "Main Menu Screen");
+        var screen = rect.SceneObject.AddComponent(new MainMenuScreen { canvasGroup = group });
+        Logo(s, rect.Transform, new Vector2(0, 260), 180);
+        var play = UiKit.IconButton(s, rect.Transform, "Level Select Button", Icons.Play, Palette.Green, UiKit.Centre, new Vector2(0, -120), 280);
+        play.SceneObject.AddComponent<PulseButton>();
+        play.OnClick.AddListener(screen.LevelSelectButtonPressed);
+        var replay = UiKit.IconButton(s, rect.Transform, "Replay Tutorial Button", Icons.Refresh, Palette.Orange, UiKit.BottomLeft, new Vector2(130, 130), 150);
+        replay.OnClick.AddListener(screen.ReplayTutorialButtonPressed);
+        var settings = UiKit.IconButton(s, rect.Transform, "Settings Button", Icons.Settings, Palette.Purple, UiKit.TopRight, new Vector2(-110, -110), 130);
+        settings.OnClick.AddListener(screen.SettingsButtonPressed);
+        return screen;
+    }
+
+    public static SettingsScreen Settings(Scene s, Transform canvas)
+    {
+        var (rect, group) = UiKit.Page(s, canvas, "Settings Screen");
+        var screen = rect.SceneObject.AddComponent(new SettingsScreen { canvasGroup = group });
+        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Purple.WithAlpha(0.35f));
+        var panel = UiKit.Panel(s, rect.Transform, "Root Menu", UiKit.Centre, Vector2.Zero, new Vector2(1000, 700), Palette.Cream);
+        UiKit.Label(s, panel.Transform, "Title", UiKit.Centre, new Vector2(0, 250), new Vector2(900, 100), "Settings", 64, TextAnchor.MiddleCenter, Palette.Ink)
+            .FontStyle = FontStyle.Bold;
+        var sound = UiKit.IconButton(s, panel.Transform, "Sound Button", Icons.SoundOn, Palette.Blue, UiKit.Centre, new Vector2(0, 20), 200);
+        var soundIcon = sound.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Image>()!;
+        screen.soundIcon = soundIcon;
+        sound.OnClick.AddListener(screen.SoundButtonPressed);
+        var back = UiKit.IconButton(s, rect.Transform, "Back Button", Icons.Back, Palette.Orange, UiKit.TopLeft, new Vector2(110, -110), 150);
+        back.OnClick.AddListener(screen.BackButtonPressed);
+        return screen;
+    }
+
+    /// <summary>The destinations in map order, each a bright tile until the map's dioramas exist.</summary>
+    static readonly string[] Destinations = { "Tutorial", "Football", "Rocket", "Cinema", "Party", "Performance", "Science", "Ship" };
+
+    public static LevelSelectScreen LevelSelect(Scene s, Transform canvas)
+    {
+        var (rect, group) = UiKit.Page(s, canvas, "Level Select Screen");
+        var screen = rect.SceneObject.AddComponent(new LevelSelectScreen { canvasGroup = group });
+        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Yellow.WithAlpha(0.25f));
+        for (int i = 0; i < Destinations.Length; i++)
+        {
+            var level = Destinations[i];
+            float x = -735 + (i % 4) * 490, y = i < 4 ? 150 : -250;
+            var (button, _) = UiKit.TextButton(s, rect.Transform, level + " Button", level, Palette.Confetti[i % Palette.Confetti.Length],
+                UiKit.Centre, new Vector2(x, y), new Vector2(420, 320), 48);
+            button.OnClick.AddListener(() => screen.LevelButtonPressed(level));
+        }
+        var back = UiKit.IconButton(s, rect.Transform, "Back Button", Icons.Back, Palette.Orange, UiKit.TopLeft, new Vector2(110, -110), 150);
+        back.OnClick.AddListener(screen.BackButtonPressed);
+        var settings = UiKit.IconButton(s, rect.Transform, "Settings Button", Icons.Settings, Palette.Purple, UiKit.TopRight, new Vector2(-110, -110), 130);
+        settings.OnClick.AddListener(screen.SettingsButtonPressed);
+        return screen;
+    }
+
+    /// <summary>The game's name in big friendly letters, each its own colour.</summary>
+    static void Logo(Scene s, Transform parent, Vector2 position, int size)
+    {
+        const string word = "Quibos";
+        var rich = new System.Text.StringBuilder();
+        for (int i = 0; i < word.Length; i++)
+        {
+            var (r, g, b, _) = Palette.Confetti[i % Palette.Confetti.Length].ToBytes();
+            rich.Append($"<color=#{r:X2}{g:X2}{b:X2}>{word[i]}</color>");
+        }
+        var logo = UiKit.Label(s, parent, "Logo", UiKit.Centre, position, new Vector2(size * 5f, size * 1.4f), rich.ToString(), size, TextAnchor.MiddleCenter, Color.White);
+        logo.RichText = true;
+        logo.FontStyle = FontStyle.Bold;
+        logo.SceneObject.AddComponent<Shadow>();
+    }
+}

@@ -1,0 +1,65 @@
+using Quibos.Game.Hosting;
+
+namespace Quibos.Game.Tests.Host;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var o = HostOptions.Parse(Array.Empty<string>());
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Frames);
+        Assert.Null(o.FixedDt);
+        Assert.Empty(o.Screenshots);
+        Assert.Null(o.Scene);
+        Assert.False(o.ShowHelp);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead_InBothSpellings()
+    {
+        var o = HostOptions.Parse(new[]
+        {
+            "--width", "800", "--height=600", "--data-dir", "/tmp/q", "--frames", "120", "--fixed-dt", "0.016667",
+            "--screenshot", "100:ci-shot.png", "--screenshot=7:/tmp/a:b.png", "--script", "s.txt", "--scene", "Demo",
+            "--dump-tree", "tree.json",
+        });
+        Assert.Equal(800, o.Width);
+        Assert.Equal(600, o.Height);
+        Assert.Equal("/tmp/q", o.DataDir);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(0.016667f, o.FixedDt!.Value, 6);
+        Assert.Equal(new[] { new ScreenshotRequest(100, "ci-shot.png"), new ScreenshotRequest(7, "/tmp/a:b.png") }, o.Screenshots);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.Equal("Demo", o.Scene);
+        Assert.Equal("tree.json", o.DumpTreePath);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsRecognised(string arg) => Assert.True(HostOptions.Parse(new[] { arg }).ShowHelp);
+
+    [Theory]
+    [InlineData("unknown option --fullscreen", "--fullscreen")]
+    [InlineData("unexpected argument \"Demo\"", "Demo")]
+    [InlineData("option --frames needs a value", "--frames")]
+    [InlineData("option --frames expects a whole number, not \"ten\"", "--frames", "ten")]
+    [InlineData("option --frames must be between 1 and", "--frames", "0")]
+    [InlineData("option --width must be between 64 and 16384, not 10", "--width", "10")]
+    [InlineData("option --fixed-dt expects seconds, not \"fast\"", "--fixed-dt", "fast")]
+    [InlineData("option --fixed-dt must be above 0", "--fixed-dt", "0")]
+    [InlineData("option --fixed-dt expects seconds, not \"NaN\"", "--fixed-dt", "NaN")]
+    [InlineData("option --screenshot expects FRAME:PATH, not \"shot.png\"", "--screenshot", "shot.png")]
+    [InlineData("option --screenshot expects FRAME:PATH, not \"5:\"", "--screenshot", "5:")]
+    [InlineData("option --screenshot expects a whole number, not \"x\"", "--screenshot", "x:shot.png")]
+    [InlineData("--screenshot frame 200 comes after the last frame (120)", "--frames", "120", "--screenshot", "200:a.png")]
+    [InlineData("option --scene needs a value", "--scene", "")]
+    public void BadInputNamesTheProblem(string expected, params string[] args)
+    {
+        var ex = Assert.Throws<HostUsageException>(() => HostOptions.Parse(args));
+        Assert.StartsWith(expected, ex.Message);
+    }
+}
