@@ -18,7 +18,7 @@ public struct RenderStats
 
 /// <summary>
 /// Draws every enabled camera in ascending depth: clears its viewport, then its visible mesh renderers
-/// (opaque first, then blob shadows, then translucent ones far to near) through the soft-lighting shader.
+/// (opaque first, then blob shadows, then translucent ones far to near) through the soft-lighting shader, then particles.
 /// </summary>
 /// <remarks>
 /// Our matrices are row-vector (System.Numerics) and the window library's are column-vector, so each one is
@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly RenderCollector collector = new();
     readonly BlobShadows shadows;
+    readonly ParticleRenderer particles = new();
     readonly List<Camera> cameras = new(4);
     readonly List<int> visibleOpaque = new(256);
     readonly List<(float distance, int item, int material)> translucent = new(64);
@@ -67,6 +68,7 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         var stats = new RenderStats();
         collector.Collect(runtime.Scenes);
+        particles.Collect(runtime.Scenes);
         cameras.Clear();
         Camera.GetAllCameras(cameras);
 
@@ -167,6 +169,8 @@ public sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+
+        stats.DrawCalls += particles.Draw(camera);
     }
 
     static void Clear(Camera camera, int x, int y, int w, int h)
@@ -218,6 +222,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadows.Dispose();
+        particles.Dispose();
         meshes.Dispose();
         Raylib.UnloadMaterial(material);
     }

@@ -51,6 +51,8 @@ public sealed class ParticleMainModule
     public FloatRange StartSpeed { get; set; } = 5f;
     public FloatRange StartSize { get; set; } = 1f;
     public ColorRange StartColor { get; set; } = Color.White;
+    /// <summary>When not empty, each new particle takes one of these at random instead of <see cref="StartColor"/> (confetti).</summary>
+    public Color[] StartColorChoices { get; set; } = Array.Empty<Color>();
     public FloatRange StartRotation { get; set; } = 0f;
     /// <summary>Degrees per second of billboard roll.</summary>
     public FloatRange AngularVelocity { get; set; } = 0f;

@@ -199,12 +199,19 @@ public sealed class ParticleSystem : Component
             Age = age,
             Lifetime = lifetime,
             StartSize = Main.StartSize.Pick(Next()),
-            StartColor = Main.StartColor.Pick(Next()),
+            StartColor = PickColor(),
             Rotation = Main.StartRotation.Pick(Next()),
             AngularVelocity = Main.AngularVelocity.Pick(Next()),
         };
         ApplyLifetime(ref p);
         particles[count++] = p;
+    }
+
+    Color PickColor()
+    {
+        var choices = Main.StartColorChoices;
+        if (choices.Length == 0) return Main.StartColor.Pick(Next());
+        return choices[Math.Min(choices.Length - 1, (int)(Next() * choices.Length))];
     }
 
     void ApplyLifetime(ref Particle p)

@@ -152,6 +152,22 @@ public class ParticleSystemTests
         Assert.True(p.Position.Y < -0.5f);  // fell
     }
 
+    [Fact]
+    public void StartColourChoices_GiveEachParticleOneOfThePalette()
+    {
+        var palette = new[] { Color.Red, Color.Blue, Color.Yellow };
+        var (world, ps) = Make(p =>
+        {
+            p.Emission.RateOverTime = 0f;
+            p.Main.StartColorChoices = palette;
+        }, playOnAwake: false);
+        world.Step();
+        ps.Emit(60);
+        var seen = new HashSet<Color>();
+        foreach (var p in ps.Particles) seen.Add(p.StartColor);
+        Assert.Equal(palette.ToHashSet(), seen);
+    }
+
     [Theory]
     [InlineData(ParticleShapeKind.Sphere)]
     [InlineData(ParticleShapeKind.Cone)]

@@ -38,6 +38,10 @@ static class Motion
     public static float Window(float t, float start, float end, float rise = 0.2f, float fall = 0.2f) =>
         Smooth((t - start) / rise) * Smooth((end - t) / fall);
 
+    /// <summary>A shoulder brought forward and in by <paramref name="amount"/> (0 to 1), so the short arms reach the face:
+    /// <paramref name="side"/> is +1 for the left shoulder, −1 for the right.</summary>
+    public static Vector3 Reach(float amount, float side) => new Vector3(-0.06f * side, 0.07f, -0.09f) * amount;
+
     /// <summary>The mouth opened by <paramref name="open"/> (0 closed, 1 wide).</summary>
     public static Vector3 OpenMouth(float open) => new(0f, -0.006f * open, -Characters.QuiboFace.MouthDepth * open);
 

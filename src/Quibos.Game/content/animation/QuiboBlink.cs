@@ -16,7 +16,8 @@ public static class QuiboBlink
     static Vector3 Lids(float t)
     {
         float shut = MathF.Max(Pulse(t, 1.7f), MathF.Max(Pulse(t, 3.9f), Pulse(t, 4.17f)));
-        return new Vector3(1f, QuiboFace.LidOpen + (1f - QuiboFace.LidOpen) * shut, 1f);
+        float across = MathF.Sqrt(shut); // widens first, so the closing lid always spans the eye
+        return new Vector3(QuiboFace.LidOpenWidth + (1f - QuiboFace.LidOpenWidth) * across, QuiboFace.LidOpen + (1f - QuiboFace.LidOpen) * shut, 1f);
     }
 
     static float Pulse(float t, float at)

@@ -11,8 +11,8 @@ static partial class QuiboClips
     public static readonly AnimationClip Dance1 = new AnimationClip("dance1", 1f, loop: true)
         .Position(Squash, t => new Vector3(0, 0.05f * Hop(t, 0.5f), 0))
         .Scale(Squash, t => Squashed(0.07f * Sin(t, 0.5f, 0.25f)))
-        .Rotation(ShoulderL, t => new Vector3(0, 0, 40f + 95f * (0.5f + 0.5f * Sin(t, 1f))))
-        .Rotation(ShoulderR, t => new Vector3(0, 0, -40f - 95f * (0.5f - 0.5f * Sin(t, 1f))))
+        .Rotation(ShoulderL, t => new Vector3(10f, 0, 30f + 88f * (0.5f + 0.5f * Sin(t, 1f))))
+        .Rotation(ShoulderR, t => new Vector3(10f, 0, -30f - 88f * (0.5f - 0.5f * Sin(t, 1f))))
         .Rotation(Head, t => new Vector3(8f * Sin(t, 0.5f), 0, 6f * Sin(t, 1f)))
         .Position(Mouth, K(0, 0, -0.004f, -0.026f));
 
@@ -39,7 +39,7 @@ static partial class QuiboClips
 
     /// <summary>Disco: one hand on the hip, the other pointing up to the sky and down to the floor, hips swinging.</summary>
     public static readonly AnimationClip Dance4 = new AnimationClip("dance4", 1f, loop: true)
-        .Rotation(ShoulderR, K(0, 25, 0, -150), K(0.5f, 45, 0, 10), K(1f, 25, 0, -150))
+        .Rotation(ShoulderR, K(0, 25, 0, -125), K(0.5f, 45, 0, 10), K(1f, 25, 0, -125))
         .Rotation(ShoulderL, K(0, 0, 0, 30))
         .Rotation(ElbowL, K(0, 0, 0, -75))
         .Rotation(Root, t => new Vector3(0, 0, 8f * Sin(t, 1f)))
@@ -51,8 +51,8 @@ static partial class QuiboClips
     public static readonly AnimationClip Dance5 = new AnimationClip("dance5", 0.8f, loop: true)
         .Position(Squash, t => new Vector3(0, 0.1f * Hop(t, 0.4f), 0))
         .Scale(Squash, t => Squashed(0.08f * Sin(t, 0.4f, 0.25f)))
-        .Rotation(ShoulderL, t => new Vector3(0, 0, 70f + 70f * Sin(t, 0.8f)))
-        .Rotation(ShoulderR, t => new Vector3(0, 0, -70f - 70f * Sin(t, 0.8f)))
+        .Rotation(ShoulderL, t => new Vector3(6f, 0, 58f + 58f * Sin(t, 0.8f)))
+        .Rotation(ShoulderR, t => new Vector3(6f, 0, -58f - 58f * Sin(t, 0.8f)))
         .Rotation(HipL, t => new Vector3(0, 0, 10f + 10f * Sin(t, 0.8f)))
         .Rotation(HipR, t => new Vector3(0, 0, -10f - 10f * Sin(t, 0.8f)))
         .Rotation(Head, t => new Vector3(6f * Sin(t, 0.4f), 0, 0))

@@ -11,7 +11,7 @@ static partial class QuiboClips
 
     /// <summary>Waves at the camera with the left hand high, bouncing along.</summary>
     public static readonly AnimationClip Wave = new AnimationClip("wave", 2f)
-        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.3f, 0, 0, 138), K(1.7f, 0, 0, 140), K(2f, 0, 0, 0))
+        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.3f, 10, 0, 118), K(1.7f, 10, 0, 120), K(2f, 0, 0, 0))
         .Rotation(ElbowL, t => new Vector3(0, 0, 28f * Sin(t, 0.45f)) * Window(t, 0.3f, 1.75f, 0.15f, 0.2f))
         .Scale(Squash, t => Squashed(0.035f * Sin(t, 0.45f, 0.25f) * Window(t, 0.2f, 1.8f)))
         .Rotation(Head, K(0, 0, 0, 0), K(0.35f, 6, 0, -10), K(1.7f, 6, 0, -10), K(2f, 0, 0, 0))
@@ -20,9 +20,12 @@ static partial class QuiboClips
 
     /// <summary>A proud thumbs-up thrust at the camera.</summary>
     public static readonly AnimationClip ThumbsUp = new AnimationClip("thumbs_up", 1.6f)
-        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.3f, 62, 0, 25), K(1.3f, 60, 0, 25), K(1.6f, 0, 0, 0))
-        .Rotation(ElbowR, K(0, 0, 0, 0), K(0.3f, 40, 0, 0), K(0.45f, 28, 0, 0), K(1.3f, 32, 0, 0), K(1.6f, 0, 0, 0))
+        .Position(ShoulderR, t => Reach(Window(t, 0f, 1.6f, 0.3f, 0.3f), -1f))
+        .Scale(ThumbR, t => Vector3.Lerp(Vector3.One, new Vector3(1.3f, 2.3f, 1.3f), Window(t, 0.15f, 1.4f, 0.2f, 0.2f)))
+        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.3f, 48, 0, -10), K(1.3f, 45, 0, -10), K(1.6f, 0, 0, 0))
+        .Rotation(ElbowR, K(0, 0, 0, 0), K(0.3f, 52, 0, 0), K(0.42f, 44, 0, 0), K(1.3f, 48, 0, 0), K(1.6f, 0, 0, 0))
         .Scale(Squash, S(0, 0), S(0.2f, -0.08f), S(0.4f, 0.08f), S(0.6f, 0), S(1.6f, 0))
+        .Rotation(Spine, K(0, 0, 0, 0), K(0.35f, 0, -10, 0), K(1.3f, 0, -10, 0), K(1.6f, 0, 0, 0))
         .Rotation(Head, K(0, 0, 0, 0), K(0.35f, 5, 8, 8), K(1.3f, 5, 8, 8), K(1.6f, 0, 0, 0))
         .Position(Mouth, t => OpenMouth(0.45f * Window(t, 0.3f, 1.35f)));
 
@@ -30,8 +33,8 @@ static partial class QuiboClips
     public static readonly AnimationClip Cheer = new AnimationClip("cheer", 1.8f)
         .Scale(Squash, S(0, 0), S(0.2f, -0.15f), S(0.35f, 0.14f), S(0.65f, 0.05f), S(0.85f, -0.14f), S(1.05f, 0.1f), S(1.3f, -0.08f), S(1.55f, 0), S(1.8f, 0))
         .Position(Squash, K(0, 0, 0, 0), K(0.25f, 0, 0, 0), K(0.55f, 0, 0.3f, 0), K(0.85f, 0, 0, 0), K(1.1f, 0, 0.12f, 0), K(1.3f, 0, 0, 0))
-        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.3f, 0, 0, 150), K(1.4f, 0, 0, 145), K(1.8f, 0, 0, 0))
-        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.3f, 0, 0, -150), K(1.4f, 0, 0, -145), K(1.8f, 0, 0, 0))
+        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.3f, 12, 0, 122), K(1.4f, 12, 0, 118), K(1.8f, 0, 0, 0))
+        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.3f, 12, 0, -122), K(1.4f, 12, 0, -118), K(1.8f, 0, 0, 0))
         .Rotation(ElbowL, t => new Vector3(0, 0, 15f * Sin(t, 0.3f) * Window(t, 0.3f, 1.4f)))
         .Rotation(ElbowR, t => new Vector3(0, 0, -15f * Sin(t, 0.3f) * Window(t, 0.3f, 1.4f)))
         .Rotation(Head, K(0, 0, 0, 0), K(0.4f, 15, 0, 0), K(1.4f, 12, 0, 0), K(1.8f, 0, 0, 0))
@@ -41,8 +44,8 @@ static partial class QuiboClips
 
     /// <summary>Celebration loop: two claps in front (each with a clap sound), then both arms up with a hop.</summary>
     public static readonly AnimationClip Celebrate = new AnimationClip("celebrate", 1.2f, loop: true)
-        .Rotation(ShoulderL, K(0, 72, 0, -25), K(0.15f, 75, 0, -74), K(0.3f, 72, 0, -25), K(0.45f, 75, 0, -74), K(0.6f, 60, 0, -20), K(0.85f, 0, 0, 140), K(1.05f, 20, 0, 60), K(1.2f, 72, 0, -25))
-        .Rotation(ShoulderR, K(0, 72, 0, 25), K(0.15f, 75, 0, 74), K(0.3f, 72, 0, 25), K(0.45f, 75, 0, 74), K(0.6f, 60, 0, 20), K(0.85f, 0, 0, -140), K(1.05f, 20, 0, -60), K(1.2f, 72, 0, 25))
+        .Rotation(ShoulderL, K(0, 72, 0, -25), K(0.15f, 75, 0, -74), K(0.3f, 72, 0, -25), K(0.45f, 75, 0, -74), K(0.6f, 60, 0, -20), K(0.85f, 10, 0, 118), K(1.05f, 20, 0, 60), K(1.2f, 72, 0, -25))
+        .Rotation(ShoulderR, K(0, 72, 0, 25), K(0.15f, 75, 0, 74), K(0.3f, 72, 0, 25), K(0.45f, 75, 0, 74), K(0.6f, 60, 0, 20), K(0.85f, 10, 0, -118), K(1.05f, 20, 0, -60), K(1.2f, 72, 0, 25))
         .Scale(Squash, S(0, 0), S(0.15f, -0.07f), S(0.3f, 0.02f), S(0.45f, -0.07f), S(0.62f, -0.1f), S(0.85f, 0.12f), S(1.05f, -0.06f), S(1.2f, 0))
         .Position(Squash, K(0, 0, 0, 0), K(0.62f, 0, 0, 0), K(0.85f, 0, 0.16f, 0), K(1.05f, 0, 0, 0), K(1.2f, 0, 0, 0))
         .Rotation(Head, K(0, 0, 0, 0), K(0.15f, -6, 0, 4), K(0.3f, 0, 0, 0), K(0.45f, -6, 0, -4), K(0.85f, 14, 0, 0), K(1.2f, 0, 0, 0))
@@ -71,8 +74,8 @@ static partial class QuiboClips
     /// <summary>Bends to the crate, heaves the lid up and back, and gasps at what is inside.</summary>
     public static readonly AnimationClip OpenCrate = new AnimationClip("OpenCrate", 2.2f)
         .Rotation(Spine, K(0, 0, 0, 0), K(0.45f, -28, 0, 0), K(0.7f, -30, 0, 0), K(1.1f, 6, 0, 0), K(1.8f, 0, 0, 0))
-        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.45f, 75, 0, -20), K(0.7f, 80, 0, -20), K(1.1f, 150, 0, -10), K(1.5f, 140, 0, 20), K(2.0f, 0, 0, 0))
-        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.45f, 75, 0, 20), K(0.7f, 80, 0, 20), K(1.1f, 150, 0, 10), K(1.5f, 140, 0, -20), K(2.0f, 0, 0, 0))
+        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.45f, 75, 0, -20), K(0.7f, 80, 0, -20), K(1.1f, 140, 0, -10), K(1.5f, 130, 0, 20), K(2.0f, 0, 0, 0))
+        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.45f, 75, 0, 20), K(0.7f, 80, 0, 20), K(1.1f, 140, 0, 10), K(1.5f, 130, 0, -20), K(2.0f, 0, 0, 0))
         .Scale(Squash, S(0, 0), S(0.5f, -0.08f), S(0.75f, -0.1f), S(1.1f, 0.12f), S(1.4f, 0.02f), S(2.2f, 0))
         .Position(Squash, K(0, 0, 0, 0), K(1.0f, 0, 0, 0), K(1.2f, 0, 0.1f, 0), K(1.4f, 0, 0, 0))
         .Rotation(Head, K(0, 0, 0, 0), K(0.5f, -15, 0, 0), K(1.1f, 12, 0, 0), K(1.5f, 10, 0, 0), K(2.2f, 0, 0, 0))
@@ -82,8 +85,8 @@ static partial class QuiboClips
     public static readonly AnimationClip Pickup = new AnimationClip("pickup", 0.8f, loop: true)
         .Scale(Squash, K(0, 0.95f, 1.07f, 0.95f))
         .Rotation(Squash, t => new Vector3(3f * Sin(t, 0.8f, 0.25f), 0, 5f * Sin(t, 0.8f)))
-        .Rotation(ShoulderL, t => new Vector3(0, 0, 140f + 10f * Sin(t, 0.4f)))
-        .Rotation(ShoulderR, t => new Vector3(0, 0, -140f - 10f * Sin(t, 0.4f, 0.5f)))
+        .Rotation(ShoulderL, t => new Vector3(8f, 0, 120f + 10f * Sin(t, 0.4f)))
+        .Rotation(ShoulderR, t => new Vector3(8f, 0, -120f - 10f * Sin(t, 0.4f, 0.5f)))
         .Rotation(HipL, t => new Vector3(28f * Sin(t, 0.4f), 0, 6f))
         .Rotation(HipR, t => new Vector3(-28f * Sin(t, 0.4f), 0, -6f))
         .Rotation(Head, t => new Vector3(-12f, 0, 6f * Sin(t, 0.8f, 0.5f)))
@@ -93,9 +96,9 @@ static partial class QuiboClips
     public static readonly AnimationClip PickupIdea = new AnimationClip("pickup_idea", 1f, loop: true)
         .Scale(Squash, K(0, 0.95f, 1.07f, 0.95f))
         .Rotation(Squash, t => new Vector3(0, 0, 4f * Sin(t, 1f)))
-        .Rotation(ShoulderL, t => new Vector3(10f, 0, 158f))
+        .Rotation(ShoulderL, t => new Vector3(20f, 0, 128f))
         .Rotation(ElbowL, K(0, 0, 0, -20))
-        .Rotation(ShoulderR, t => new Vector3(0, 0, -135f - 8f * Sin(t, 0.5f)))
+        .Rotation(ShoulderR, t => new Vector3(8f, 0, -115f - 8f * Sin(t, 0.5f)))
         .Rotation(HipL, t => new Vector3(18f * Sin(t, 0.5f), 0, 6f))
         .Rotation(HipR, t => new Vector3(-18f * Sin(t, 0.5f), 0, -6f))
         .Rotation(Head, K(0, 14, 0, -6))

@@ -37,8 +37,8 @@ static partial class QuiboClips
     public static readonly AnimationClip Stretch = new AnimationClip("idle_03", 2.8f)
         .Scale(Squash, S(0, 0), S(0.6f, 0.13f), S(1.9f, 0.12f), S(2.25f, -0.06f), S(2.6f, 0), S(2.8f, 0))
         .Position(Squash, K(0, 0, 0, 0), K(0.6f, 0, 0.025f, 0), K(1.9f, 0, 0.025f, 0), K(2.25f, 0, 0, 0))
-        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.6f, 0, 0, 148), K(1.9f, 0, 0, 150), K(2.5f, 0, 0, 0))
-        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.6f, 0, 0, -148), K(1.9f, 0, 0, -150), K(2.5f, 0, 0, 0))
+        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.6f, 12, 0, 122), K(1.9f, 12, 0, 126), K(2.5f, 0, 0, 0))
+        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.6f, 12, 0, -122), K(1.9f, 12, 0, -126), K(2.5f, 0, 0, 0))
         .Rotation(Spine, K(0, 0, 0, 0), K(0.8f, 4, 0, 0), K(1.2f, 4, 0, 9), K(1.6f, 4, 0, -9), K(1.95f, 0, 0, 0))
         .Rotation(Head, K(0, 0, 0, 0), K(0.6f, 14, 0, 0), K(1.9f, 12, 0, 0), K(2.3f, -5, 0, 0), K(2.8f, 0, 0, 0))
         .Position(Mouth, t => OpenMouth(0.7f * Window(t, 0.5f, 1.8f, 0.3f, 0.3f)));
@@ -55,7 +55,7 @@ static partial class QuiboClips
     public static readonly AnimationClip ScratchHead = new AnimationClip("idle_05", 2.6f)
         .Scale(Squash, t => Breath(t))
         .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.45f, 20, 0, -125), K(2.0f, 20, 0, -125), K(2.5f, 0, 0, 0))
-        .Rotation(ElbowR, t => new Vector3(0, 0, (55f + 14f * Sin(t, 0.22f)) * Window(t, 0.35f, 2.15f, 0.25f, 0.3f)))
+        .Rotation(ElbowR, t => new Vector3(0, 0, -(65f + 14f * Sin(t, 0.22f)) * Window(t, 0.35f, 2.15f, 0.25f, 0.3f)))
         .Rotation(Head, K(0, 0, 0, 0), K(0.5f, 6, -12, 12), K(2.0f, 6, -12, 12), K(2.5f, 0, 0, 0))
         .Rotation(Spine, K(0, 0, 0, 0), K(0.6f, 0, 0, 5), K(2.0f, 0, 0, 5), K(2.5f, 0, 0, 0));
 
@@ -85,7 +85,7 @@ static partial class QuiboClips
     /// <summary>"I have an idea!": a finger up, eyes to the sky, a little bounce.</summary>
     public static readonly AnimationClip Idea = new AnimationClip("idea", 1.2f, loop: true)
         .Scale(Squash, t => Squashed(0.04f * Sin(t, 0.6f)))
-        .Rotation(ShoulderL, t => new Vector3(10f, 0, 150f + 4f * Sin(t, 0.6f)))
+        .Rotation(ShoulderL, t => new Vector3(18f, 0, 122f + 4f * Sin(t, 0.6f)))
         .Rotation(ElbowL, K(0, 0, 0, -25))
         .Rotation(Head, t => new Vector3(14f, 0, -6f + 3f * Sin(t, 1.2f)))
         .Position(Mouth, K(0, 0, 0, -0.026f));

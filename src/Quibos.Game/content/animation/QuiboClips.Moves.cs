@@ -52,8 +52,8 @@ static partial class QuiboClips
     public static readonly AnimationClip SaveMiddle = new AnimationClip("save_middle", 1.4f)
         .Scale(Squash, S(0, 0), S(0.2f, -0.16f), S(0.4f, 0.15f), S(0.75f, 0.04f), S(0.95f, -0.15f), S(1.2f, 0), S(1.4f, 0))
         .Position(Squash, K(0, 0, 0, 0), K(0.22f, 0, 0, 0), K(0.55f, 0, 0.36f, 0), K(0.95f, 0, 0, 0), K(1.4f, 0, 0, 0))
-        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.4f, 0, 0, 158), K(0.95f, 0, 0, 150), K(1.35f, 0, 0, 0))
-        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.4f, 0, 0, -158), K(0.95f, 0, 0, -150), K(1.35f, 0, 0, 0))
+        .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.4f, 12, 0, 130), K(0.95f, 12, 0, 125), K(1.35f, 0, 0, 0))
+        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.4f, 12, 0, -130), K(0.95f, 12, 0, -125), K(1.35f, 0, 0, 0))
         .Rotation(HipL, K(0, 0, 0, 0), K(0.55f, 0, 0, 14), K(0.95f, 0, 0, 0))
         .Rotation(HipR, K(0, 0, 0, 0), K(0.55f, 0, 0, -14), K(0.95f, 0, 0, 0))
         .Rotation(Head, K(0, 0, 0, 0), K(0.5f, 12, 0, 0), K(1.2f, 0, 0, 0));

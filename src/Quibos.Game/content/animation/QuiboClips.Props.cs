@@ -20,6 +20,7 @@ static partial class QuiboClips
 
     /// <summary>Cup to the mouth, head back for three big gulps, then a satisfied "ahh".</summary>
     public static readonly AnimationClip PropDrink = PropClip("prop_drink", 2.4f, 1.2f)
+        .Position(ShoulderR, t => Reach(Window(t, 0f, 2.1f, 0.40f, 0.35f), -1f))
         .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.4f, 70, 0, 40), K(1.8f, 75, 0, 40), K(2.2f, 0, 0, 0))
         .Rotation(ElbowR, K(0, 0, 0, 0), K(0.4f, 85, 0, 0), K(1.8f, 95, 0, 0), K(2.2f, 0, 0, 0))
         .Rotation(Head, K(0, 0, 0, 0), K(0.5f, 18, 0, 0), K(1.7f, 20, 0, 0), K(2.0f, -4, 0, 0), K(2.4f, 0, 0, 0))
@@ -28,6 +29,7 @@ static partial class QuiboClips
 
     /// <summary>Three hungry bites, munching with a bob each time, then a happy wiggle.</summary>
     public static readonly AnimationClip PropEat = PropClip("prop_eat", 2.6f, 1.3f)
+        .Position(ShoulderR, t => Reach(Window(t, 0f, 2.2f, 0.35f, 0.35f), -1f))
         .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.35f, 65, 0, 40), K(1.9f, 65, 0, 40), K(2.2f, 0, 0, 0))
         .Rotation(ElbowR, t => new Vector3((70f + 22f * Sin(t, 0.5f, 0.25f)) * Window(t, 0, 2.2f, 0.35f, 0.3f), 0, 0))
         .Rotation(Head, t => new Vector3(-6f * Hop(t, 0.5f) * Window(t, 0.3f, 1.9f), 0, 0))
@@ -36,8 +38,10 @@ static partial class QuiboClips
 
     /// <summary>Bucket in the right hand; the left hand dips in and pops popcorn in, munch munch.</summary>
     public static readonly AnimationClip PropPopcorn = PropClip("prop_popcorn", 2.8f, 1.4f)
+        .Position(ShoulderR, t => Reach(Window(t, 0f, 2.7f, 0.35f, 0.35f), -1f))
         .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.35f, 45, 0, 35), K(2.4f, 45, 0, 35), K(2.8f, 0, 0, 0))
         .Rotation(ElbowR, K(0, 0, 0, 0), K(0.35f, 45, 0, 0), K(2.4f, 45, 0, 0), K(2.8f, 0, 0, 0))
+        .Position(ShoulderL, t => Reach(0.8f * Window(t, 0.2f, 2.6f, 0.3f, 0.3f) * (0.5f + 0.5f * Sin(t, 0.7f)), 1f))
         .Rotation(ShoulderL, t => new Vector3((60f + 22f * Sin(t, 0.7f)) * Window(t, 0.2f, 2.5f, 0.3f, 0.3f), 0, -35f * Window(t, 0.2f, 2.5f, 0.3f, 0.3f)))
         .Rotation(ElbowL, t => new Vector3((55f + 45f * Sin(t, 0.7f)) * Window(t, 0.2f, 2.5f, 0.3f, 0.3f), 0, 0))
         .Position(Mouth, t => OpenMouth((0.5f + 0.5f * Sin(t, 0.35f)) * Window(t, 0.4f, 2.4f)))
@@ -54,7 +58,7 @@ static partial class QuiboClips
 
     /// <summary>Raises the wand, twirls it, then a big swish: the magic moment, and a delighted hop.</summary>
     public static readonly AnimationClip PropWand = PropClip("prop_wand", 3f, 1.5f)
-        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.5f, 10, 0, -150), K(1.3f, 10, 0, -150), K(1.5f, 95, 0, 10), K(2.4f, 80, 0, 20), K(3f, 0, 0, 0))
+        .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.5f, 15, 0, -128), K(1.3f, 15, 0, -128), K(1.5f, 95, 0, 10), K(2.4f, 80, 0, 20), K(3f, 0, 0, 0))
         .Rotation(ElbowR, t => new Vector3(18f * Sin(t, 0.25f), 0, 18f * Sin(t, 0.25f, 0.25f)) * Window(t, 0.5f, 1.3f, 0.1f, 0.1f))
         .Rotation(Head, K(0, 0, 0, 0), K(0.5f, 16, 0, 6), K(1.3f, 16, 0, 6), K(1.55f, -8, 0, 0), K(2.5f, 4, 0, 0), K(3f, 0, 0, 0))
         .Scale(Squash, S(0, 0), S(0.5f, 0.06f), S(1.3f, 0.06f), S(1.5f, -0.12f), S(1.75f, 0.12f), S(2.0f, -0.06f), S(2.4f, 0), S(3f, 0))
@@ -67,6 +71,7 @@ static partial class QuiboClips
     public static readonly AnimationClip PropBlowHorn = Horn("prop_blow_horn");
 
     static AnimationClip Horn(string name) => PropClip(name, 2.2f, 0.9f)
+        .Position(ShoulderR, t => Reach(Window(t, 0f, 2.1f, 0.35f, 0.35f), -1f))
         .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.35f, 80, 0, 45), K(1.8f, 80, 0, 45), K(2.2f, 0, 0, 0))
         .Rotation(ElbowR, K(0, 0, 0, 0), K(0.35f, 70, 0, 0), K(1.8f, 70, 0, 0), K(2.2f, 0, 0, 0))
         .Scale(Squash, S(0, 0), S(0.35f, 0), S(0.7f, 0.08f), S(0.9f, -0.12f), S(1.1f, 0.1f), S(1.5f, 0.06f), S(1.8f, 0), S(2.2f, 0))
@@ -94,6 +99,7 @@ static partial class QuiboClips
 
     /// <summary>Magnifying glass to the eye, bent forward, peering this way and that.</summary>
     public static readonly AnimationClip PropInspect = PropClip("prop_inspect", 3f, 1.5f)
+        .Position(ShoulderR, t => Reach(Window(t, 0f, 2.9f, 0.40f, 0.35f), -1f))
         .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.4f, 85, 0, 40), K(2.6f, 85, 0, 40), K(3f, 0, 0, 0))
         .Rotation(ElbowR, K(0, 0, 0, 0), K(0.4f, 75, 0, 10), K(2.6f, 75, 0, 10), K(3f, 0, 0, 0))
         .Rotation(Spine, K(0, 0, 0, 0), K(0.5f, -16, 0, 0), K(2.5f, -16, 0, 0), K(3f, 0, 0, 0))
@@ -102,8 +108,10 @@ static partial class QuiboClips
 
     /// <summary>Telescope to the eye with both hands, scanning the horizon.</summary>
     public static readonly AnimationClip PropTelescope = PropClip("prop_telescope", 3.2f, 1.6f)
+        .Position(ShoulderR, t => Reach(Window(t, 0f, 3.1f, 0.40f, 0.35f), -1f))
         .Rotation(ShoulderR, K(0, 0, 0, 0), K(0.4f, 85, 0, 40), K(2.8f, 85, 0, 40), K(3.2f, 0, 0, 0))
         .Rotation(ElbowR, K(0, 0, 0, 0), K(0.4f, 70, 0, 10), K(2.8f, 70, 0, 10), K(3.2f, 0, 0, 0))
+        .Position(ShoulderL, t => Reach(Window(t, 0f, 3.1f, 0.45f, 0.35f), 1f))
         .Rotation(ShoulderL, K(0, 0, 0, 0), K(0.45f, 90, 0, -50), K(2.8f, 90, 0, -50), K(3.2f, 0, 0, 0))
         .Rotation(ElbowL, K(0, 0, 0, 0), K(0.45f, 55, 0, 0), K(2.8f, 55, 0, 0), K(3.2f, 0, 0, 0))
         .Rotation(Chest, t => new Vector3(4f, 22f * Sin(t - 0.5f, 2.2f) * Window(t, 0.5f, 2.8f), 0))

@@ -16,7 +16,8 @@ static class PetalModel
 
     public static void Dress(QuiboRig rig)
     {
-        var flower = Pivot(rig.Head, Corolla, AroundHead(28f, 52f, 0.02f), new Vector3(-25, -10, -22));
+        var flower = Pivot(rig.Head, Corolla, AroundHead(30f, 50f, 0.03f), new Vector3(-25, -10, -22));
+        flower.LocalScale = new Vector3(1.5f);
         Sphere(flower, "Centre", Vector3.Zero, new Vector3(0.085f, 0.085f, 0.06f), Color.FromHex(0xFFD23F));
         for (int i = 0; i < 6; i++)
         {

@@ -20,6 +20,8 @@ public static class QuiboBones
     public const string ShoulderR = "Shoulder_R", ElbowR = "Elbow_R", WristR = "Wrist_R";
     public const string HipL = "Hip_L", AnkleL = "Ankle_L";
     public const string HipR = "Hip_R", AnkleR = "Ankle_R";
+    /// <summary>The mitten thumbs (a clip can make one stick up proudly).</summary>
+    public const string ThumbL = "Thumb_L", ThumbR = "Thumb_R";
     /// <summary>In the right hand: where props are held.</summary>
     public const string Prop = "Prop_Ctrl";
     public const string EyelidL = "Eyelid_L", EyelidR = "Eyelid_R";

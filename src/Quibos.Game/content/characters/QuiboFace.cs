@@ -8,13 +8,14 @@ namespace Quibos.Game.Content.Characters;
 /// The shared friendly face: big eyes with pupils and two highlights, eyelids that blink, rosy cheeks and a smile.
 /// </summary>
 /// <remarks>
-/// Each eyelid is a skin-coloured cap hinged at the top of its eye: at rest its bone is squashed to a sliver, and the
-/// blink clip scales it down over the eye.
+/// Each eyelid is a skin-coloured cap hinged at the top of its eye: at rest its bone is squashed to a speck, and the
+/// blink clip spreads it down and across the eye.
 /// </remarks>
 public static class QuiboFace
 {
     public const float EyeX = 0.105f, EyeY = HeadCentreY + 0.025f;
-    public const float LidOpen = 0.04f;
+    /// <summary>The open lid's size: tucked away to a speck at the top of the eye, so no line shows across it.</summary>
+    public const float LidOpen = 0.03f, LidOpenWidth = 0.3f;
     static readonly Color EyeWhite = Color.FromHex(0xFFFFFF);
     static readonly Color Pupil = Color.FromHex(0x2A2340);
     static readonly Color Mouth = Color.FromHex(0x5E2433);
@@ -50,7 +51,7 @@ public static class QuiboFace
         QuiboParts.Sphere(eye, "Sparkle", pupil + new Vector3(-0.014f, -0.02f, -0.012f), new Vector3(0.014f), Color.White, unlit: true);
 
         var lid = QuiboParts.Pivot(eye, lidName, new Vector3(0, 0.074f, -0.004f));
-        lid.LocalScale = new Vector3(1f, LidOpen, 1f);
+        lid.LocalScale = new Vector3(LidOpenWidth, LidOpen, 1f);
         QuiboParts.Sphere(lid, "Lid", new Vector3(0, -0.074f, 0), new Vector3(0.13f, 0.158f, 0.074f), QuiboLook.Shade(rig.Look.Skin, 0.93f));
     }
 }

@@ -51,8 +51,8 @@ public static class QuiboSkeleton
         var handL = QuiboParts.Sphere(wristL, "HandL", new Vector3(0, -0.035f, 0), new Vector3(0.11f), look.HandsOrSkin);
         var handR = QuiboParts.Sphere(wristR, "HandR", new Vector3(0, -0.035f, 0), new Vector3(0.11f), look.HandsOrSkin);
         // Mitten thumbs point forward at rest, so a forearm raised forward holds them up.
-        QuiboParts.Add(wristL, "Thumb", PrimitiveShape.Capsule, new Vector3(-0.03f, -0.02f, -0.045f), new Vector3(0.038f, 0.03f, 0.038f), look.HandsOrSkin, new Vector3(-90, 0, 0));
-        QuiboParts.Add(wristR, "Thumb", PrimitiveShape.Capsule, new Vector3(0.03f, -0.02f, -0.045f), new Vector3(0.038f, 0.03f, 0.038f), look.HandsOrSkin, new Vector3(-90, 0, 0));
+        QuiboParts.Add(wristL, ThumbL, PrimitiveShape.Capsule, new Vector3(-0.03f, -0.02f, -0.045f), new Vector3(0.045f, 0.036f, 0.045f), look.HandsOrSkin, new Vector3(-90, 0, 0));
+        QuiboParts.Add(wristR, ThumbR, PrimitiveShape.Capsule, new Vector3(0.03f, -0.02f, -0.045f), new Vector3(0.045f, 0.036f, 0.045f), look.HandsOrSkin, new Vector3(-90, 0, 0));
 
         var rig = new QuiboRig
         {
@@ -85,8 +85,11 @@ public static class QuiboSkeleton
         var wrist = QuiboParts.Pivot(elbow, wristName, new Vector3(0, -0.12f, 0));
         // Hands stay model-aligned at rest so that held props stand upright.
         wrist.Rotation = Quaternion.Identity;
-        QuiboParts.Add(shoulder, "UpperArm", PrimitiveShape.Capsule, new Vector3(0, -0.065f, 0), new Vector3(0.1f, 0.07f, 0.1f), skin);
-        QuiboParts.Add(elbow, "Forearm", PrimitiveShape.Capsule, new Vector3(0, -0.06f, 0), new Vector3(0.095f, 0.065f, 0.095f), skin);
+        // Round joints keep the arm one soft piece however it bends.
+        QuiboParts.Sphere(shoulder, "ShoulderBall", Vector3.Zero, new Vector3(0.115f), skin);
+        QuiboParts.Add(shoulder, "UpperArm", PrimitiveShape.Cylinder, new Vector3(0, -0.065f, 0), new Vector3(0.11f, 0.13f, 0.11f), skin);
+        QuiboParts.Sphere(elbow, "ElbowBall", Vector3.Zero, new Vector3(0.108f), skin);
+        QuiboParts.Add(elbow, "Forearm", PrimitiveShape.Cylinder, new Vector3(0, -0.06f, 0), new Vector3(0.104f, 0.12f, 0.104f), skin);
         return (shoulder, wrist);
     }
 }

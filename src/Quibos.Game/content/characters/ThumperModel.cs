@@ -19,9 +19,9 @@ static class ThumperModel
         foreach (float side in new[] { 1f, -1f })
         {
             // Hinged at the top of the head and flopping out and down.
-            var ear = Pivot(rig.Head, side > 0 ? QuiboBones.EarL : QuiboBones.EarR, new Vector3(0.14f * side, QuiboBones.HeadCentreY + 0.23f, 0.02f), new Vector3(0, 0, -118f * side));
-            Add(ear, "Ear", PrimitiveShape.Capsule, new Vector3(0, 0.15f, 0), new Vector3(0.12f, 0.14f, 0.07f), rig.Look.Skin);
-            Add(ear, "EarInner", PrimitiveShape.Capsule, new Vector3(0, 0.15f, -0.025f), new Vector3(0.07f, 0.11f, 0.03f), inner);
+            var ear = Pivot(rig.Head, side > 0 ? QuiboBones.EarL : QuiboBones.EarR, new Vector3(0.14f * side, QuiboBones.HeadCentreY + 0.23f, 0.02f), new Vector3(0, 0, -128f * side));
+            Add(ear, "Ear", PrimitiveShape.Capsule, new Vector3(0, 0.19f, 0), new Vector3(0.13f, 0.18f, 0.07f), rig.Look.Skin);
+            Add(ear, "EarInner", PrimitiveShape.Capsule, new Vector3(0, 0.19f, -0.027f), new Vector3(0.075f, 0.14f, 0.03f), inner);
         }
         foreach (float side in new[] { 1f, -1f })
             Add(rig.Head, "Tooth", PrimitiveShape.Box, OnHead(0.014f * side, QuiboBones.HeadCentreY - 0.105f, 0.004f),

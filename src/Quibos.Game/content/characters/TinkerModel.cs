@@ -29,6 +29,7 @@ static class TinkerModel
 
         // Held upright in the fist.
         var wrench = Pivot(rig.WristL, "Wrench", new Vector3(0.01f, -0.04f, -0.03f), new Vector3(0, 0, -15));
+        wrench.LocalScale = new Vector3(1.4f);
         Add(wrench, "Handle", PrimitiveShape.Box, new Vector3(0, 0.06f, 0), new Vector3(0.035f, 0.2f, 0.02f), Steel);
         AddMesh(wrench, "Jaw", QuiboMeshes.Ring, new Vector3(0, 0.18f, 0), new Vector3(0.085f, 0.085f, 0.15f), Steel);
         Add(wrench, "Grip", PrimitiveShape.Box, new Vector3(0, -0.02f, 0), new Vector3(0.04f, 0.07f, 0.025f), Color.FromHex(0xF2453D));
