@@ -39,10 +39,10 @@ public static class CharacterShowcase
     {
         var cam = s.Create("Main Camera");
         cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(0f, 1.9f, -7.4f);
-        cam.Transform.LookAt(new Vector3(0f, 0.62f, 0.4f));
+        cam.Transform.Position = new Vector3(0f, 1.6f, -8.1f);
+        cam.Transform.LookAt(new Vector3(0f, 1.02f, 0.4f));
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 36f;
+        camera.FieldOfView = 35f;
         camera.Background = Color.FromHex(0x9FE0FF);
 
         Stage(s);
@@ -50,8 +50,8 @@ public static class CharacterShowcase
         {
             var (type, parameter, hold, every) = Cast[i];
             // One row, bowed gently towards the camera at the ends, each turned a touch towards the middle.
-            float x = -3.87f + 0.86f * i;
-            float z = -0.045f * x * x;
+            float x = -3.78f + 0.84f * i;
+            float z = 0.02f * x * x;
             var parts = QuiboModels.Build(type);
             parts.Root.Transform.LocalPosition = new Vector3(x, 0f, z);
             parts.Root.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(x * 0.07f, 0, 0);
@@ -113,8 +113,8 @@ public static class CharacterShowcase
         ps.Main.SimulationSpace = ParticleSimulationSpace.World;
         ps.Main.StartLifetime = new FloatRange(0.5f, 0.9f);
         ps.Main.StartSpeed = new FloatRange(0.6f, 1.4f);
-        ps.Main.StartSize = new FloatRange(0.05f, 0.11f);
-        ps.Main.StartColor = new ColorRange(Color.FromHex(0xFFF27A), Color.FromHex(0xFFFFFF));
+        ps.Main.StartSize = new FloatRange(0.09f, 0.17f);
+        ps.Main.StartColorChoices = new[] { Color.FromHex(0xFFD23F), Color.FromHex(0xFF7EB9), Color.FromHex(0x6FE3FF), Color.White };
         ps.Main.GravityModifier = 0.15f;
         ps.Main.Drag = 1.5f;
         ps.Main.MaxParticles = 64;
@@ -124,7 +124,6 @@ public static class CharacterShowcase
         ps.SizeOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = ColorGradient.FadeOut(Color.White, 0.4f);
-        ps.Renderer.Blend = ParticleBlend.Additive;
         return ps;
     }
 
@@ -201,7 +200,7 @@ public sealed class ShowcaseEvents : Component
     public ParticleSystem? Sparkles { get; set; }
     public Transform? Prop { get; set; }
 
-    void PlayClapSFX() => Sparkles?.Emit(8);
+    void PlayClapSFX() => Sparkles?.Emit(10);
 
     void PropAnimationEvent()
     {

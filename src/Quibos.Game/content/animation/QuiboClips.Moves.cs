@@ -27,7 +27,8 @@ static partial class QuiboClips
         .Rotation(hip, K(0, 0, 0, 0), K(0.32f, -38, 0, 0), K(0.5f, 75, 0, 0), K(0.75f, 35, 0, 0), K(1.1f, 0, 0, 0))
         .Rotation(sameArm, K(0, 0, 0, 0), K(0.32f, 35, 0, 40 * side), K(0.5f, -30, 0, 30 * side), K(1.1f, 0, 0, 0))
         .Rotation(otherArm, K(0, 0, 0, 0), K(0.32f, -25, 0, -40 * side), K(0.5f, 45, 0, -45 * side), K(1.1f, 0, 0, 0))
-        .Rotation(Root, K(0, 0, 0, 0), K(0.32f, -8, 0, 0), K(0.5f, 14, 0, 0), K(0.8f, 5, 0, 0), K(1.2f, 0, 0, 0))
+        // Turned side-on for the kick, so the swing reads from the front as well as from behind.
+        .Rotation(Root, K(0, 0, 0, 0), K(0.3f, -10, 40 * side, 0), K(0.5f, 16, 40 * side, 0), K(0.85f, 6, 30 * side, 0), K(1.25f, 0, 0, 0))
         .Scale(Squash, S(0, 0), S(0.3f, -0.07f), S(0.5f, 0.08f), S(0.8f, 0), S(1.3f, 0))
         .Position(Squash, K(0, 0, 0, 0), K(0.45f, 0, 0, 0), K(0.6f, 0, 0.05f, 0), K(0.8f, 0, 0, 0))
         .Rotation(Head, K(0, 0, 0, 0), K(0.32f, -12, 0, 0), K(0.6f, 8, 0, 0), K(1.2f, 0, 0, 0))
