@@ -129,7 +129,7 @@ public static class CharacterShowcase
 
     static void Confetti(Scene s)
     {
-        var fx = s.Create("Confetti");
+        var fx = s.Create("Confetti Fall");
         fx.Transform.LocalPosition = new Vector3(0f, 3.1f, 0.8f);
         var ps = fx.AddComponent(new ParticleSystem());
         ps.Main.StartLifetime = new FloatRange(4f, 5f);

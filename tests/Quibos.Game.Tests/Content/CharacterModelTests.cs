@@ -86,6 +86,17 @@ public class CharacterModelTests
     }
 
     [Fact]
+    public void HeadBone_LooksWhereTheFaceLooks_SoAimingItNeedsNoOffset()
+    {
+        var parts = QuiboModels.Build(QuiboType.Tansy);
+        var head = parts.HeadBone;
+        var eye = FindDeep(parts.Root.Transform, "EyeL")!;
+        Assert.True(Vector3.Dot(head.Forward, -Vector3.UnitZ) > 0.999f);
+        var toEye = eye.Position - head.Position;
+        Assert.True(Vector3.Dot(toEye, head.Forward) > 0.2f); // the eyes are on its forward side
+    }
+
+    [Fact]
     public void Builds_AreIndependentCopies_SharingMeshesButNotMaterials()
     {
         var a = QuiboModels.Build(QuiboType.Party);

@@ -29,7 +29,7 @@ static class PartyModel
             (-55, 25, 0xFFD23F), (50, 30, 0x3FC8F2), (-40, -30, 0x7ED957), (62, -18, 0xFFD23F), (-75, -2, 0xB57BFF), (75, 12, 0x7ED957),
         };
         foreach (var (yaw, pitch, color) in spots)
-            Sphere(rig.Spine, "Confetti", AroundBody(rig.Look, yaw, pitch, -0.005f), new Vector3(0.06f, 0.06f, 0.02f),
+            Sphere(rig.Spine, "ConfettiSpot", AroundBody(rig.Look, yaw, pitch, -0.005f), new Vector3(0.06f, 0.06f, 0.02f),
                 Color.FromHex(color), new Vector3(-pitch, -yaw, 0));
     }
 }

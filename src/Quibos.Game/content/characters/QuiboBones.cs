@@ -5,7 +5,8 @@ namespace Quibos.Game.Content.Characters;
 /// </summary>
 /// <remarks>
 /// Every bone's rest frame is aligned with the model (x right, y up, −z towards the camera the character faces),
-/// except <see cref="Root"/>, the pelvis, whose local x runs along the body from the pelvis towards the feet, so a
+/// except <see cref="Head"/>, turned round so that its forward (+z) is the face's gaze (a look-at needs no offset), and
+/// <see cref="Root"/>, the pelvis, whose local x runs along the body from the pelvis towards the feet, so a
 /// capsule with centre (−0.25, 0, 0) on that axis reaches from the floor to the top of the head. <see cref="Squash"/>
 /// sits on the floor under everything, so scaling it squashes and stretches the character with its feet planted.
 /// </remarks>

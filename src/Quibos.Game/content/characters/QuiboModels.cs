@@ -53,14 +53,14 @@ public static class QuiboModels
         QuiboSkeleton.ApplySize(rig);
 
         var root = rig.Root;
-        root.AddComponent(new QuiboModelMarker { Type = type, HeadBone = rig.Head, BodyRenderer = rig.Body });
+        root.AddComponent(new QuiboModelMarker { Type = type, HeadBone = rig.HeadBone, BodyRenderer = rig.Body });
         var animator = root.AddComponent(new Animator { Controller = controller ?? QuiboAnimatorController.Master });
         var blink = root.AddComponent(new LegacyAnimation());
         blink.AddClip(QuiboBlink.Clip);
         // Out of step with each other, so a row of characters never blinks at once.
         blink[QuiboBlink.Clip.Name]!.Time = ((int)type * 1.37f) % QuiboBlink.Clip.Length;
         QuiboSecondaryMotion.Add(rig);
-        return new QuiboModelParts(root, type, rig.Head, rig.Body, animator);
+        return new QuiboModelParts(root, type, rig.HeadBone, rig.Body, animator);
     }
 
     /// <summary>A template per type, for holders that instantiate models by type.</summary>

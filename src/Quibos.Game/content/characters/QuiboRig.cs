@@ -12,6 +12,9 @@ public sealed class QuiboRig
     public required Transform Pelvis { get; init; }
     public required Transform Spine { get; init; }
     public required Transform Chest { get; init; }
+    /// <summary>The head bone ("Head_M"), whose forward is the face's gaze.</summary>
+    public required Transform HeadBone { get; init; }
+    /// <summary>Where head pieces go: under the head bone, model-aligned (the face is on its −z side).</summary>
     public required Transform Head { get; init; }
     public required Transform ShoulderL { get; init; }
     public required Transform WristL { get; init; }

@@ -10,8 +10,8 @@ namespace Quibos.Game.Content.Characters;
 /// Builds the shared skeleton and the plain round body on it: about 1.2 tall, feet on y = 0, facing −z.
 /// </summary>
 /// <remarks>
-/// Bones are child objects placed by model-space position; all but the pelvis keep model-aligned rest frames, so clip
-/// offsets read plainly (x nods, y turns, z tilts). Arms hang in a soft A-pose; the right hand carries the prop bone.
+/// Bones are child objects placed by model-space position; all but the pelvis and the head keep model-aligned rest
+/// frames, and clip rotations apply in the parent's axes anyway, so clip offsets read plainly (x nods, y turns, z tilts). Arms hang in a soft A-pose; the right hand carries the prop bone.
 /// </remarks>
 public static class QuiboSkeleton
 {
@@ -24,7 +24,10 @@ public static class QuiboSkeleton
         var pelvis = Bone(squash, Root, new Vector3(0, PelvisHeight, 0), new Vector3(0, 0, -90)); // local x down the body
         var spine = Bone(pelvis, Spine, new Vector3(0, SpineHeight, 0));
         var chest = Bone(spine, Chest, new Vector3(0, ChestHeight, 0));
-        var head = Bone(chest, Head, new Vector3(0, NeckHeight, 0));
+        // The head bone's forward (+z) is where the face looks (model −z), so aiming the bone aims the face;
+        // its pieces hang under a child turned back, in the same model-aligned frame as every other bone.
+        var headBone = Bone(chest, Head, new Vector3(0, NeckHeight, 0), new Vector3(0, 180, 0));
+        var head = QuiboParts.Pivot(headBone, "HeadPieces", Vector3.Zero, new Vector3(0, 180, 0));
 
         var (shoulderL, wristL) = Arm(chest, ShoulderL, ElbowL, WristL, +1f, look.Skin);
         var (shoulderR, wristR) = Arm(chest, ShoulderR, ElbowR, WristR, -1f, look.Skin);
@@ -56,7 +59,7 @@ public static class QuiboSkeleton
 
         var rig = new QuiboRig
         {
-            Root = root, Look = look, Squash = squash, Pelvis = pelvis, Spine = spine, Chest = chest, Head = head,
+            Root = root, Look = look, Squash = squash, Pelvis = pelvis, Spine = spine, Chest = chest, HeadBone = headBone, Head = head,
             ShoulderL = shoulderL, WristL = wristL, ShoulderR = shoulderR, WristR = wristR,
             HipL = hipL, AnkleL = ankleL, HipR = hipR, AnkleR = ankleR, Prop = prop,
             Body = body, Belly = belly, HeadShell = shell, FootL = footL, FootR = footR, HandL = handL, HandR = handR,
