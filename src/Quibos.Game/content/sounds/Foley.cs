@@ -34,8 +34,8 @@ static class Foley
     {
         s.Add(new Tone { Frequency = from, SweepTo = to, SweepTime = decay * 0.6f, Gain = 0.7f * gain, Envelope = new(0.002f, decay, 0f, 0f) }, at, 0f);
         // The part a tablet's small speaker can still play.
-        s.Add(new Tone { Wave = Waveform.Triangle, Frequency = from * 2.2f, SweepTo = to * 2.2f, SweepTime = decay * 0.6f, Gain = 0.22f * gain, Envelope = new(0.002f, decay * 0.6f, 0f, 0f) }, at, 0f);
-        s.Add(new Tone { Wave = Waveform.Noise, LowPass = 900f, Gain = 0.25f * gain, Envelope = new(0.002f, decay * 0.4f, 0f, 0f), Seed = Seed(at, from) }, at, 0f);
+        s.Add(new Tone { Wave = Waveform.Triangle, Frequency = from * 2.2f, SweepTo = to * 2.2f, SweepTime = decay * 0.6f, Gain = 0.4f * gain, Envelope = new(0.002f, decay * 0.6f, 0f, 0f) }, at, 0f);
+        s.Add(new Tone { Wave = Waveform.Noise, LowPass = 1200f, Gain = 0.3f * gain, Envelope = new(0.002f, decay * 0.4f, 0f, 0f), Seed = Seed(at, from) }, at, 0f);
     }
 
     /// <summary>Leaves or paper: many tiny grains of bright noise, densest in the middle.</summary>

@@ -57,7 +57,7 @@ static class FootballSounds
     /// <summary>A piece fits: a satisfying clunk and a bright "ding" just after.</summary>
     public static SoundBuffer PlacePiece()
     {
-        var s = new SoundBuffer(1.0f);
+        var s = new SoundBuffer(1.2f);
         Foley.Thud(s, 0f, 160f, 80f, decay: 0.12f, gain: 0.7f);
         Foley.Strike(s, 0f, 300f, StruckBody.Wood, gain: 0.6f);
         s.Note(Instruments.Bell, 1318.51f, 0.06f, 0.05f, 0.55f);
@@ -68,7 +68,7 @@ static class FootballSounds
     /// <summary>A bracket fastens two pieces: a quick ratchet of clicks, then a two-note ting.</summary>
     public static SoundBuffer PlaceConnectingPiece()
     {
-        var s = new SoundBuffer(1.0f);
+        var s = new SoundBuffer(1.4f);
         for (int i = 0; i < 4; i++) Foley.Strike(s, i * 0.045f, 1700f, StruckBody.Metal, gain: 0.25f, ring: 0.08f);
         s.Note(Instruments.Bell, 1567.98f, 0.2f, 0.05f, 0.45f);
         s.Note(Instruments.Bell, 2093f, 0.28f, 0.05f, 0.55f);
@@ -92,8 +92,8 @@ static class FootballSounds
             float at = i * seconds / firings;
             float load = 0.8f + 0.2f * MathF.Sin(2f * MathF.PI * at / seconds) + 0.08f * (float)random.NextDouble();
             // Small speakers lose the low thump, so each firing also has a body an octave and more up.
-            s.Add(new Tone { Frequency = 95f, SweepTo = 72f, Gain = 0.4f * load, Envelope = new(0.003f, 0.045f, 0f, 0f) }, at, 0f);
-            s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 210f, SweepTo = 170f, Gain = 0.25f * load, Envelope = new(0.003f, 0.035f, 0f, 0f) }, at, 0f);
+            s.Add(new Tone { Frequency = 95f, SweepTo = 72f, Gain = 0.2f * load, Envelope = new(0.003f, 0.045f, 0f, 0f) }, at, 0f);
+            s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 210f, SweepTo = 170f, Gain = 0.4f * load, Envelope = new(0.003f, 0.035f, 0f, 0f) }, at, 0f);
             s.Add(new Tone { Wave = Waveform.Noise, HighPass = 200f, LowPass = 1500f, Gain = 0.22f * load, Envelope = new(0.002f, 0.03f, 0f, 0f), Seed = (uint)(i + 1) * 7919u }, at, 0f);
         }
         var held = new Envelope(0f, 0f, 1f, 0f);
@@ -119,8 +119,8 @@ static class FootballSounds
     public static SoundBuffer KickBall()
     {
         var s = new SoundBuffer(0.35f);
-        Foley.Thud(s, 0f, 170f, 60f, decay: 0.13f);
-        s.Add(new Tone { Wave = Waveform.Noise, LowPass = 2500f, HighPass = 400f, Gain = 0.3f, Envelope = new(0.001f, 0.02f, 0f, 0f), Seed = 61 }, 0f, 0f);
+        Foley.Thud(s, 0f, 200f, 70f, decay: 0.13f);
+        s.Add(new Tone { Wave = Waveform.Noise, LowPass = 2500f, HighPass = 400f, Gain = 0.45f, Envelope = new(0.001f, 0.02f, 0f, 0f), Seed = 61 }, 0f, 0f);
         return s.Finish(0.85f);
     }
 
@@ -187,8 +187,8 @@ static class FootballSounds
     public static SoundBuffer HitPostExtra()
     {
         var s = new SoundBuffer(0.8f);
-        s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 196f, SweepTo = 175f, Gain = 0.45f, LowPass = 1200f, Vibrato = new(13f, 1.2f), Envelope = new(0.005f, 0.6f, 0f, 0f) }, 0f, 0f);
-        s.Add(new Tone { Frequency = 392f, SweepTo = 350f, Gain = 0.12f, Vibrato = new(13f, 1.2f), Envelope = new(0.005f, 0.3f, 0f, 0f) }, 0f, 0f);
+        s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 294f, SweepTo = 262f, Gain = 0.45f, LowPass = 1800f, Vibrato = new(13f, 1.2f), Envelope = new(0.005f, 0.6f, 0f, 0f) }, 0f, 0f);
+        s.Add(new Tone { Frequency = 588f, SweepTo = 524f, Gain = 0.12f, Vibrato = new(13f, 1.2f), Envelope = new(0.005f, 0.3f, 0f, 0f) }, 0f, 0f);
         return s.Finish(0.75f);
     }
 

@@ -24,7 +24,7 @@ static class PropSounds
         {
             float at = i * 0.26f;
             Foley.Rustle(s, at, 0.07f, gain: 1.1f - 0.2f * i, seed: 11 + i, low: 1000f, high: 4500f);
-            Foley.Thud(s, at, 190f, 110f, decay: 0.1f, gain: 0.5f);
+            Foley.Thud(s, at, 240f, 140f, decay: 0.1f, gain: 0.5f);
         }
         return s.Finish(0.8f);
     }
@@ -46,7 +46,7 @@ static class PropSounds
     /// <summary>The magic wand: twinkles racing up a pentatonic scale on a rising shimmer.</summary>
     public static SoundBuffer WandSparkle()
     {
-        var s = new SoundBuffer(1.3f);
+        var s = new SoundBuffer(1.6f);
         s.Add(Foley.Whoosh(1500f, 8000f, attack: 0.4f, release: 0.4f, gain: 0.12f, seed: 61) with { HighPass = 2500f }, 0f, 0.4f);
         ReadOnlySpan<float> notes = [1046.5f, 1174.66f, 1318.51f, 1567.98f, 1760f, 2093f, 2349.3f, 2637f, 3136f, 3520f];
         for (int i = 0; i < notes.Length; i++) Foley.Twinkle(s, i * 0.055f, notes[i], gain: 0.22f, ring: 0.3f);
@@ -100,8 +100,8 @@ static class PropSounds
     public static SoundBuffer LandSoft()
     {
         var s = new SoundBuffer(0.3f);
-        Foley.Thud(s, 0f, 130f, 65f, decay: 0.15f);
-        Foley.Rustle(s, 0f, 0.05f, gain: 0.4f, seed: 31, low: 800f, high: 3000f);
+        Foley.Thud(s, 0f, 200f, 100f, decay: 0.15f);
+        Foley.Rustle(s, 0f, 0.05f, gain: 0.8f, seed: 31, low: 800f, high: 3000f);
         return s.Finish(0.8f);
     }
 
@@ -109,7 +109,7 @@ static class PropSounds
     public static SoundBuffer LandHard()
     {
         var s = new SoundBuffer(0.35f);
-        Foley.Thud(s, 0f, 170f, 70f, decay: 0.16f);
+        Foley.Thud(s, 0f, 220f, 90f, decay: 0.16f);
         Foley.Strike(s, 0f, 320f, StruckBody.Wood, gain: 0.7f);
         return s.Finish(0.85f);
     }

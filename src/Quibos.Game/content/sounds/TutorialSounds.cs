@@ -30,7 +30,7 @@ static class TutorialSounds
     /// <summary>The balloon drifting down: a burner's warm roar swelling and easing off, the basket creaking as it settles.</summary>
     public static SoundBuffer BalloonArrive()
     {
-        var s = new SoundBuffer(1.5f);
+        var s = new SoundBuffer(1.8f);
         Burner(s, 0f, 0.6f, 1.0f);
         s.Add(Foley.Whoosh(2400f, 700f, attack: 0.3f, release: 0.5f, gain: 0.1f, seed: 41), 0.1f, 0.5f);
         Creak(s, 0.95f, 5, 0.03f);
@@ -40,7 +40,7 @@ static class TutorialSounds
     /// <summary>The balloon lifting off: a longer burner roar with the air rising past, a creak as the basket leaves the ground.</summary>
     public static SoundBuffer BalloonDepart()
     {
-        var s = new SoundBuffer(1.5f);
+        var s = new SoundBuffer(2.1f);
         Creak(s, 0f, 4, 0.035f);
         Burner(s, 0.12f, 0.75f, 1.1f);
         s.Add(Foley.Whoosh(500f, 3000f, attack: 0.5f, release: 0.4f, gain: 0.1f, seed: 43), 0.3f, 0.6f);
