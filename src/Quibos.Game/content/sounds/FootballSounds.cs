@@ -80,6 +80,7 @@ static class FootballSounds
     /// <summary>
     /// The mower running: a toy-like putter of soft firings over a blade hum, two seconds that loop seamlessly.
     /// Every layer repeats a whole number of times in the loop; the load swells and eases once per loop.
+    /// There is no pull-start at the top: the whole buffer loops, so a start would come round again every two seconds.
     /// </summary>
     public static SoundBuffer LawnmowerRun()
     {

@@ -26,7 +26,8 @@ static class GameInstruments
         target.Add(new Tone { Frequency = frequency, Gain = 0.45f * gain, Envelope = new(0.003f, 0.7f, 0f, 0.05f) }, at, duration);
         target.Add(new Tone { Frequency = frequency * 2f, Gain = 0.2f * gain, Envelope = new(0.002f, 0.35f, 0f, 0.05f) }, at, duration);
         target.Add(new Tone { Frequency = frequency * 3f, Gain = 0.07f * gain, Envelope = new(0.002f, 0.15f, 0f, 0.03f) }, at, duration);
-        target.Add(new Tone { Frequency = frequency * 1.003f, Gain = 0.12f * gain, Vibrato = new(4f, 0.05f), Envelope = new(0.01f, 0.8f, 0f, 0.05f) }, at, duration);
+        // A slightly sharp twin: the slow beating is the pan's shimmer.
+        target.Add(new Tone { Frequency = frequency * 1.004f, Gain = 0.12f * gain, Envelope = new(0.01f, 0.8f, 0f, 0.05f) }, at, duration);
     }
 
     /// <summary>Soft brass: two detuned saws under a closed filter with a slow-ish attack, and a triangle for body.</summary>
