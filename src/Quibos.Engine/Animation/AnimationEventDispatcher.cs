@@ -28,25 +28,40 @@ sealed class AnimationEventDispatcher
 
     public AnimationEventDispatcher(SceneObject target) => this.target = target;
 
+    /// <summary>Finds the receivers of every event the clips fire now, so the first firing costs nothing.</summary>
+    public void Prepare(IReadOnlyList<AnimationClip> clips)
+    {
+        Refresh();
+        for (int c = 0; c < clips.Count; c++)
+        {
+            var events = clips[c].Events;
+            for (int e = 0; e < events.Count; e++)
+                if (!receivers.ContainsKey(events[e].FunctionName)) receivers[events[e].FunctionName] = Resolve(events[e].FunctionName);
+        }
+    }
+
     public void Fire(string functionName)
     {
-        if (target.Components.Count != componentCount)
-        {
-            receivers.Clear();
-            componentCount = target.Components.Count;
-        }
+        Refresh();
         if (!receivers.TryGetValue(functionName, out var list))
         {
             list = Resolve(functionName);
             receivers[functionName] = list;
-            if (list.Length == 0 && reported.Add(functionName))
-                Log.Warning($"Animation event \"{functionName}\" on {target.Name} has no receiver.");
         }
+        if (list.Length == 0 && reported.Add(functionName))
+            Log.Warning($"Animation event \"{functionName}\" on {target.Name} has no receiver.");
         for (int i = 0; i < list.Length; i++)
         {
             if (list[i].Component.IsDestroyed) continue;
             list[i].Call();
         }
+    }
+
+    void Refresh()
+    {
+        if (target.Components.Count == componentCount) return;
+        receivers.Clear();
+        componentCount = target.Components.Count;
     }
 
     Receiver[] Resolve(string name)

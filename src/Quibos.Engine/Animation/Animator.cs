@@ -163,6 +163,8 @@ public sealed class Animator : Component, IAnimationStep, IStateVersioned
     {
         controller!.Prepare();
         binding.Bind(Transform, controller.Clips);
+        events ??= new AnimationEventDispatcher(SceneObject);
+        events.Prepare(controller.Clips);
         needsBind = false;
     }
 

@@ -192,6 +192,8 @@ public sealed class LegacyAnimation : Component, IAnimationStep, IStateVersioned
             var clips = new List<AnimationClip>(states.Count);
             for (int i = 0; i < states.Count; i++) clips.Add(states[i].Clip);
             binding.Bind(Transform, clips);
+            events ??= new AnimationEventDispatcher(SceneObject);
+            events.Prepare(clips);
             needsBind = false;
         }
         binding.Begin();

@@ -98,6 +98,9 @@ public sealed class ParticleSystem : Component
         if (playing && !emitting && count == 0) playing = false;
     }
 
+    /// <summary>The buffer is made on creation, so the first emission mid-game allocates nothing.</summary>
+    protected override void Awake() => EnsureBuffer();
+
     protected override void OnEnable()
     {
         if (Main.PlayOnAwake) Play(false);
