@@ -3,6 +3,8 @@ namespace Quibos.Desktop.Rendering;
 /// <summary>
 /// The soft toy-lighting shader: hemisphere ambient (sky above, warm ground bounce below), one warm sun with
 /// wrapped diffuse so shadows never go black, a little rim light, and a distance fade into the sky colour.
+/// The albedo is the material colour × vertex colour × "_MainTex" (a white pixel when there is none), sampled at
+/// uv × tiling + offset; nearly clear texels are dropped so cut-out pictures need no sorting.
 /// </summary>
 static class LitShaderSource
 {
@@ -12,17 +14,22 @@ static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        // "_MainTex_ST": tiling in xy, offset in zw
+        uniform vec4 mainTexST;
         out vec3 worldPos;
         out vec3 worldNormal;
+        out vec2 uv;
         out vec4 tint;
         void main()
         {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
             tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -33,7 +40,9 @@ static class LitShaderSource
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
+        in vec2 uv;
         in vec4 tint;
+        uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
         // x: unlit, y: light both faces (geometry of unknown winding)
@@ -50,7 +59,8 @@ static class LitShaderSource
 
         void main()
         {
-            vec4 albedo = baseColor * tint;
+            vec4 albedo = baseColor * tint * texture(texture0, uv);
+            if (albedo.a < 0.004) discard;
             vec3 color;
             if (shading.x > 0.5)
             {
