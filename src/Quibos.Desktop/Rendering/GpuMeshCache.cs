@@ -82,8 +82,13 @@ sealed class GpuMeshCache : IDisposable
         return new GpuMesh { Mesh = Upload(g), Version = mesh.Version };
     }
 
-    public static Mesh Upload(Geometry g) =>
-        Upload(g.Positions.ToArray(), g.Normals.ToArray(), g.Uvs.Count == g.Positions.Count ? g.Uvs.ToArray() : null, g.Colors?.ToArray(), g.Indices.ToArray());
+    public static Mesh Upload(Geometry g)
+    {
+        // Our own geometry always comes complete; a short list is a generator fault, not a mesh to guess at.
+        if (g.Normals.Count != g.Positions.Count || g.Uvs.Count != g.Positions.Count)
+            throw new InvalidOperationException($"Geometry has {g.Positions.Count} positions, {g.Normals.Count} normals and {g.Uvs.Count} texture coordinates.");
+        return Upload(g.Positions.ToArray(), g.Normals.ToArray(), g.Uvs.ToArray(), g.Colors?.ToArray(), g.Indices.ToArray());
+    }
 
     /// <summary>
     /// Copies triangles into a new GPU mesh; meshes too big for 16-bit indices are unrolled. Missing texture

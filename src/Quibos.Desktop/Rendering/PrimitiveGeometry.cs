@@ -208,8 +208,7 @@ static class PrimitiveGeometry
         face = Orient(Vector3.Normalize(face), na + nb + nc + nd);
         int i = g.Positions.Count;
         g.Positions.Add(a); g.Positions.Add(b); g.Positions.Add(c); g.Positions.Add(d);
-        g.Normals.Add(Soften(face, na)); g.Normals.Add(Soften(face, nb)); g.Normals.Add(Soften(face, nc));
-        g.Uvs.Add(ta); g.Uvs.Add(tb); g.Uvs.Add(tc); g.Normals.Add(Soften(face, nd));
+        g.Normals.Add(Soften(face, na)); g.Normals.Add(Soften(face, nb)); g.Normals.Add(Soften(face, nc)); g.Normals.Add(Soften(face, nd));
         g.Uvs.Add(ta); g.Uvs.Add(tb); g.Uvs.Add(tc); g.Uvs.Add(td);
         AddOriented(g, i, i + 1, i + 2, face);
         AddOriented(g, i, i + 2, i + 3, face);

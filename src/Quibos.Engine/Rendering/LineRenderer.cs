@@ -69,7 +69,7 @@ public sealed class LineRenderer : Component
     public Material Material { get; set; } = new("Unlit");
     public LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
     public LineAlignment Alignment { get; set; } = LineAlignment.View;
-    /// <summary>Points on each round end cap; 0 ends the line square.</summary>
+    /// <summary>Points round each end cap between the ribbon's two edges; 0 ends the line square. Loops have no ends.</summary>
     public int CapVertices { get; set; }
     /// <summary>Among see-through things, lower orders are drawn first (further back); equal orders go far to near.</summary>
     public int SortingOrder { get; set; }
@@ -112,7 +112,18 @@ public sealed class LineRenderer : Component
     }
 
     /// <summary>The most quads <see cref="BuildRibbon"/> writes for the current points.</summary>
-    public int MaxRibbonQuads => count < 2 ? 0 : (Loop && count > 2 ? count : count - 1) + 2 * Math.Max(0, CapVertices);
+    public int MaxRibbonQuads
+    {
+        get
+        {
+            if (count < 2) return 0;
+            bool loop = Loop && count > 2;
+            int segments = loop ? count : count - 1;
+            // Each round cap is a fan of CapVertices + 1 wedges.
+            int caps = loop || CapVertices <= 0 ? 0 : 2 * (CapVertices + 1);
+            return segments + caps;
+        }
+    }
 
     /// <summary>
     /// Writes the ribbon as quads, four vertices each (corners in order round the quad), seen from
