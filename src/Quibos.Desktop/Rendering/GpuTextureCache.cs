@@ -7,8 +7,9 @@ namespace Quibos.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures, keyed by identity: uploaded on first use, updated in place when the texture's
-/// version moved on (paint), never re-created per frame. Textures nobody drew for a while are released; the CPU copy
-/// stays, so a later draw simply uploads again.
+/// version moved on (paint), never re-created per frame. An update sends only the rows of the texture's dirty region
+/// when they are a small part of it, so a brush stroke on a big canvas costs a few rows, not the whole picture. Textures nobody drew
+/// for a while are released; the CPU copy stays, so a later draw simply uploads again.
 /// </summary>
 /// <remarks>
 /// Rows go up bottom row first, so texture coordinate (0, 0) samples the bottom-left pixel as in the engine. The window
@@ -44,12 +45,14 @@ public sealed class GpuTextureCache : IDisposable
         {
             entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Filter = (FilterMode)(-1), Wrap = (WrapMode)(-1) };
             textures[texture] = entry;
+            texture.MarkUploaded();
             Uploads++;
         }
         else if (entry.Version != texture.Version)
         {
             Update(entry.Gpu, texture);
             entry.Version = texture.Version;
+            texture.MarkUploaded();
             Uploads++;
         }
         if (entry.Filter != texture.Filter)
@@ -100,7 +103,15 @@ public sealed class GpuTextureCache : IDisposable
 
     static unsafe void Update(Texture2D gpu, EngineTexture texture)
     {
-        fixed (Quibos.Engine.Rendering.Color32* p = texture.Pixels) Raylib.UpdateTexture(gpu, p);
+        var (_, y, _, h) = texture.DirtyRegion;
+        fixed (Quibos.Engine.Rendering.Color32* p = texture.Pixels)
+        {
+            // The dirty rows are contiguous in memory, so a band of whole rows goes up without a copy.
+            if (h > 0 && h * 2 <= texture.Height)
+                Raylib.UpdateTextureRec(gpu, new Rectangle(0, y, texture.Width, h), p + y * texture.Width);
+            else
+                Raylib.UpdateTexture(gpu, p);
+        }
     }
 
     public void Dispose()

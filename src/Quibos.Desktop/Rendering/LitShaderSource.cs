@@ -5,6 +5,7 @@ namespace Quibos.Desktop.Rendering;
 /// wrapped diffuse so shadows never go black, a little rim light, and a distance fade into the sky colour.
 /// The albedo is the material colour × vertex colour × "_MainTex" (a white pixel when there is none), sampled at
 /// uv × tiling + offset; nearly clear texels are dropped so cut-out pictures need no sorting.
+/// Variants (<see cref="GrassShaderSource"/>) replace only <c>surfaceAlbedo()</c> and share the rest.
 /// </summary>
 static class LitShaderSource
 {
@@ -24,23 +25,27 @@ static class LitShaderSource
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec2 uv;
+        out vec2 meshUv;
         out vec4 tint;
         void main()
         {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            meshUv = vertexTexCoord;
             uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
             tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment =
+    /// <summary>Inputs and uniforms every variant sees.</summary>
+    public const string FragmentHead =
         """
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec2 uv;
+        in vec2 meshUv;
         in vec4 tint;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
@@ -52,6 +57,20 @@ static class LitShaderSource
         uniform vec2 fogRange;
         out vec4 finalColor;
 
+        """;
+
+    const string StandardAlbedo =
+        """
+        vec4 surfaceAlbedo()
+        {
+            return baseColor * tint * texture(texture0, uv);
+        }
+
+        """;
+
+    /// <summary>Lighting and fog around the variant's <c>surfaceAlbedo()</c>.</summary>
+    public const string FragmentBody =
+        """
         const vec3 sunDir = normalize(vec3(-0.45, 0.85, -0.55));
         const vec3 sunColor = vec3(1.0, 0.93, 0.80);
         const vec3 skyColor = vec3(0.78, 0.88, 1.0);
@@ -59,7 +78,7 @@ static class LitShaderSource
 
         void main()
         {
-            vec4 albedo = baseColor * tint * texture(texture0, uv);
+            vec4 albedo = surfaceAlbedo();
             if (albedo.a < 0.004) discard;
             vec3 color;
             if (shading.x > 0.5)
@@ -83,4 +102,6 @@ static class LitShaderSource
             finalColor = vec4(color, albedo.a);
         }
         """;
+
+    public const string Fragment = FragmentHead + StandardAlbedo + FragmentBody;
 }

@@ -37,9 +37,11 @@ public sealed class SceneRenderer : IDisposable
 {
     const int CullGlFront = 0, CullGlBack = 1;
 
-    readonly Shader shader;
-    Raylib_cs.Material material;
-    readonly int locBaseColor, locEmission, locShading, locViewPos, locFogColor, locFogRange, locMainTexST;
+    const string UnlitShader = "Unlit", GrassShader = "Grass";
+    const string MaskProperty = "_Mask", RotationProperty = "_Rotation", FlattenFrontProperty = "_FlattenFront";
+
+    readonly LitProgram lit;
+    readonly LitProgram grass;
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly RenderCollector collector = new();
@@ -72,18 +74,9 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader did not compile.");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        locBaseColor = Raylib.GetShaderLocation(shader, "baseColor");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locShading = Raylib.GetShaderLocation(shader, "shading");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locMainTexST = Raylib.GetShaderLocation(shader, "mainTexST");
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        lit = new LitProgram(LitShaderSource.Fragment, "lighting", white);
+        grass = new LitProgram(GrassShaderSource.Fragment, "grass", white);
         shadows = new BlobShadows();
         batch = new QuadBatch();
     }
@@ -155,9 +148,8 @@ public sealed class SceneRenderer : IDisposable
         var bg = camera.Background;
         var fogColor = new Vector3(bg.R, bg.G, bg.B);
         var fogRange = new Vector2(camera.FarClip * 0.25f, camera.FarClip);
-        Raylib.SetShaderValue(shader, locViewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+        lit.SetCamera(eye, fogColor, fogRange);
+        grass.SetCamera(eye, fogColor, fogRange);
         batch.SetCamera(eye, fogColor, fogRange);
 
         visibleOpaque.Clear();
@@ -323,24 +315,29 @@ public sealed class SceneRenderer : IDisposable
     {
         var gpu = meshes.Get(item.Renderer.Mesh, frame);
         if (gpu == null) return false;
-        bool unlit = mat.Shader == "Unlit";
+        bool unlit = mat.Shader == UnlitShader;
         var tex = mat.MainTexture;
         var gpuTexture = tex != null ? textures.Get(tex, frame) : white;
-        DrawMesh(gpu, item.World, mat.Color, mat.Emission, unlit, gpuTexture, tex != null ? mat.MainTextureScaleOffset : new Vector4(1f, 1f, 0f, 0f));
+        var scaleOffset = tex != null ? mat.MainTextureScaleOffset : new Vector4(1f, 1f, 0f, 0f);
+        var program = lit;
+        if (mat.Shader == GrassShader)
+        {
+            program = grass;
+            var mask = mat.GetTexture(MaskProperty);
+            // "_Rotation" holds angle / 180 − 1.
+            float angle = (mat.GetFloat(RotationProperty) + 1f) * MathF.PI;
+            grass.SetGrass(mask != null ? textures.Get(mask, frame) : null, angle, mat.GetFloat(FlattenFrontProperty));
+        }
+        Draw(program, gpu, item.World, mat.Color, mat.Emission, unlit, gpuTexture, scaleOffset);
         return true;
     }
 
     /// <summary>Draws one GPU mesh at a world pose with a colour and no texture; shared with the shadow pass.</summary>
     internal void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit) =>
-        DrawMesh(gpu, world, color, emission, unlit, white, new Vector4(1f, 1f, 0f, 0f));
+        Draw(lit, gpu, world, color, emission, unlit, white, new Vector4(1f, 1f, 0f, 0f));
 
-    unsafe void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit, Texture2D texture, Vector4 scaleOffset)
+    static void Draw(LitProgram program, GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit, Texture2D texture, Vector4 scaleOffset)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Raylib.SetShaderValue(shader, locMainTexST, scaleOffset, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locBaseColor, color.ToVector4(), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locEmission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locShading, new Vector2(unlit ? 1f : 0f, gpu.TwoSided ? 1f : 0f), ShaderUniformDataType.Vec2);
         if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
         else
         {
@@ -348,7 +345,7 @@ public sealed class SceneRenderer : IDisposable
             // A mirroring scale turns the winding inside out.
             Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
         }
-        Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(world));
+        program.Draw(gpu.Mesh, world, color.ToVector4(), new Vector3(emission.R, emission.G, emission.B), unlit, gpu.TwoSided, texture, scaleOffset);
     }
 
     public void Dispose()
@@ -357,6 +354,7 @@ public sealed class SceneRenderer : IDisposable
         shadows.Dispose();
         textures.Dispose();
         meshes.Dispose();
-        Raylib.UnloadMaterial(material);
+        grass.Dispose();
+        lit.Dispose();
     }
 }

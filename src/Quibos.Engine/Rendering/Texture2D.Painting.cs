@@ -22,7 +22,7 @@ public sealed partial class Texture2D
         if (source.Width == Width && source.Height == Height)
         {
             source.pixels.CopyTo(pixels, 0);
-            Version++;
+            ChangedAll();
             return;
         }
         for (int y = 0; y < Height; y++)
@@ -31,7 +31,7 @@ public sealed partial class Texture2D
             for (int x = 0; x < Width; x++)
                 pixels[y * Width + x] = ToColor32(source.SampleClamped((x + 0.5f) / Width, t));
         }
-        Version++;
+        ChangedAll();
     }
 
     /// <summary>Draws the whole of <paramref name="brush"/> into a <paramref name="size"/> × <paramref name="size"/> square centred on <paramref name="centre"/>.</summary>
@@ -66,7 +66,7 @@ public sealed partial class Texture2D
                 dst = BlendOver(src, dst);
             }
         }
-        Version++;
+        Changed(x0, y0, x1, y1);
     }
 
     /// <summary>The first pixel index whose centre lies at or beyond <paramref name="edge"/>, kept within 0..count.</summary>

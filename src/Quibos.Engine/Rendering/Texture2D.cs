@@ -21,6 +21,7 @@ public sealed partial class Texture2D
     public const int MaxSize = 4096;
 
     readonly Color32[] pixels;
+    int dirtyMinX, dirtyMinY, dirtyMaxX, dirtyMaxY;
 
     public Texture2D(int width, int height) : this(width, height, Color32.Clear) { }
 
@@ -31,6 +32,9 @@ public sealed partial class Texture2D
         Width = width;
         Height = height;
         pixels = new Color32[width * height];
+        // Never uploaded: all of it is new to the GPU.
+        dirtyMaxX = width;
+        dirtyMaxY = height;
         if (fill != Color.Clear) Array.Fill(pixels, (Color32)fill);
     }
 
@@ -45,6 +49,20 @@ public sealed partial class Texture2D
     /// <summary>Bumped once on every change of the pixels.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// The pixels changed since <see cref="MarkUploaded"/> was last called, as a rectangle from the bottom left
+    /// (empty when nothing changed), so an uploader can send just that part of a big canvas.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) DirtyRegion =>
+        dirtyMaxX > dirtyMinX ? (dirtyMinX, dirtyMinY, dirtyMaxX - dirtyMinX, dirtyMaxY - dirtyMinY) : (0, 0, 0, 0);
+
+    /// <summary>Called by the one uploader once it has sent the dirty region.</summary>
+    public void MarkUploaded()
+    {
+        dirtyMinX = dirtyMinY = int.MaxValue;
+        dirtyMaxX = dirtyMaxY = 0;
+    }
+
     /// <summary>All pixels, bottom row first.</summary>
     public ReadOnlySpan<Color32> Pixels => pixels;
 
@@ -58,7 +76,7 @@ public sealed partial class Texture2D
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         pixels[y * Width + x] = color;
-        Version++;
+        Changed(x, y, x + 1, y + 1);
     }
 
     /// <summary>Replaces every pixel, bottom row first.</summary>
@@ -67,7 +85,7 @@ public sealed partial class Texture2D
         if (source.Length != pixels.Length)
             throw new ArgumentException($"Expected {pixels.Length} pixels for {Width} × {Height}, got {source.Length}.", nameof(source));
         source.CopyTo(pixels);
-        Version++;
+        ChangedAll();
     }
 
     /// <summary>Replaces every pixel from tightly packed RGBA bytes; pictures from files and decoders come top row first.</summary>
@@ -81,13 +99,13 @@ public sealed partial class Texture2D
         else
             for (int y = 0; y < Height; y++)
                 rgba.Slice((Height - 1 - y) * rowBytes, rowBytes).CopyTo(target.Slice(y * rowBytes, rowBytes));
-        Version++;
+        ChangedAll();
     }
 
     public void Fill(Color color)
     {
         Array.Fill(pixels, (Color32)color);
-        Version++;
+        ChangedAll();
     }
 
     /// <summary>
@@ -103,9 +121,21 @@ public sealed partial class Texture2D
 
     internal Texture2D Done()
     {
-        Version++;
+        ChangedAll();
         return this;
     }
+
+    /// <summary>One change: bumps the version and grows the dirty region by the pixels [x0, x1) × [y0, y1).</summary>
+    void Changed(int x0, int y0, int x1, int y1)
+    {
+        Version++;
+        dirtyMinX = Math.Min(dirtyMinX, x0);
+        dirtyMinY = Math.Min(dirtyMinY, y0);
+        dirtyMaxX = Math.Max(dirtyMaxX, x1);
+        dirtyMaxY = Math.Max(dirtyMaxY, y1);
+    }
+
+    void ChangedAll() => Changed(0, 0, Width, Height);
 
     public Texture2D Clone()
     {

@@ -81,3 +81,52 @@ public sealed class DemoPainter : Component
         return new Color(0.15f + 0.85f * r, 0.15f + 0.85f * g, 0.15f + 0.85f * b);
     }
 }
+
+/// <summary>
+/// Mows the lawn row by row, out of sight of any mower: flattens the grass mask ("_Mask", black = flattened) along
+/// back-and-forth rows across an area of the ground, starting over when the area is done.
+/// </summary>
+public sealed class DemoMowerTrail : Component
+{
+    public Texture2D? Mask;
+    public Texture2D? Brush;
+    /// <summary>The ground plane's world centre (x, z) and size, which the mask spans.</summary>
+    public Vector2 GroundCentre;
+    public Vector2 GroundSize = new(10f, 10f);
+    public float MinX = -8f, MaxX = 8f, StartZ = -4f, EndZ = 10f;
+    public float RowWidth = 2f;
+    public float Speed = 7f;
+    public int RowsAtStart = 3;
+    float x, z;
+    int direction = 1;
+
+    protected override void Start()
+    {
+        x = MinX;
+        z = StartZ;
+        // The first rows are mown already, so the lawn shows its bands from the first frame.
+        int steps = (int)(RowsAtStart * (MaxX - MinX) / (Speed * 0.02f));
+        for (int i = 0; i < steps; i++) Step(0.02f);
+    }
+
+    protected override void Update() => Step(Quibos.Engine.Timing.Time.DeltaTime);
+
+    void Step(float dt)
+    {
+        if (Mask == null || Brush == null) return;
+        x += direction * Speed * dt;
+        if (x > MaxX || x < MinX)
+        {
+            x = Math.Clamp(x, MinX, MaxX);
+            direction = -direction;
+            z += RowWidth;
+            if (z > EndZ)
+            {
+                z = StartZ;
+                Mask.Clear(Color.White);
+            }
+        }
+        var uv = new Vector2((x - GroundCentre.X) / GroundSize.X + 0.5f, (z - GroundCentre.Y) / GroundSize.Y + 0.5f);
+        Mask.Stamp(Brush, uv * Mask.Size, RowWidth / GroundSize.X * Mask.Width * 1.15f, Color.Black);
+    }
+}

@@ -32,12 +32,7 @@ public static class RenderDemoScene
         camera.Background = Sky;
         camera.FarClip = 120f;
 
-        var ground = Shape(s, null, "Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 20f), new Vector3(14f, 1f, 14f), Color.White);
-        var grass = ground.GetComponent<MeshRenderer>()!;
-        grass.CastShadows = false;
-        // Mown-lawn bands, two metres wide.
-        grass.Material.MainTexture = TextureRecipes.Stripes(64, 1, Color.FromHex(0x86DD5C), Color.FromHex(0x78D350));
-        grass.Material.MainTextureScale = new Vector2(70f, 1f);
+        Lawn(s);
 
         var blanket = Shape(s, null, "Blanket", PrimitiveShape.Plane, new Vector3(0f, 0.01f, 1.6f), new Vector3(0.62f, 1f, 0.42f), Color.White);
         blanket.GetComponent<MeshRenderer>()!.Material.MainTexture = Gingham(Color.FromHex(0xFF5A6E));
@@ -60,6 +55,28 @@ public static class RenderDemoScene
         GuideArrows(s);
         Bunting(s, ball.Transform, gift.Transform);
         Easel(s, new Vector3(3.7f, 0f, 3.6f));
+    }
+
+    /// <summary>Long grass on the "Grass" shader, mown in bands where its mask is painted black.</summary>
+    static void Lawn(Scene s)
+    {
+        var centre = new Vector3(0f, 0f, 20f);
+        var size = new Vector2(140f, 140f);
+        var ground = Shape(s, null, "Ground", PrimitiveShape.Plane, centre, new Vector3(size.X / 10f, 1f, size.Y / 10f), Color.FromHex(0x8BE060));
+        var grass = ground.GetComponent<MeshRenderer>()!;
+        grass.CastShadows = false;
+        var material = grass.Material;
+        material.Shader = "Grass";
+        var mask = new Texture2D(512, 512, Color.White) { Name = "Lawn Mask" };
+        material.SetTexture("_Mask", mask);
+        // Bands run along x: an angle of 90°, stored as angle / 180 − 1.
+        material.SetFloat("_Rotation", 90f / 180f - 1f);
+        material.SetFloat("_FlattenFront", -2f);
+        ground.AddComponent(new DemoMowerTrail
+        {
+            Mask = mask, Brush = TextureLibrary.Get(TextureLibrary.Circle), GroundCentre = new Vector2(centre.X, centre.Z), GroundSize = size,
+            MinX = -11f, MaxX = 11f, StartZ = -5f, EndZ = 14f, RowWidth = 2f, RowsAtStart = 4,
+        });
     }
 
     static void Bubbles(Scene s)

@@ -33,6 +33,28 @@ public class TextureTests
     }
 
     [Fact]
+    public void TheDirtyRegionGrowsWithEachChange_UntilTheUploaderTakesIt()
+    {
+        var t = new Texture2D(64, 32, Color.White);
+        Assert.Equal((0, 0, 64, 32), t.DirtyRegion);
+        t.MarkUploaded();
+        Assert.Equal((0, 0, 0, 0), t.DirtyRegion);
+
+        t.Stamp(Brush, new Vector2(10f, 20f), 4f, Color.Black);
+        Assert.Equal((8, 18, 4, 4), t.DirtyRegion);
+        t.SetPixel(40, 2, Color.Red);
+        Assert.Equal((8, 2, 33, 20), t.DirtyRegion);
+        t.Stamp(Brush, new Vector2(-50f, 0f), 4f, Color.Black);
+        Assert.Equal((8, 2, 33, 20), t.DirtyRegion);
+
+        t.MarkUploaded();
+        t.Stamp(Brush, new Vector2(62f, 31f), 8f, Color.Black);
+        Assert.Equal((58, 27, 6, 5), t.DirtyRegion);
+        t.Fill(Color.White);
+        Assert.Equal((0, 0, 64, 32), t.DirtyRegion);
+    }
+
+    [Fact]
     public void PixelsStartAtTheBottomLeft_AndTopDownDataIsTurnedOver()
     {
         var t = new Texture2D(2, 3);
