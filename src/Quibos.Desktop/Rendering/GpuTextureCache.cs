@@ -50,7 +50,7 @@ public sealed class GpuTextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            Update(entry.Gpu, texture);
+            Update(entry.Gpu, texture, partialAllowed: entry.Version >= texture.DirtySinceVersion);
             entry.Version = texture.Version;
             texture.MarkUploaded();
             Uploads++;
@@ -101,13 +101,14 @@ public sealed class GpuTextureCache : IDisposable
         }
     }
 
-    static unsafe void Update(Texture2D gpu, EngineTexture texture)
+    /// <param name="partialAllowed">The dirty region covers every change since our copy (nobody else took it meanwhile).</param>
+    static unsafe void Update(Texture2D gpu, EngineTexture texture, bool partialAllowed)
     {
         var (_, y, _, h) = texture.DirtyRegion;
         fixed (Quibos.Engine.Rendering.Color32* p = texture.Pixels)
         {
             // The dirty rows are contiguous in memory, so a band of whole rows goes up without a copy.
-            if (h > 0 && h * 2 <= texture.Height)
+            if (partialAllowed && h > 0 && h * 2 <= texture.Height)
                 Raylib.UpdateTextureRec(gpu, new Rectangle(0, y, texture.Width, h), p + y * texture.Width);
             else
                 Raylib.UpdateTexture(gpu, p);

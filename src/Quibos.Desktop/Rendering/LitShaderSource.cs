@@ -3,9 +3,10 @@ namespace Quibos.Desktop.Rendering;
 /// <summary>
 /// The soft toy-lighting shader: hemisphere ambient (sky above, warm ground bounce below), one warm sun with
 /// wrapped diffuse so shadows never go black, a little rim light, and a distance fade into the sky colour.
-/// The albedo is the material colour × vertex colour × "_MainTex" (a white pixel when there is none), sampled at
-/// uv × tiling + offset; nearly clear texels are dropped so cut-out pictures need no sorting.
-/// Variants (<see cref="GrassShaderSource"/>) replace only <c>surfaceAlbedo()</c> and share the rest.
+/// The albedo is the material colour × vertex colour, and in the textured variant × "_MainTex" sampled at
+/// uv × tiling + offset, with nearly clear texels dropped so cut-out pictures need no sorting. Untextured materials
+/// keep a shader with no sampling and no discard, so the software rasteriser can still test depth before shading.
+/// Variants (these two, <see cref="GrassShaderSource"/>) differ only in <c>surfaceAlbedo()</c>.
 /// </summary>
 static class LitShaderSource
 {
@@ -59,11 +60,22 @@ static class LitShaderSource
 
         """;
 
-    const string StandardAlbedo =
+    const string PlainAlbedo =
         """
         vec4 surfaceAlbedo()
         {
-            return baseColor * tint * texture(texture0, uv);
+            return baseColor * tint;
+        }
+
+        """;
+
+    const string TexturedAlbedo =
+        """
+        vec4 surfaceAlbedo()
+        {
+            vec4 albedo = baseColor * tint * texture(texture0, uv);
+            if (albedo.a < 0.004) discard;
+            return albedo;
         }
 
         """;
@@ -79,7 +91,6 @@ static class LitShaderSource
         void main()
         {
             vec4 albedo = surfaceAlbedo();
-            if (albedo.a < 0.004) discard;
             vec3 color;
             if (shading.x > 0.5)
             {
@@ -103,5 +114,6 @@ static class LitShaderSource
         }
         """;
 
-    public const string Fragment = FragmentHead + StandardAlbedo + FragmentBody;
+    public const string Fragment = FragmentHead + PlainAlbedo + FragmentBody;
+    public const string TexturedFragment = FragmentHead + TexturedAlbedo + FragmentBody;
 }

@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     const string MaskProperty = "_Mask", RotationProperty = "_Rotation", FlattenFrontProperty = "_FlattenFront";
 
     readonly LitProgram lit;
+    readonly LitProgram textured;
     readonly LitProgram grass;
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
@@ -76,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
     {
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         lit = new LitProgram(LitShaderSource.Fragment, "lighting", white);
+        textured = new LitProgram(LitShaderSource.TexturedFragment, "textured lighting", white);
         grass = new LitProgram(GrassShaderSource.Fragment, "grass", white);
         shadows = new BlobShadows();
         batch = new QuadBatch();
@@ -149,6 +151,7 @@ public sealed class SceneRenderer : IDisposable
         var fogColor = new Vector3(bg.R, bg.G, bg.B);
         var fogRange = new Vector2(camera.FarClip * 0.25f, camera.FarClip);
         lit.SetCamera(eye, fogColor, fogRange);
+        textured.SetCamera(eye, fogColor, fogRange);
         grass.SetCamera(eye, fogColor, fogRange);
         batch.SetCamera(eye, fogColor, fogRange);
 
@@ -319,7 +322,7 @@ public sealed class SceneRenderer : IDisposable
         var tex = mat.MainTexture;
         var gpuTexture = tex != null ? textures.Get(tex, frame) : white;
         var scaleOffset = tex != null ? mat.MainTextureScaleOffset : new Vector4(1f, 1f, 0f, 0f);
-        var program = lit;
+        var program = tex != null ? textured : lit;
         if (mat.Shader == GrassShader)
         {
             program = grass;
@@ -355,6 +358,7 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         meshes.Dispose();
         grass.Dispose();
+        textured.Dispose();
         lit.Dispose();
     }
 }

@@ -50,17 +50,24 @@ public sealed partial class Texture2D
     public int Version { get; private set; }
 
     /// <summary>
-    /// The pixels changed since <see cref="MarkUploaded"/> was last called, as a rectangle from the bottom left
-    /// (empty when nothing changed), so an uploader can send just that part of a big canvas.
+    /// The pixels changed since <see cref="DirtySinceVersion"/>, as a rectangle from the bottom left (empty when
+    /// nothing changed), so an uploader can send just that part of a big canvas.
     /// </summary>
     public (int X, int Y, int Width, int Height) DirtyRegion =>
         dirtyMaxX > dirtyMinX ? (dirtyMinX, dirtyMinY, dirtyMaxX - dirtyMinX, dirtyMaxY - dirtyMinY) : (0, 0, 0, 0);
 
-    /// <summary>Called by the one uploader once it has sent the dirty region.</summary>
+    /// <summary>
+    /// The version the dirty region counts from. An uploader whose copy is of this version or later may send just the
+    /// region; one with an older copy must send everything.
+    /// </summary>
+    public int DirtySinceVersion { get; private set; }
+
+    /// <summary>Starts a new dirty region from the current version; called by an uploader once its copy is current.</summary>
     public void MarkUploaded()
     {
         dirtyMinX = dirtyMinY = int.MaxValue;
         dirtyMaxX = dirtyMaxY = 0;
+        DirtySinceVersion = Version;
     }
 
     /// <summary>All pixels, bottom row first.</summary>

@@ -48,8 +48,10 @@ public class TextureTests
         Assert.Equal((8, 2, 33, 20), t.DirtyRegion);
 
         t.MarkUploaded();
+        Assert.Equal(t.Version, t.DirtySinceVersion);
         t.Stamp(Brush, new Vector2(62f, 31f), 8f, Color.Black);
         Assert.Equal((58, 27, 6, 5), t.DirtyRegion);
+        Assert.Equal(t.Version - 1, t.DirtySinceVersion);
         t.Fill(Color.White);
         Assert.Equal((0, 0, 64, 32), t.DirtyRegion);
     }
