@@ -11,12 +11,27 @@ public static class BenchScenarios
     {
         yield return new BenchScenario("engine tick, 2000 components", () => EngineTick(2000, 0));
         yield return new BenchScenario("engine tick, 2000 comp + 500 tweens", () => EngineTick(2000, 500));
+        yield return new BenchScenario("menu, title screen", MenuTitle);
     }
 
     /// <summary>A spinning component: the cheapest real per-frame work, so the figure is the engine's own cost.</summary>
     sealed class Spinner : Component
     {
         protected override void Update() => Transform.Rotate(new System.Numerics.Vector3(0, 90f * Quibos.Engine.Timing.Time.DeltaTime, 0));
+    }
+
+    /// <summary>The menu as the host starts it on a later start, settled on the title screen.</summary>
+    static Action MenuTitle()
+    {
+        var store = new Quibos.Engine.Storage.KeyValueStore();
+        store.SetInt("seen_gdpr_popup", 1);
+        store.SetInt("seen_intro_tutorial", 1);
+        var runtime = new GameRuntime(store);
+        Quibos.Game.Hosting.GameStartup.RegisterScenes();
+        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
+        runtime.Scenes.LoadSceneAsync(Quibos.Game.Hosting.GameStartup.DefaultScene);
+        for (int i = 0; i < 600; i++) runtime.Tick(1f / 60f);
+        return () => runtime.Tick(1f / 60f);
     }
 
     static Action EngineTick(int components, int tweens)

@@ -1,13 +1,23 @@
 using Quibos.Bench;
 
 // Whole-frame benchmarks: logic time per frame and managed bytes allocated per frame in steady state.
-// Usage: dotnet run -c Release --project bench/Quibos.Bench [-- scenario-name …]
+// Usage: dotnet run -c Release --project bench/Quibos.Bench [-- scenario-name … | --host]
+// --host adds the rendered frame time of the demo scene in the real window host (needs a display).
 var scenarios = BenchScenarios.All();
-var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
+bool host = args.Contains("--host");
+var wanted = new HashSet<string>(args.Where(a => a != "--host"), StringComparer.OrdinalIgnoreCase);
 Console.WriteLine($"{"scenario",-34} {"mean ms",9} {"p95 ms",9} {"B/frame",9}");
 foreach (var scenario in scenarios)
 {
     if (wanted.Count > 0 && !wanted.Contains(scenario.Name)) continue;
     var result = FrameBench.Run(scenario);
     Console.WriteLine($"{scenario.Name,-34} {result.MeanMs,9:0.000} {result.P95Ms,9:0.000} {result.BytesPerFrame,9:0.0}");
+}
+
+if (host)
+{
+    string? root = Environment.CurrentDirectory;
+    while (root != null && !File.Exists(Path.Combine(root, "run.sh"))) root = Path.GetDirectoryName(root);
+    if (root == null) Console.WriteLine("host: run.sh not found above the benchmark's folder");
+    else HostFrameBench.Run(root, "Demo");
 }

@@ -23,7 +23,7 @@ public struct RenderStats
 
 /// <summary>
 /// Draws every enabled camera in ascending depth: clears its viewport, then its visible mesh renderers
-/// (opaque first, then blob shadows, then the see-through things) through the soft-lighting shader.
+/// (opaque first, then blob shadows, then the see-through things) through the soft-lighting shader, then particles.
 /// See-through things are translucent meshes, sprites and line ribbons together, in ascending sorting order and then
 /// far to near; sprites and ribbons go through one batch, so neighbours sharing a texture cost one draw call.
 /// </summary>
@@ -49,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
     readonly BlobShadows shadows;
     readonly QuadBatch batch;
     readonly Texture2D white;
+    readonly ParticleRenderer particles = new();
     readonly List<Camera> cameras = new(4);
     readonly List<int> visibleOpaque = new(256);
     readonly List<SeeThrough> translucent = new(64);
@@ -98,6 +99,7 @@ public sealed class SceneRenderer : IDisposable
         int uploadsBefore = textures.Uploads;
         batch.ResetStats();
         collector.Collect(runtime.Scenes);
+        particles.Collect(runtime.Scenes);
         cameras.Clear();
         Camera.GetAllCameras(cameras);
 
@@ -163,7 +165,7 @@ public sealed class SceneRenderer : IDisposable
         {
             ref var item = ref collector[i];
             if ((mask & (1 << item.Layer)) == 0) continue;
-            if (!Frustum.BoxVisible(viewProjection, item.Min, item.Max)) continue;
+            if (!Camera.IsBoxVisible(viewProjection, item.Min, item.Max)) continue;
             var mats = item.Renderer.Materials;
             bool anyOpaque = false;
             for (int m = 0; m < mats.Count; m++)
@@ -222,6 +224,8 @@ public sealed class SceneRenderer : IDisposable
             batch.Flush();
             Rlgl.EnableDepthMask();
         }
+
+        stats.DrawCalls += particles.Draw(camera);
     }
 
     void GatherSprites(Camera camera, int mask, in Matrix4x4 viewProjection, Vector3 eye, ref RenderStats stats)
@@ -235,7 +239,7 @@ public sealed class SceneRenderer : IDisposable
             s.Renderer.GetWorldCorners(right, up, corners);
             var min = Vector3.Min(Vector3.Min(corners[0], corners[1]), Vector3.Min(corners[2], corners[3]));
             var max = Vector3.Max(Vector3.Max(corners[0], corners[1]), Vector3.Max(corners[2], corners[3]));
-            if (!Frustum.BoxVisible(viewProjection, min, max)) continue;
+            if (!Camera.IsBoxVisible(viewProjection, min, max)) continue;
             translucent.Add(new SeeThrough
             {
                 Order = s.Renderer.SortingOrder, Distance = Vector3.DistanceSquared(eye, (min + max) * 0.5f), Kind = SeeThroughKind.Sprite, Index = i,
@@ -266,7 +270,7 @@ public sealed class SceneRenderer : IDisposable
                 min = Vector3.Min(min, ribbons[v].Position);
                 max = Vector3.Max(max, ribbons[v].Position);
             }
-            if (!Frustum.BoxVisible(viewProjection, min, max)) continue;
+            if (!Camera.IsBoxVisible(viewProjection, min, max)) continue;
             lineSlices[i] = (used, quads);
             used += quads * 4;
             translucent.Add(new SeeThrough
@@ -355,6 +359,7 @@ public sealed class SceneRenderer : IDisposable
     {
         batch.Dispose();
         shadows.Dispose();
+        particles.Dispose();
         textures.Dispose();
         meshes.Dispose();
         grass.Dispose();

@@ -26,6 +26,7 @@ public sealed class FontAtlasCache : ITextMeasurer, IDisposable
     public FontAtlasCache()
     {
         regular = AddFace(Fonts.Sans, "DejaVuSans.ttf");
+        AddFace(Fonts.Arabic, "DejaVuSans.ttf");
         bold = AddFace(Fonts.SansBold, "DejaVuSans-Bold.ttf");
     }
 

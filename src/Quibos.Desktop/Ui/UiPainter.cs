@@ -141,6 +141,8 @@ sealed class UiPainter
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        // The window library drops triangles of the other winding, so turn every one counter-clockwise first.
+        if (Cross(b - a, c - a) < 0f) (b, c) = (c, b);
         fan[0] = ToWindow((a + b + c) / 3f);
         fan[1] = ToWindow(a);
         fan[2] = ToWindow(b);
@@ -161,12 +163,25 @@ sealed class UiPainter
             var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
             float ri = radius - thickness * 0.5f, ro = radius + thickness * 0.5f;
             fan[0] = ToWindow(centre + (d0 + d1) * 0.5f * radius);
-            fan[1] = ToWindow(centre + d0 * ri);
-            fan[2] = ToWindow(centre + d1 * ri);
-            fan[3] = ToWindow(centre + d1 * ro);
-            fan[4] = ToWindow(centre + d0 * ro);
+            // Counter-clockwise whichever way the arc sweeps (see Triangle).
+            if (sweepDegrees >= 0f)
+            {
+                fan[1] = ToWindow(centre + d0 * ri);
+                fan[2] = ToWindow(centre + d0 * ro);
+                fan[3] = ToWindow(centre + d1 * ro);
+                fan[4] = ToWindow(centre + d1 * ri);
+            }
+            else
+            {
+                fan[1] = ToWindow(centre + d0 * ri);
+                fan[2] = ToWindow(centre + d1 * ri);
+                fan[3] = ToWindow(centre + d1 * ro);
+                fan[4] = ToWindow(centre + d0 * ro);
+            }
             fan[5] = fan[1];
             Raylib.DrawTriangleFan(fan, 6, color);
         }
     }
+
+    static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 }

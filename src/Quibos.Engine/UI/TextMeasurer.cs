@@ -30,4 +30,6 @@ public static class Fonts
 {
     public const string Sans = "sans";
     public const string SansBold = "sans-bold";
+    /// <summary>A face with Arabic letters; texts switch to it while the language is Arabic.</summary>
+    public const string Arabic = "arabic";
 }

@@ -21,6 +21,7 @@ public static class GameStartup
         DemoScene.Register();
         UiDemoScene.Register();
         RenderDemoScene.Register();
+        CharacterShowcase.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>

@@ -24,7 +24,7 @@ public sealed class KeypadPopup : Popup
     public Text? statusText;
     public Text? targetText;
     public string defaultFont = Fonts.Sans;
-    public string arabicFont = "arabic";
+    public string arabicFont = Fonts.Arabic;
     public int[] enteredCode = new int[4];
     public int[] targetCode = new int[4];
     public int currentEntryIndex;

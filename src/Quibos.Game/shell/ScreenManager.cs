@@ -33,6 +33,7 @@ public sealed class ScreenManager : MPStateMachine<ScreenState>
     {
         returningFromMinigame = false;
         firstLoad = true;
+        _instance = null;
     }
 
     protected override void Awake()

@@ -1,0 +1,27 @@
+namespace Quibos.Engine.Video;
+
+/// <summary>
+/// Decodes with the ffmpeg and ffprobe programs (Debian package "ffmpeg") in child processes.
+/// When they cannot be started the clip fails with an error the player reports; nothing throws.
+/// </summary>
+public sealed class FfmpegVideoBackend : IVideoBackend
+{
+    /// <param name="ffmpegPath">The decoder program: a name looked up on PATH, or a path.</param>
+    /// <param name="ffprobePath">The probe program; by default "ffprobe" beside <paramref name="ffmpegPath"/>.</param>
+    public FfmpegVideoBackend(string ffmpegPath = "ffmpeg", string? ffprobePath = null)
+    {
+        FfmpegPath = ffmpegPath;
+        FfprobePath = ffprobePath ?? SiblingProbe(ffmpegPath);
+    }
+
+    public string FfmpegPath { get; }
+    public string FfprobePath { get; }
+
+    public IVideoDecoder Open(VideoSource source, bool withAudio) => new FfmpegVideoDecoder(FfmpegPath, FfprobePath, source, withAudio);
+
+    static string SiblingProbe(string ffmpegPath)
+    {
+        string? folder = Path.GetDirectoryName(ffmpegPath);
+        return string.IsNullOrEmpty(folder) ? "ffprobe" : Path.Combine(folder, "ffprobe");
+    }
+}

@@ -1,0 +1,77 @@
+using Quibos.Engine;
+using Quibos.Engine.Logging;
+using Quibos.Engine.Notifications;
+using Quibos.Engine.Objects;
+
+namespace Quibos.Game.Shell;
+
+/// <summary>
+/// Registers the game's notification channel and keeps exactly one cinema reminder pending, due two minutes after
+/// the latest start. Its object survives scene changes, so the reminder is not lost when the menu scene unloads.
+/// </summary>
+public sealed class QuibosNotificationsScheduler : Component
+{
+    public const string ChannelId = "game_channel0";
+    const string ChannelName = "Default Game Channel";
+    const string ChannelDescription = "Generic notifications";
+    const string ReminderTitle = "Quibos Cinema Title";
+    const string ReminderBody = "Quibos Cinema Description";
+    static readonly TimeSpan ReminderDelay = TimeSpan.FromMinutes(2);
+
+    /// <summary>Scene-supplied. Put it on this object's tree so it survives scene changes with the scheduler.</summary>
+    public NotificationManager? manager;
+
+    protected override void Start()
+    {
+        GameRuntime.Current.Scenes.DontDestroyOnLoad(SceneObject);
+        manager?.Initialise(new GameNotificationChannel(ChannelId, ChannelName, ChannelDescription));
+        Invoke(nameof(ScheduleQuibosCinemaNotification), 0.5f);
+    }
+
+    protected override void OnEnable()
+    {
+        if (manager == null) return;
+        manager.Delivered += OnDelivered;
+        manager.Expired += OnExpired;
+    }
+
+    protected override void OnDisable()
+    {
+        if (manager == null) return;
+        manager.Delivered -= OnDelivered;
+        manager.Expired -= OnExpired;
+    }
+
+    /// <summary>Replaces whatever is pending with one reminder two minutes from now.</summary>
+    public void ScheduleQuibosCinemaNotification()
+    {
+        manager?.CancelAllNotifications();
+        DateTime delivery = (manager != null ? manager.Now : DateTime.Now) + ReminderDelay;
+        SendNotification(ReminderTitle, ReminderBody, delivery, null, true, ChannelId, null, null);
+        Log.Message("QuibosNotificationsScheduler::ScheduleQuibosCinemaNotification. Delivery time = " + delivery);
+    }
+
+    public void SendNotification(string title, string body, DateTime deliveryTime, int? badgeNumber, bool reschedule,
+        string? channelId, string? smallIcon, string? largeIcon)
+    {
+        var notification = manager?.CreateNotification();
+        if (notification == null) return;
+        notification.Title = title;
+        notification.Body = body;
+        notification.Group = string.IsNullOrEmpty(channelId) ? ChannelId : channelId;
+        notification.DeliveryTime = deliveryTime;
+        notification.SmallIcon = smallIcon;
+        notification.LargeIcon = largeIcon;
+        if (badgeNumber != null) notification.BadgeNumber = badgeNumber;
+        var pending = manager!.ScheduleNotification(notification);
+        if (pending != null) pending.Reschedule = reschedule;
+    }
+
+    public void CancelPendingNotificationItem(PendingNotification itemToCancel) => manager?.CancelNotification(itemToCancel.Id);
+
+    void OnDelivered(PendingNotification deliveredNotification) =>
+        Log.Message("QuibosNotificationsScheduler::OnDelivered. Delivery time = " + deliveredNotification);
+
+    void OnExpired(PendingNotification obj) =>
+        Log.Message("QuibosNotificationsScheduler::OnExpired. Delivery time = " + obj);
+}

@@ -1,0 +1,101 @@
+using Quibos.Engine;
+using Quibos.Engine.Localisation;
+using Quibos.Game.Shell;
+
+namespace Quibos.Game.Tests.Menu;
+
+public class KeypadTests
+{
+    static (MenuWorld world, KeypadPopup keypad) OpenKeypad()
+    {
+        var world = MenuWorld.AtTitle();
+        world.Tap("Settings Button");
+        return (world, world.Manager.keypadPopup!);
+    }
+
+    static string Slots(KeypadPopup keypad) => string.Concat(keypad.entries.Select(e => e.Value.Length == 0 ? "_" : e.Value));
+
+    [Fact]
+    public void OpeningShowsTheCodeAsFourWordsJoinedByHyphens()
+    {
+        var (_, keypad) = OpenKeypad();
+        var words = keypad.targetText!.Value.Split('-');
+        Assert.Equal(4, words.Length);
+        for (int i = 0; i < 4; i++) Assert.Equal(LocalisationPackage.Translate(KeypadTermFor(keypad.targetCode[i])), words[i]);
+    }
+
+    static string KeypadTermFor(int digit) =>
+        "parental_lock_" + new[] { "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine" }[digit];
+
+    [Fact]
+    public void WrongCode_ShowsTheError_IgnoresPressesWhileChecking_ThenDrawsANewCode()
+    {
+        var (world, keypad) = OpenKeypad();
+        var wrong = keypad.targetCode.ToArray();
+        wrong[2] = (wrong[2] + 1) % 10;
+        foreach (var d in wrong) world.Tap("Key " + d);
+        Assert.Equal(LocalisationPackage.Translate("parental_lock_error"), keypad.statusText!.Value);
+        Assert.Equal(KeypadPopup.ErrorColour, keypad.statusText.Color);
+        Assert.True(world.Runtime.Audio.IsPlaying("ui_keypad_incorrect"));
+
+        string shown = Slots(keypad);
+        world.Tap("Key 5"); // during the pause: ignored
+        Assert.Equal(shown, Slots(keypad));
+
+        world.Seconds(0.8f);
+        Assert.Equal("____", Slots(keypad));
+        Assert.True(keypad.inputEnabled);
+        Assert.Equal("", keypad.statusText.Value);
+        Assert.True(keypad.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void RightCode_ReportsSuccessAfterThePause()
+    {
+        var (world, keypad) = OpenKeypad();
+        object? reported = "nothing yet";
+        keypad.PopupButtonEvent += data => reported = data;
+        foreach (var d in keypad.targetCode.ToArray()) world.Tap("Key " + d);
+        Assert.Equal(KeypadPopup.CorrectColour, keypad.statusText!.Color);
+        world.Seconds(0.5f);
+        Assert.Equal("nothing yet", reported);
+        world.Seconds(0.3f);
+        Assert.Equal(true, reported);
+    }
+
+    [Fact]
+    public void DeleteOnAnEmptyEntry_DoesNothingAndIsSilent_OtherwiseClearsTheLastDigit()
+    {
+        var (world, keypad) = OpenKeypad();
+        world.Tap("Delete Key");
+        Assert.Equal("____", Slots(keypad));
+        Assert.False(world.Runtime.Audio.IsPlaying("ui_keypad_backspace"));
+
+        world.Tap("Key 7");
+        world.Tap("Key 3");
+        world.Tap("Delete Key");
+        Assert.Equal("7___", Slots(keypad));
+        Assert.Equal(new[] { 7, -1, -1, -1 }, keypad.enteredCode);
+        Assert.True(world.Runtime.Audio.IsPlaying("ui_keypad_backspace"));
+    }
+
+    [Fact]
+    public void InArabic_DigitsFillFromTheRight_AndTheFirstTypedIsComparedWithTheLastOfTheCode()
+    {
+        var world = MenuWorld.AtTitle();
+        LocalisationPackage.SetLanguage("ar");
+        try
+        {
+            world.Tap("Settings Button");
+            var keypad = world.Manager.keypadPopup!;
+            Assert.Equal("arabic", keypad.targetText!.FontId);
+            world.Tap("Key " + keypad.targetCode[3]);
+            Assert.Equal("___" + keypad.targetCode[3], Slots(keypad));
+            world.Tap("Key " + keypad.targetCode[2]);
+            world.Tap("Key " + keypad.targetCode[1]);
+            world.Tap("Key " + keypad.targetCode[0]);
+            Assert.Equal(KeypadPopup.CorrectColour, keypad.statusText!.Color);
+        }
+        finally { LocalisationPackage.SetLanguage("en"); }
+    }
+}

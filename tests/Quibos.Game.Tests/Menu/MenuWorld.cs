@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quibos.Engine;
+using Quibos.Engine.Analytics;
+using Quibos.Engine.Localisation;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Storage;
+using Quibos.Engine.UI;
+using Quibos.Game.Content.Sounds;
+using Quibos.Game.Core;
+using Quibos.Game.Hosting;
+using Quibos.Game.Shell;
+
+namespace Quibos.Game.Tests.Menu;
+
+/// <summary>
+/// A fresh process as far as the menu is concerned: the real scenes, an in-memory store and analytics sink,
+/// started the way the host starts (the loader with no request). Taps land on named buttons' screen centres.
+/// </summary>
+sealed class MenuWorld
+{
+    public const float Dt = 1f / 60f;
+
+    public MenuWorld(KeyValueStore? store = null, bool freshProcess = true)
+    {
+        Engine.Platform.Screen.Width = 1280;
+        Engine.Platform.Screen.Height = 720;
+        if (freshProcess)
+        {
+            ScreenManager.ResetProcessState();
+            LoadingScreen.ResetProcessState();
+            AnalyticsInitialiser.ResetProcessState();
+        }
+        Runtime = new GameRuntime(store ?? new KeyValueStore());
+        SettingsModule.ResetInstance();
+        GameStartup.RegisterScenes();
+        SoundCatalogue.Register();
+        LocalisationPackage.Load(Path.Combine(AppContext.BaseDirectory, "assets", "localisation"));
+        AnalyticsService.SetSink(Analytics);
+        Runtime.Scenes.LoadSceneAsync(GameStartup.DefaultScene);
+    }
+
+    public GameRuntime Runtime { get; }
+    public MemoryAnalyticsSink Analytics { get; } = new();
+    public ScreenManager Manager => ScreenManager.Instance!;
+
+    public IEnumerable<string> States => Analytics.Reports.Where(r => r.Kind == AnalyticsKind.State).Select(r => r.Name);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(Dt);
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
+
+    /// <summary>Steps until the condition holds, failing after a generous bound.</summary>
+    public void Until(Func<bool> condition, float maxSeconds = 10f)
+    {
+        for (int i = 0; i < maxSeconds / Dt; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        Assert.Fail("condition not reached in time");
+    }
+
+    public SceneObject Find(string name)
+    {
+        foreach (var scene in Runtime.Scenes.LoadedScenes)
+        {
+            var found = scene.Find(name);
+            if (found != null) return found;
+        }
+        throw new InvalidOperationException($"no object named {name}");
+    }
+
+    /// <summary>Presses and releases the pointer on the centre of a named interface element, one frame each.</summary>
+    public void Tap(string name) => TapAt(RectTransform.Of(Find(name)).GetScreenRect().Center);
+
+    public void TapAt(Vector2 screen)
+    {
+        Runtime.Input.SetPointer(true, screen);
+        Step();
+        Runtime.Input.SetPointer(false, screen);
+        Step();
+    }
+
+    /// <summary>Reaches the title screen: a start with consent given and the tutorial done, past the intro.</summary>
+    public static MenuWorld AtTitle()
+    {
+        var store = new KeyValueStore();
+        store.SetInt("seen_gdpr_popup", 1);
+        store.SetInt("seen_intro_tutorial", 1);
+        var world = new MenuWorld(store);
+        world.Until(() => ScreenManager.Instance?.CurrentState == ScreenState.MainMenu);
+        world.Seconds(1f);
+        return world;
+    }
+}

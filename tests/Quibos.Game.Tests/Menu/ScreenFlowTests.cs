@@ -1,0 +1,97 @@
+using Quibos.Engine.Storage;
+using Quibos.Game.Core;
+using Quibos.Game.Shell;
+
+namespace Quibos.Game.Tests.Menu;
+
+public class ScreenFlowTests
+{
+    [Fact]
+    public void FirstStart_WalksIntroConsentTutorialMap_WithTheDocumentedTransitions()
+    {
+        var store = new KeyValueStore();
+        var world = new MenuWorld(store);
+        world.Until(() => ScreenManager.Instance != null);
+        world.Step();
+        Assert.Equal(ScreenState.IntroVideo, world.Manager.CurrentState);
+
+        world.Until(() => world.Manager.CurrentState == ScreenState.GDPR);
+        Assert.False(world.Manager.squareTransition!.on); // consent follows the intro with a fade
+        world.Seconds(1f);
+        world.Tap("Continue Button");
+        Assert.Equal(1, store.GetInt("seen_gdpr_popup"));
+        Assert.Equal(ScreenState.Tutorial, world.Manager.CurrentState);
+        Assert.True(world.Manager.squareTransition.on);
+
+        world.Seconds(2.5f);
+        world.Tap("Complete Button");
+        Assert.Equal(ScreenState.LevelSelect, world.Manager.CurrentState);
+        Assert.True(world.Manager.squareTransition.on);
+        Assert.Equal(1, store.GetInt("seen_intro_tutorial"));
+        world.Seconds(2.5f);
+        Assert.True(world.Manager.levelSelectScreen!.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { "zarnival_video_screen", "gdpr_screen", "tutorial_screen", "select_game_screen" }, world.States);
+    }
+
+    [Fact]
+    public void LaterStart_GoesFromTheIntroStraightToTheTitle()
+    {
+        var world = MenuWorld.AtTitle();
+        Assert.Equal(new[] { "zarnival_video_screen", "title_screen" }, world.States);
+        Assert.True(world.Manager.mainMenuScreen!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ReturnFromAPlayScene_ShowsTheMapAtOnce_AndItsBackButtonLeadsToTheTitleUnderTheSquares()
+    {
+        ScreenManager.ResetProcessState();
+        LoadingScreen.ResetProcessState();
+        ScreenManager.firstLoad = false;
+        ScreenManager.returningFromMinigame = true;
+        var world = new MenuWorld(freshProcess: false);
+        world.Until(() => ScreenManager.Instance?.CurrentState != null);
+        Assert.Equal(ScreenState.LevelSelect, world.Manager.CurrentState);
+        Assert.Null(world.Manager.LastState);
+        Assert.True(world.Manager.levelSelectScreen!.SceneObject.ActiveSelf);
+        Assert.False(ScreenManager.returningFromMinigame);
+        Assert.Equal(ScreenState.MainMenu, world.Manager.GetStateStack()[1]);
+
+        world.Seconds(2f);
+        world.Tap("Back Button");
+        Assert.Equal(ScreenState.MainMenu, world.Manager.CurrentState);
+        Assert.True(world.Manager.squareTransition!.on);
+    }
+
+    [Fact]
+    public void Settings_ThroughTheKeypad_AndBackToWhereTheyWereOpened()
+    {
+        var world = MenuWorld.AtTitle();
+        world.Tap("Settings Button");
+        var keypad = world.Manager.keypadPopup!;
+        Assert.True(keypad.SceneObject.ActiveSelf);
+        foreach (int digit in keypad.targetCode.ToArray()) world.Tap("Key " + digit);
+        world.Seconds(0.8f);
+        Assert.False(keypad.SceneObject.ActiveSelf);
+        Assert.Equal(ScreenState.Settings, world.Manager.CurrentState);
+        Assert.True(world.Manager.squareTransition!.on);
+
+        world.Seconds(2.5f);
+        world.Tap("Back Button");
+        Assert.Equal(ScreenState.MainMenu, world.Manager.CurrentState);
+        Assert.Contains("settings_screen", world.States);
+    }
+
+    [Fact]
+    public void ClosingTheKeypad_ChangesNoScreen_AndRollbackWithNothingToGoBackToDoesNothing()
+    {
+        var world = MenuWorld.AtTitle();
+        world.Tap("Settings Button");
+        world.Tap("Close Button");
+        Assert.False(world.Manager.keypadPopup!.SceneObject.ActiveSelf);
+        Assert.Equal(ScreenState.MainMenu, world.Manager.CurrentState);
+
+        world.Manager.ClearStateStack();
+        world.Manager.RollbackStateStack();
+        Assert.Equal(ScreenState.MainMenu, world.Manager.CurrentState);
+    }
+}
