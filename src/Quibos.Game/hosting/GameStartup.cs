@@ -20,6 +20,7 @@ public static class GameStartup
         MainScene.Register();
         DemoScene.Register();
         UiDemoScene.Register();
+        RenderDemoScene.Register();
         CharacterShowcase.Register();
     }
 
