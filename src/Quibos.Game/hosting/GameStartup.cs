@@ -20,6 +20,8 @@ public static class GameStartup
         MainScene.Register();
         DemoScene.Register();
         UiDemoScene.Register();
+        RenderDemoScene.Register();
+        CharacterShowcase.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>
