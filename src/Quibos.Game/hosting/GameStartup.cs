@@ -21,6 +21,8 @@ public static class GameStartup
         MainScene.Register();
         DemoScene.Register();
         UiDemoScene.Register();
+        RenderDemoScene.Register();
+        CharacterShowcase.Register();
         SandboxScene.Register();
     }
 
