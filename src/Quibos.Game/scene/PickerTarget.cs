@@ -1,5 +1,7 @@
+using Quibos.Engine.Animation;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
+using Quibos.Game.Core;
 
 namespace Quibos.Game.SceneFramework;
 
@@ -12,7 +14,7 @@ public class PickerTarget : Component
     public const string AttractParameter = "attract";
 
     /// <summary>Carries the bool "attract" when the target can glow or pulse.</summary>
-    public IAnimatorParameters? attractAnimator;
+    public Animator? attractAnimator;
     /// <summary>Where a release counts as a drop here; the component's own collider when left empty.</summary>
     public Collider? targetCollider;
     /// <summary>Register with the scene's picker before the first frame.</summary>
@@ -37,14 +39,14 @@ public class PickerTarget : Component
     /// <summary>An object was picked up: glow if it would be accepted.</summary>
     public virtual void TryAttract(PickerObject pickup)
     {
-        if (CanInteract(pickup) && attractAnimator != null && attractAnimator.HasParameter(AttractParameter))
-            attractAnimator.SetBool(AttractParameter, true);
+        if (CanInteract(pickup) && MPUtilities.HasParameter(AttractParameter, attractAnimator))
+            attractAnimator!.SetBool(AttractParameter, true);
     }
 
     /// <summary>The carried object was released.</summary>
     public virtual void StopAttract()
     {
-        if (attractAnimator != null && attractAnimator.HasParameter(AttractParameter))
-            attractAnimator.SetBool(AttractParameter, false);
+        if (MPUtilities.HasParameter(AttractParameter, attractAnimator))
+            attractAnimator!.SetBool(AttractParameter, false);
     }
 }

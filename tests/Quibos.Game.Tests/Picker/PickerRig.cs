@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibos.Engine;
+using Quibos.Engine.Animation;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
@@ -141,6 +142,17 @@ public sealed class PickerRig
         return target;
     }
 
+    /// <summary>An animator on its own object whose controller has the given bool parameters.</summary>
+    public Animator Animator(string name, params string[] bools)
+    {
+        var controller = new AnimatorController(name);
+        controller.AddState("Idle", null);
+        foreach (var b in bools) controller.AddBool(b);
+        var animator = SceneObject.Create(name).AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
     /// <summary>A trigger box on a layer touch tests skip, for reset areas.</summary>
     public BoxCollider Area(string name, Vector3 at, Vector3 size)
     {
@@ -182,12 +194,4 @@ public sealed class RecordingTarget : PickerTarget
 
     public override void TryAttract(PickerObject pickup) { Calls.Add("TryAttract"); base.TryAttract(pickup); }
     public override void StopAttract() { Calls.Add("StopAttract"); base.StopAttract(); }
-}
-
-/// <summary>An animator with a fixed set of bool parameters.</summary>
-public sealed class FakeAnimator(params string[] parameters) : IAnimatorParameters
-{
-    public readonly Dictionary<string, bool> Bools = new();
-    public bool HasParameter(string name) => Array.IndexOf(parameters, name) >= 0;
-    public void SetBool(string name, bool value) => Bools[name] = value;
 }

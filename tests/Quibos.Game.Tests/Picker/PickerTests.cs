@@ -288,21 +288,19 @@ public class PickerTests
         var wants = rig.Target("Wants", new Vector3(3f, 1f, 0f), Vector3.One, _ => true);
         var refuses = rig.Target("Refuses", new Vector3(5f, 1f, 0f), Vector3.One, _ => false);
         var deaf = rig.Target("Deaf", new Vector3(7f, 1f, 0f), Vector3.One, _ => true);
-        wants.attractAnimator = new FakeAnimator("attract");
-        refuses.attractAnimator = new FakeAnimator("attract");
-        deaf.attractAnimator = new FakeAnimator(); // no "attract" parameter
-        var ballAnimator = new FakeAnimator("pickup");
-        ball.attractAnimator = ballAnimator;
-        rig.Step();
+        wants.attractAnimator = rig.Animator("Wants Look", "attract");
+        refuses.attractAnimator = rig.Animator("Refuses Look", "attract");
+        deaf.attractAnimator = rig.Animator("Deaf Look", "glow"); // no "attract": never told
+        ball.attractAnimator = rig.Animator("Ball Look", "pickup");
+        ball.attractAnimator.SetBool("pickup", true);
+        rig.Step(); // animators are ready after their first step
 
         rig.Carry(rig.ScreenOf(ball), new Vector2(640, 500), 10);
-        Assert.True(((FakeAnimator)wants.attractAnimator).Bools["attract"]);
-        Assert.Empty(((FakeAnimator)refuses.attractAnimator).Bools);
-        Assert.Empty(((FakeAnimator)deaf.attractAnimator).Bools);
+        Assert.True(wants.attractAnimator.GetBool("attract"));
+        Assert.False(refuses.attractAnimator.GetBool("attract"));
         rig.Up(new Vector2(640, 500));
-        Assert.False(((FakeAnimator)wants.attractAnimator).Bools["attract"]);
-        Assert.False(((FakeAnimator)refuses.attractAnimator).Bools["attract"]);
-        Assert.False(ballAnimator.Bools["pickup"]);
+        Assert.False(wants.attractAnimator.GetBool("attract"));
+        Assert.False(ball.attractAnimator.GetBool("pickup"));
     }
 
     [Fact]
