@@ -20,6 +20,7 @@ public static class GameStartup
         MainScene.Register();
         DemoScene.Register();
         UiDemoScene.Register();
+        Content.Intro.IntroStingScene.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>
