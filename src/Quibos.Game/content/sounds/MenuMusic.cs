@@ -33,4 +33,33 @@ static class MenuMusic
 
         return song.Render(peak: 0.85f);
     }
+
+    /// <summary>
+    /// The grown-ups' settings page: a calm, unhurried bed in F major. Soft flute over a warm pad, a gentle bell answer
+    /// and a walking bass; Fmaj7–Dm7–B♭–C, 8 bars at 92 beats a minute, about 21 s.
+    /// </summary>
+    public static SoundBuffer Settings()
+    {
+        var song = new Song(tempo: 92f, bars: 8);
+
+        song.Melody(Instruments.Flute, gain: 0.8f, gate: 0.9f, pattern:
+            "A5 -  -  G5 F5 -  C5 - | D5 -  F5 -  A5 -  -  . | Bb5 - A5 -  G5 -  F5 - | G5 -  -  -  .  .  .  . |" +
+            "A5 -  -  G5 F5 -  A5 - | C6 -  -  A5 F5 -  D5 - | D5 -  F5 -  E5 -  G5 - | F5 -  -  -  .  .  .  . ");
+
+        song.Melody(Instruments.Bell, gain: 0.35f, gate: 0.5f, pattern:
+            ".  .  .  .  .  .  .  . | .  .  .  .  .  .  F6 . | .  .  .  .  .  .  .  . | .  .  E6 D6 C6 .  .  . |" +
+            ".  .  .  .  .  .  .  . | .  .  .  .  .  .  A6 . | .  .  .  .  .  .  .  . | .  .  C6 .  A5 .  F5 . ");
+
+        song.Melody(Instruments.Bass, gain: 0.5f, gate: 0.8f, pattern:
+            "F2 . . . A2 . C3 . | D2 . . . F2 . A2 . | Bb1 . . . D2 . F2 . | C2 . . . E2 . G2 . |" +
+            "F2 . . . A2 . C3 . | D2 . . . F2 . A2 . | Bb1 . . . C2 . . . | F2 . . . C2 . . . ");
+
+        song.Chords(Instruments.Pad, gain: 0.4f, centre: 62, gate: 0.97f, pattern:
+            "Fmaj7 - - - - - - - | Dm7 - - - - - - - | Bb - - - - - - - | C - - - - - - - |" +
+            "Fmaj7 - - - - - - - | Dm7 - - - - - - - | Bb - - - C - - - | F - - - - - - - ");
+
+        song.Drums(gain: 0.2f, pattern: ". h . h . h . h");
+
+        return song.Render(peak: 0.8f);
+    }
 }

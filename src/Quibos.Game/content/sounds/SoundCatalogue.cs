@@ -33,6 +33,7 @@ public static class SoundCatalogue
         Ui("ui_play_button", ButtonSounds.Play, 0.65f),
 
         Bed("music_menu_01", MenuMusic.Map, 0.5f),
+        Bed("music_menu_02", MenuMusic.Settings, 0.45f),
     ];
 
     /// <summary>Every identifier this catalogue makes, in the order registered.</summary>
