@@ -1,3 +1,4 @@
+using Quibos.Engine.Animation;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Input;
 using Quibos.Engine.Logging;
@@ -33,6 +34,7 @@ public interface IFixedStepSimulation
 /// then the contact and trigger moments;</item>
 /// <item>pending first-frame moments, then every active component's every-frame moment;</item>
 /// <item>timed calls that are due, then routines resumed once, then tweens advanced, then sounds (unscaled time);</item>
+/// <item>the animation step: animators and legacy animations advance, fire their events and pose their bones;</item>
 /// <item>every active component's after-updates moment;</item>
 /// <item>end-of-frame routines, then destruction asked during the frame.</item>
 /// </list>
@@ -59,6 +61,7 @@ public sealed class GameRuntime
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner();
         Audio = new AudioManager();
+        Animation = new AnimationSystem();
         Input = new InputState();
         Store = store ?? new KeyValueStore();
         current = this;
@@ -76,6 +79,7 @@ public sealed class GameRuntime
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public AudioManager Audio { get; }
+    public AnimationSystem Animation { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public KeyValueStore Store { get; }
@@ -115,6 +119,7 @@ public sealed class GameRuntime
         Routines.ResumeAll();
         Tweens.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
         Audio.Update(Clock.UnscaledDeltaTime);
+        Animation.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
 
         for (int i = 0; i < active.Count; i++)
         {

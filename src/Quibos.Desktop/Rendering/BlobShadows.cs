@@ -41,7 +41,7 @@ sealed class BlobShadows : IDisposable
             float alpha = 0.45f / (1f + 0.4f * height);
             var centre = new Vector3(cx, ground + Lift, cz);
             var extent = new Vector3(radius, 0f, radius);
-            if (!Frustum.BoxVisible(viewProjection, centre - extent, centre + extent)) continue;
+            if (!Quibos.Engine.Cameras.Camera.IsBoxVisible(viewProjection, centre - extent, centre + extent)) continue;
 
             var world = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(centre);
             renderer.DrawMesh(disc, world, Shade.WithAlpha(alpha), EngineColor.Black, unlit: true);

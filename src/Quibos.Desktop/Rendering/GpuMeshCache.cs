@@ -75,17 +75,26 @@ sealed class GpuMeshCache : IDisposable
             if (mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return null;
             var normals = mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : null;
             var colors = mesh.Colors != null && mesh.Colors.Length == mesh.Vertices.Length ? mesh.Colors : null;
-            return new GpuMesh { Mesh = Upload(mesh.Vertices, normals, colors, mesh.Triangles), Version = mesh.Version, TwoSided = true };
+            var uvs = mesh.Uvs != null && mesh.Uvs.Length == mesh.Vertices.Length ? mesh.Uvs : null;
+            return new GpuMesh { Mesh = Upload(mesh.Vertices, normals, uvs, colors, mesh.Triangles), Version = mesh.Version, TwoSided = true };
         }
         var g = PrimitiveGeometry.Build(mesh.Shape, mesh.Segments);
         return new GpuMesh { Mesh = Upload(g), Version = mesh.Version };
     }
 
-    public static Mesh Upload(Geometry g) =>
-        Upload(g.Positions.ToArray(), g.Normals.ToArray(), g.Colors?.ToArray(), g.Indices.ToArray());
+    public static Mesh Upload(Geometry g)
+    {
+        // Our own geometry always comes complete; a short list is a generator fault, not a mesh to guess at.
+        if (g.Normals.Count != g.Positions.Count || g.Uvs.Count != g.Positions.Count)
+            throw new InvalidOperationException($"Geometry has {g.Positions.Count} positions, {g.Normals.Count} normals and {g.Uvs.Count} texture coordinates.");
+        return Upload(g.Positions.ToArray(), g.Normals.ToArray(), g.Uvs.ToArray(), g.Colors?.ToArray(), g.Indices.ToArray());
+    }
 
-    /// <summary>Copies triangles into a new GPU mesh; meshes too big for 16-bit indices are unrolled.</summary>
-    public static unsafe Mesh Upload(Vector3[] positions, Vector3[]? normals, EngineColor[]? colors, int[] indices)
+    /// <summary>
+    /// Copies triangles into a new GPU mesh; meshes too big for 16-bit indices are unrolled. Missing texture
+    /// coordinates are zero (such meshes show their texture's bottom-left pixel).
+    /// </summary>
+    public static unsafe Mesh Upload(Vector3[] positions, Vector3[]? normals, Vector2[]? uvs, EngineColor[]? colors, int[] indices)
     {
         int triangles = indices.Length / 3;
         bool indexed = positions.Length <= ushort.MaxValue;
@@ -105,6 +114,7 @@ sealed class GpuMeshCache : IDisposable
             m.Vertices[v * 3] = p.X; m.Vertices[v * 3 + 1] = p.Y; m.Vertices[v * 3 + 2] = p.Z;
             var n = normals != null ? normals[src] : Vector3.UnitY;
             m.Normals[v * 3] = n.X; m.Normals[v * 3 + 1] = n.Y; m.Normals[v * 3 + 2] = n.Z;
+            if (uvs != null) { m.TexCoords[v * 2] = uvs[src].X; m.TexCoords[v * 2 + 1] = uvs[src].Y; }
             if (colors != null)
             {
                 var (r, gr, b, a) = colors[src].ToBytes();

@@ -3,6 +3,10 @@ namespace Quibos.Desktop.Rendering;
 /// <summary>
 /// The soft toy-lighting shader: hemisphere ambient (sky above, warm ground bounce below), one warm sun with
 /// wrapped diffuse so shadows never go black, a little rim light, and a distance fade into the sky colour.
+/// The albedo is the material colour × vertex colour, and in the textured variant × "_MainTex" sampled at
+/// uv × tiling + offset, with nearly clear texels dropped so cut-out pictures need no sorting. Untextured materials
+/// keep a shader with no sampling and no discard, so the software rasteriser can still test depth before shading.
+/// Variants (these two, <see cref="GrassShaderSource"/>) differ only in <c>surfaceAlbedo()</c>.
 /// </summary>
 static class LitShaderSource
 {
@@ -12,28 +16,39 @@ static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        // "_MainTex_ST": tiling in xy, offset in zw
+        uniform vec4 mainTexST;
         out vec3 worldPos;
         out vec3 worldNormal;
+        out vec2 uv;
+        out vec2 meshUv;
         out vec4 tint;
         void main()
         {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            meshUv = vertexTexCoord;
+            uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
             tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment =
+    /// <summary>Inputs and uniforms every variant sees.</summary>
+    public const string FragmentHead =
         """
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
+        in vec2 uv;
+        in vec2 meshUv;
         in vec4 tint;
+        uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
         // x: unlit, y: light both faces (geometry of unknown winding)
@@ -43,6 +58,31 @@ static class LitShaderSource
         uniform vec2 fogRange;
         out vec4 finalColor;
 
+        """;
+
+    const string PlainAlbedo =
+        """
+        vec4 surfaceAlbedo()
+        {
+            return baseColor * tint;
+        }
+
+        """;
+
+    const string TexturedAlbedo =
+        """
+        vec4 surfaceAlbedo()
+        {
+            vec4 albedo = baseColor * tint * texture(texture0, uv);
+            if (albedo.a < 0.004) discard;
+            return albedo;
+        }
+
+        """;
+
+    /// <summary>Lighting and fog around the variant's <c>surfaceAlbedo()</c>.</summary>
+    public const string FragmentBody =
+        """
         const vec3 sunDir = normalize(vec3(-0.45, 0.85, -0.55));
         const vec3 sunColor = vec3(1.0, 0.93, 0.80);
         const vec3 skyColor = vec3(0.78, 0.88, 1.0);
@@ -50,7 +90,7 @@ static class LitShaderSource
 
         void main()
         {
-            vec4 albedo = baseColor * tint;
+            vec4 albedo = surfaceAlbedo();
             vec3 color;
             if (shading.x > 0.5)
             {
@@ -73,4 +113,7 @@ static class LitShaderSource
             finalColor = vec4(color, albedo.a);
         }
         """;
+
+    public const string Fragment = FragmentHead + PlainAlbedo + FragmentBody;
+    public const string TexturedFragment = FragmentHead + TexturedAlbedo + FragmentBody;
 }

@@ -3,11 +3,12 @@ using Quibos.Engine.Rendering;
 
 namespace Quibos.Desktop.Rendering;
 
-/// <summary>Triangles ready for upload: positions, normals, optional colours, indices.</summary>
+/// <summary>Triangles ready for upload: positions, normals, texture coordinates, optional colours, indices.</summary>
 sealed class Geometry
 {
     public readonly List<Vector3> Positions = new();
     public readonly List<Vector3> Normals = new();
+    public readonly List<Vector2> Uvs = new();
     public readonly List<int> Indices = new();
     /// <summary>Per-vertex colours, or null for white.</summary>
     public List<Color>? Colors;
@@ -17,6 +18,10 @@ sealed class Geometry
 /// The low-poly primitives in the sizes <see cref="Mesh.Primitive"/> documents. Faces are wound so that
 /// Cross(b − a, c − a) points outward (clockwise seen from outside in this left-handed world).
 /// Normals are "flat-ish": each face's own normal leaned towards the smooth one, so facets show but stay soft.
+/// Texture coordinates have (0, 0) at the bottom left of a picture seen upright from outside: each box face holds the
+/// whole picture (side faces upright, top and bottom with their top towards +Z); the plane spans 0..1 from its −X, −Z
+/// corner; round shapes wrap u once around (rising to the right seen from outside) and run v from bottom to top, with
+/// flat caps mapped straight down onto them.
 /// </summary>
 static class PrimitiveGeometry
 {
@@ -48,6 +53,7 @@ static class PrimitiveGeometry
         var up = Vector3.UnitY;
         g.Positions.Add(Vector3.Zero);
         g.Normals.Add(up);
+        g.Uvs.Add(new Vector2(0.5f));
         g.Colors.Add(Color.White);
         for (int ring = 1; ring <= 2; ring++)
         {
@@ -58,6 +64,7 @@ static class PrimitiveGeometry
                 float a = MathF.Tau * i / slices;
                 g.Positions.Add(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r));
                 g.Normals.Add(up);
+                g.Uvs.Add(new Vector2(0.5f + 0.5f * MathF.Cos(a) * r, 0.5f + 0.5f * MathF.Sin(a) * r));
                 g.Colors.Add(c);
             }
         }
@@ -79,19 +86,22 @@ static class PrimitiveGeometry
             {
                 var n = Vector3.Zero;
                 n[axis] = sign;
-                var u = Vector3.Zero;
-                u[(axis + 1) % 3] = 0.5f;
-                var v = Vector3.Zero;
-                v[(axis + 2) % 3] = 0.5f;
+                // Seen from outside the viewer looks along −n; the picture's up is +Y, or +Z on the top and bottom.
+                var up = axis == 1 ? Vector3.UnitZ : Vector3.UnitY;
+                var right = Vector3.Cross(up, -n);
                 var c = n * 0.5f;
-                Quad(g, c - u - v, c + u - v, c + u + v, c - u + v, n, n, n, n);
+                var r = right * 0.5f;
+                var u = up * 0.5f;
+                Quad(g, c - r - u, c + r - u, c + r + u, c - r + u, n, n, n, n,
+                    new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f));
             }
     }
 
     static void Plane(Geometry g)
     {
         var up = Vector3.UnitY;
-        Quad(g, new Vector3(-5, 0, -5), new Vector3(5, 0, -5), new Vector3(5, 0, 5), new Vector3(-5, 0, 5), up, up, up, up);
+        Quad(g, new Vector3(-5, 0, -5), new Vector3(5, 0, -5), new Vector3(5, 0, 5), new Vector3(-5, 0, 5), up, up, up, up,
+            new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f));
     }
 
     /// <summary>A point of a profile revolved about Y: radius, height and the normal in the (radial, up) plane.</summary>
@@ -143,9 +153,17 @@ static class PrimitiveGeometry
 
     static void Lathe(Geometry g, List<(ProfilePoint, ProfilePoint)> profile, int slices)
     {
+        float minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var (top, bottom) in profile)
+        {
+            minY = MathF.Min(minY, MathF.Min(top.Y, bottom.Y));
+            maxY = MathF.Max(maxY, MathF.Max(top.Y, bottom.Y));
+        }
+        float invHeight = 1f / MathF.Max(maxY - minY, 1e-6f);
         for (int s = 0; s < slices; s++)
         {
             float a0 = MathF.Tau * s / slices, a1 = MathF.Tau * (s + 1) / slices;
+            float u0 = s / (float)slices, u1 = (s + 1) / (float)slices;
             var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
             var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
             foreach (var (top, bottom) in profile)
@@ -158,14 +176,32 @@ static class PrimitiveGeometry
                 var n01 = d1 * top.NormalRadial + Vector3.UnitY * top.NormalY;
                 var n10 = d0 * bottom.NormalRadial + Vector3.UnitY * bottom.NormalY;
                 var n11 = d1 * bottom.NormalRadial + Vector3.UnitY * bottom.NormalY;
-                if (top.Radius < 1e-6f) Triangle(g, p00, p10, p11, n00, n10, n11);
-                else if (bottom.Radius < 1e-6f) Triangle(g, p00, p01, p10, n00, n01, n10);
-                else Quad(g, p00, p01, p11, p10, n00, n01, n11, n10);
+                Vector2 t00, t01, t10, t11;
+                if (top.Y == bottom.Y)
+                {
+                    // A flat cap: the picture laid straight onto it, read from outside (the bottom one seen from below).
+                    float flip = top.NormalY < 0f ? -1f : 1f;
+                    t00 = CapUv(p00, flip); t01 = CapUv(p01, flip); t10 = CapUv(p10, flip); t11 = CapUv(p11, flip);
+                }
+                else
+                {
+                    float vt = (top.Y - minY) * invHeight, vb = (bottom.Y - minY) * invHeight;
+                    t00 = new Vector2(u0, vt); t01 = new Vector2(u1, vt); t10 = new Vector2(u0, vb); t11 = new Vector2(u1, vb);
+                    // The single point at a pole takes the middle of its slice.
+                    if (top.Radius < 1e-6f) t00 = new Vector2((u0 + u1) * 0.5f, vt);
+                    if (bottom.Radius < 1e-6f) t10 = new Vector2((u0 + u1) * 0.5f, vb);
+                }
+                if (top.Radius < 1e-6f) Triangle(g, p00, p10, p11, n00, n10, n11, t00, t10, t11);
+                else if (bottom.Radius < 1e-6f) Triangle(g, p00, p01, p10, n00, n01, n10, t00, t01, t10);
+                else Quad(g, p00, p01, p11, p10, n00, n01, n11, n10, t00, t01, t11, t10);
             }
         }
     }
 
-    static void Quad(Geometry g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd)
+    static Vector2 CapUv(Vector3 p, float flip) => new(p.X + 0.5f, 0.5f + p.Z * flip);
+
+    static void Quad(Geometry g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd,
+        Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td)
     {
         var face = Vector3.Cross(c - a, d - b);
         if (face.LengthSquared() < 1e-12f) return;
@@ -173,11 +209,12 @@ static class PrimitiveGeometry
         int i = g.Positions.Count;
         g.Positions.Add(a); g.Positions.Add(b); g.Positions.Add(c); g.Positions.Add(d);
         g.Normals.Add(Soften(face, na)); g.Normals.Add(Soften(face, nb)); g.Normals.Add(Soften(face, nc)); g.Normals.Add(Soften(face, nd));
+        g.Uvs.Add(ta); g.Uvs.Add(tb); g.Uvs.Add(tc); g.Uvs.Add(td);
         AddOriented(g, i, i + 1, i + 2, face);
         AddOriented(g, i, i + 2, i + 3, face);
     }
 
-    static void Triangle(Geometry g, Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    static void Triangle(Geometry g, Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Vector2 ta, Vector2 tb, Vector2 tc)
     {
         var face = Vector3.Cross(b - a, c - a);
         if (face.LengthSquared() < 1e-12f) return;
@@ -185,6 +222,7 @@ static class PrimitiveGeometry
         int i = g.Positions.Count;
         g.Positions.Add(a); g.Positions.Add(b); g.Positions.Add(c);
         g.Normals.Add(Soften(face, na)); g.Normals.Add(Soften(face, nb)); g.Normals.Add(Soften(face, nc));
+        g.Uvs.Add(ta); g.Uvs.Add(tb); g.Uvs.Add(tc);
         AddOriented(g, i, i + 1, i + 2, face);
     }
 

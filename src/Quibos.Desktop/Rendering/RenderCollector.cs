@@ -17,20 +17,35 @@ struct RenderItem
     public bool Receiver;
 }
 
+/// <summary>A sprite or line renderer as seen this frame; its shape depends on the camera, so it is built per camera.</summary>
+struct FlatItem<T>
+{
+    public T Renderer;
+    public int Layer;
+}
+
 /// <summary>
 /// Walks every loaded scene once a frame and gathers the renderers that are active, enabled and visible.
-/// Allocation-free once its list has grown to the scene's size.
+/// Allocation-free once its lists have grown to the scene's size.
 /// </summary>
 sealed class RenderCollector
 {
     RenderItem[] items = new RenderItem[256];
+    FlatItem<SpriteRenderer>[] sprites = new FlatItem<SpriteRenderer>[64];
+    FlatItem<LineRenderer>[] lines = new FlatItem<LineRenderer>[16];
 
     public int Count { get; private set; }
     public ref RenderItem this[int i] => ref items[i];
+    public int SpriteCount { get; private set; }
+    public ref FlatItem<SpriteRenderer> Sprite(int i) => ref sprites[i];
+    public int LineCount { get; private set; }
+    public ref FlatItem<LineRenderer> Line(int i) => ref lines[i];
 
     public void Collect(SceneManager scenes)
     {
         Count = 0;
+        SpriteCount = 0;
+        LineCount = 0;
         var loaded = scenes.LoadedScenes;
         for (int s = 0; s < loaded.Count; s++) CollectScene(loaded[s]);
         CollectScene(scenes.Persistent);
@@ -47,9 +62,22 @@ sealed class RenderCollector
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is MeshRenderer r && r.IsActiveAndEnabled && r.Visible) Add(r, obj);
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is MeshRenderer r) { if (r.Visible) Add(r, obj); }
+            else if (c is SpriteRenderer sprite) { if (sprite.Visible) Add(ref sprites, SpriteCount++, sprite, obj.Layer); }
+            else if (c is LineRenderer line) { if (line.PositionCount > 1) Add(ref lines, LineCount++, line, obj.Layer); }
+        }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject);
+    }
+
+    static void Add<T>(ref FlatItem<T>[] list, int index, T renderer, int layer)
+    {
+        if (index == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[index].Renderer = renderer;
+        list[index].Layer = layer;
     }
 
     void Add(MeshRenderer r, SceneObject obj)

@@ -5,6 +5,7 @@ using Quibos.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Quibos.Engine.Rendering.Color;
 using EngineMaterial = Quibos.Engine.Rendering.Material;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Quibos.Desktop.Rendering;
 
@@ -14,11 +15,17 @@ public struct RenderStats
     public int Cameras;
     public int DrawCalls;
     public int Shadows;
+    public int Sprites;
+    public int Lines;
+    /// <summary>Texture uploads this frame (first uploads and paint updates).</summary>
+    public int TextureUploads;
 }
 
 /// <summary>
 /// Draws every enabled camera in ascending depth: clears its viewport, then its visible mesh renderers
-/// (opaque first, then blob shadows, then translucent ones far to near) through the soft-lighting shader.
+/// (opaque first, then blob shadows, then the see-through things) through the soft-lighting shader, then particles.
+/// See-through things are translucent meshes, sprites and line ribbons together, in ascending sorting order and then
+/// far to near; sprites and ribbons go through one batch, so neighbours sharing a texture cost one draw call.
 /// </summary>
 /// <remarks>
 /// Our matrices are row-vector (System.Numerics) and the window library's are column-vector, so each one is
@@ -30,32 +37,55 @@ public sealed class SceneRenderer : IDisposable
 {
     const int CullGlFront = 0, CullGlBack = 1;
 
-    readonly Shader shader;
-    Raylib_cs.Material material;
-    readonly int locBaseColor, locEmission, locShading, locViewPos, locFogColor, locFogRange;
+    const string UnlitShader = "Unlit", GrassShader = "Grass";
+    const string MaskProperty = "_Mask", RotationProperty = "_Rotation", FlattenFrontProperty = "_FlattenFront";
+
+    readonly LitProgram lit;
+    readonly LitProgram textured;
+    readonly LitProgram grass;
     readonly GpuMeshCache meshes = new();
+    readonly GpuTextureCache textures = new();
     readonly RenderCollector collector = new();
     readonly BlobShadows shadows;
+    readonly QuadBatch batch;
+    readonly Texture2D white;
+    readonly ParticleRenderer particles = new();
     readonly List<Camera> cameras = new(4);
     readonly List<int> visibleOpaque = new(256);
-    readonly List<(float distance, int item, int material)> translucent = new(64);
-    static readonly Comparison<(float distance, int item, int material)> FarToNear = static (a, b) => b.distance.CompareTo(a.distance);
+    readonly List<SeeThrough> translucent = new(64);
+    RibbonVertex[] ribbons = new RibbonVertex[1024];
+    (int start, int quads)[] lineSlices = new (int, int)[16];
+    readonly Vector3[] corners = new Vector3[4];
+    readonly Vector2[] cornerUvs = new Vector2[4];
     long frame;
+
+    enum SeeThroughKind : byte { Mesh, Sprite, Line }
+
+    /// <summary>One see-through thing to draw, in order: sorting order, then far to near.</summary>
+    struct SeeThrough
+    {
+        public int Order;
+        public float Distance;
+        public SeeThroughKind Kind;
+        public int Index;
+        public int Material;
+    }
+
+    static readonly Comparison<SeeThrough> BackToFront = static (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
 
     public SceneRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader did not compile.");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        locBaseColor = Raylib.GetShaderLocation(shader, "baseColor");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locShading = Raylib.GetShaderLocation(shader, "shading");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        lit = new LitProgram(LitShaderSource.Fragment, "lighting", white);
+        textured = new LitProgram(LitShaderSource.TexturedFragment, "textured lighting", white);
+        grass = new LitProgram(GrassShaderSource.Fragment, "grass", white);
         shadows = new BlobShadows();
+        batch = new QuadBatch();
     }
+
+    /// <summary>The GPU copies of engine textures, for other drawing in the host (interface pictures).</summary>
+    public GpuTextureCache Textures => textures;
 
     /// <summary>Soft round shadows under objects that cast them.</summary>
     public bool BlobShadowsEnabled { get; set; } = true;
@@ -66,7 +96,10 @@ public sealed class SceneRenderer : IDisposable
     {
         frame++;
         var stats = new RenderStats();
+        int uploadsBefore = textures.Uploads;
+        batch.ResetStats();
         collector.Collect(runtime.Scenes);
+        particles.Collect(runtime.Scenes);
         cameras.Clear();
         Camera.GetAllCameras(cameras);
 
@@ -92,6 +125,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.EnableBackfaceCulling();
         meshes.Evict(frame);
+        textures.Evict(frame);
+        stats.DrawCalls += batch.Groups;
+        stats.TextureUploads = textures.Uploads - uploadsBefore;
         LastStats = stats;
     }
 
@@ -114,9 +150,12 @@ public sealed class SceneRenderer : IDisposable
 
         var eye = camera.Transform.Position;
         var bg = camera.Background;
-        Raylib.SetShaderValue(shader, locViewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, new Vector3(bg.R, bg.G, bg.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogRange, new Vector2(camera.FarClip * 0.25f, camera.FarClip), ShaderUniformDataType.Vec2);
+        var fogColor = new Vector3(bg.R, bg.G, bg.B);
+        var fogRange = new Vector2(camera.FarClip * 0.25f, camera.FarClip);
+        lit.SetCamera(eye, fogColor, fogRange);
+        textured.SetCamera(eye, fogColor, fogRange);
+        grass.SetCamera(eye, fogColor, fogRange);
+        batch.SetCamera(eye, fogColor, fogRange);
 
         visibleOpaque.Clear();
         translucent.Clear();
@@ -126,17 +165,22 @@ public sealed class SceneRenderer : IDisposable
         {
             ref var item = ref collector[i];
             if ((mask & (1 << item.Layer)) == 0) continue;
-            if (!Frustum.BoxVisible(viewProjection, item.Min, item.Max)) continue;
+            if (!Camera.IsBoxVisible(viewProjection, item.Min, item.Max)) continue;
             var mats = item.Renderer.Materials;
             bool anyOpaque = false;
             for (int m = 0; m < mats.Count; m++)
             {
                 if (mats[m].Color.A < 0.999f)
-                    translucent.Add((Vector3.DistanceSquared(eye, (item.Min + item.Max) * 0.5f), i, m));
+                    translucent.Add(new SeeThrough
+                    {
+                        Distance = Vector3.DistanceSquared(eye, (item.Min + item.Max) * 0.5f), Kind = SeeThroughKind.Mesh, Index = i, Material = m,
+                    });
                 else anyOpaque = true;
             }
             if (anyOpaque) visibleOpaque.Add(i);
         }
+        GatherSprites(camera, mask, viewProjection, eye, ref stats);
+        GatherLines(mask, viewProjection, eye, ref stats);
 
         for (int v = 0; v < visibleOpaque.Count; v++)
         {
@@ -157,16 +201,100 @@ public sealed class SceneRenderer : IDisposable
 
         if (translucent.Count > 0)
         {
-            translucent.Sort(FarToNear);
+            translucent.Sort(BackToFront);
             Rlgl.DisableDepthMask();
             for (int t = 0; t < translucent.Count; t++)
             {
-                var (_, index, m) = translucent[t];
-                ref var item = ref collector[index];
-                if (Draw(ref item, item.Renderer.Materials[m])) stats.DrawCalls++;
+                var entry = translucent[t];
+                switch (entry.Kind)
+                {
+                    case SeeThroughKind.Mesh:
+                        batch.Flush();
+                        ref var item = ref collector[entry.Index];
+                        if (Draw(ref item, item.Renderer.Materials[entry.Material])) stats.DrawCalls++;
+                        break;
+                    case SeeThroughKind.Sprite:
+                        DrawSprite(collector.Sprite(entry.Index).Renderer, camera);
+                        break;
+                    case SeeThroughKind.Line:
+                        DrawLine(entry.Index);
+                        break;
+                }
             }
+            batch.Flush();
             Rlgl.EnableDepthMask();
         }
+
+        stats.DrawCalls += particles.Draw(camera);
+    }
+
+    void GatherSprites(Camera camera, int mask, in Matrix4x4 viewProjection, Vector3 eye, ref RenderStats stats)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        for (int i = 0; i < collector.SpriteCount; i++)
+        {
+            ref var s = ref collector.Sprite(i);
+            if ((mask & (1 << s.Layer)) == 0 || s.Renderer.Color.A <= 0f) continue;
+            s.Renderer.GetWorldCorners(right, up, corners);
+            var min = Vector3.Min(Vector3.Min(corners[0], corners[1]), Vector3.Min(corners[2], corners[3]));
+            var max = Vector3.Max(Vector3.Max(corners[0], corners[1]), Vector3.Max(corners[2], corners[3]));
+            if (!Camera.IsBoxVisible(viewProjection, min, max)) continue;
+            translucent.Add(new SeeThrough
+            {
+                Order = s.Renderer.SortingOrder, Distance = Vector3.DistanceSquared(eye, (min + max) * 0.5f), Kind = SeeThroughKind.Sprite, Index = i,
+            });
+            stats.Sprites++;
+        }
+    }
+
+    /// <summary>Builds every line's ribbon for this camera into one shared vertex buffer, and queues the visible ones.</summary>
+    void GatherLines(int mask, in Matrix4x4 viewProjection, Vector3 eye, ref RenderStats stats)
+    {
+        if (lineSlices.Length < collector.LineCount) Array.Resize(ref lineSlices, collector.LineCount * 2);
+        int used = 0;
+        for (int i = 0; i < collector.LineCount; i++)
+        {
+            ref var l = ref collector.Line(i);
+            lineSlices[i] = (used, 0);
+            if ((mask & (1 << l.Layer)) == 0) continue;
+            var line = l.Renderer;
+            int need = line.MaxRibbonQuads * 4;
+            if (used + need > ribbons.Length) Array.Resize(ref ribbons, Math.Max(ribbons.Length * 2, used + need));
+            int quads = line.BuildRibbon(eye, ribbons.AsSpan(used, need));
+            if (quads == 0) continue;
+            var min = ribbons[used].Position;
+            var max = min;
+            for (int v = used + 1; v < used + quads * 4; v++)
+            {
+                min = Vector3.Min(min, ribbons[v].Position);
+                max = Vector3.Max(max, ribbons[v].Position);
+            }
+            if (!Camera.IsBoxVisible(viewProjection, min, max)) continue;
+            lineSlices[i] = (used, quads);
+            used += quads * 4;
+            translucent.Add(new SeeThrough
+            {
+                Order = line.SortingOrder, Distance = Vector3.DistanceSquared(eye, (min + max) * 0.5f), Kind = SeeThroughKind.Line, Index = i,
+            });
+            stats.Lines++;
+        }
+    }
+
+    void DrawSprite(SpriteRenderer sprite, Camera camera)
+    {
+        sprite.GetWorldCorners(camera.Transform.Right, camera.Transform.Up, corners);
+        sprite.GetUvCorners(cornerUvs);
+        batch.Use(sprite.Texture != null ? textures.Get(sprite.Texture, frame).Id : white.Id);
+        batch.Quad(corners, cornerUvs, sprite.Color);
+    }
+
+    void DrawLine(int index)
+    {
+        var (start, quads) = lineSlices[index];
+        var tex = collector.Line(index).Renderer.Material.MainTexture;
+        batch.Use(tex != null ? textures.Get(tex, frame).Id : white.Id);
+        batch.Quads4(ribbons.AsSpan(start, quads * 4));
     }
 
     static void Clear(Camera camera, int x, int y, int w, int h)
@@ -194,17 +322,29 @@ public sealed class SceneRenderer : IDisposable
     {
         var gpu = meshes.Get(item.Renderer.Mesh, frame);
         if (gpu == null) return false;
-        bool unlit = mat.Shader == "Unlit";
-        DrawMesh(gpu, item.World, mat.Color, mat.Emission, unlit);
+        bool unlit = mat.Shader == UnlitShader;
+        var tex = mat.MainTexture;
+        var gpuTexture = tex != null ? textures.Get(tex, frame) : white;
+        var scaleOffset = tex != null ? mat.MainTextureScaleOffset : new Vector4(1f, 1f, 0f, 0f);
+        var program = tex != null ? textured : lit;
+        if (mat.Shader == GrassShader)
+        {
+            program = grass;
+            var mask = mat.GetTexture(MaskProperty);
+            // "_Rotation" holds angle / 180 − 1.
+            float angle = (mat.GetFloat(RotationProperty) + 1f) * MathF.PI;
+            grass.SetGrass(mask != null ? textures.Get(mask, frame) : null, angle, mat.GetFloat(FlattenFrontProperty));
+        }
+        Draw(program, gpu, item.World, mat.Color, mat.Emission, unlit, gpuTexture, scaleOffset);
         return true;
     }
 
-    /// <summary>Draws one GPU mesh at a world pose with a colour; shared with the shadow pass.</summary>
-    internal void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit)
+    /// <summary>Draws one GPU mesh at a world pose with a colour and no texture; shared with the shadow pass.</summary>
+    internal void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit) =>
+        Draw(lit, gpu, world, color, emission, unlit, white, new Vector4(1f, 1f, 0f, 0f));
+
+    static void Draw(LitProgram program, GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit, Texture2D texture, Vector4 scaleOffset)
     {
-        Raylib.SetShaderValue(shader, locBaseColor, color.ToVector4(), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locEmission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locShading, new Vector2(unlit ? 1f : 0f, gpu.TwoSided ? 1f : 0f), ShaderUniformDataType.Vec2);
         if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
         else
         {
@@ -212,13 +352,18 @@ public sealed class SceneRenderer : IDisposable
             // A mirroring scale turns the winding inside out.
             Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
         }
-        Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(world));
+        program.Draw(gpu.Mesh, world, color.ToVector4(), new Vector3(emission.R, emission.G, emission.B), unlit, gpu.TwoSided, texture, scaleOffset);
     }
 
     public void Dispose()
     {
+        batch.Dispose();
         shadows.Dispose();
+        particles.Dispose();
+        textures.Dispose();
         meshes.Dispose();
-        Raylib.UnloadMaterial(material);
+        grass.Dispose();
+        textured.Dispose();
+        lit.Dispose();
     }
 }

@@ -45,9 +45,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                 else dropped = true;
             }
             if (!dropped) return;
-            string temp = path + ".tmp";
-            File.WriteAllLines(temp, kept);
-            File.Move(temp, path, overwrite: true);
+            Storage.AtomicFile.WriteAllText(path, kept.Count == 0 ? "" : string.Join("\n", kept) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

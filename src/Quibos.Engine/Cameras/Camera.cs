@@ -144,15 +144,16 @@ public sealed class Camera : Component
     }
 
     /// <summary>Whether any part of the world-space box lies inside the view frustum.</summary>
-    public bool IsBoxVisible(Vector3 min, Vector3 max)
+    public bool IsBoxVisible(Vector3 min, Vector3 max) => IsBoxVisible(ViewProjection, min, max);
+
+    /// <summary>False only when all eight corners of the box lie beyond one clip plane; for callers that compute the matrix once.</summary>
+    public static bool IsBoxVisible(in Matrix4x4 viewProjection, Vector3 min, Vector3 max)
     {
-        var vp = ViewProjection;
-        // A box is outside when all eight corners lie beyond the same clip plane.
         int outsideMask = 0x3F;
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var c = Vector4.Transform(new Vector4(corner, 1f), vp);
+            var corner = new Vector4((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z, 1f);
+            var c = Vector4.Transform(corner, viewProjection);
             int bits = 0;
             if (c.X < -c.W) bits |= 1;
             if (c.X > c.W) bits |= 2;
@@ -163,6 +164,6 @@ public sealed class Camera : Component
             outsideMask &= bits;
             if (outsideMask == 0) return true;
         }
-        return outsideMask == 0;
+        return false;
     }
 }

@@ -36,10 +36,7 @@ internal static class NotificationStore
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(file, NotificationJson.Default.NotificationFile));
-            File.Move(temp, path, overwrite: true);
+            Storage.AtomicFile.WriteAllText(path, JsonSerializer.Serialize(file, NotificationJson.Default.NotificationFile));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

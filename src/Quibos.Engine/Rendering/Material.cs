@@ -9,10 +9,13 @@ namespace Quibos.Engine.Rendering;
 public sealed class Material
 {
     public const string ColorProperty = "_Color";
+    public const string MainTextureProperty = "_MainTex";
+    /// <summary>The main texture's tiling (x, y) and offset (z, w).</summary>
+    public const string MainTextureScaleOffsetProperty = "_MainTex_ST";
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
-    readonly Dictionary<string, object> textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     readonly HashSet<string> declared = new(StringComparer.Ordinal);
 
     public Material(string shader = "Standard", Color? color = null)
@@ -49,10 +52,13 @@ public sealed class Material
     public void SetColor(string property, Color value) { declared.Add(property); colors[property] = value; Version++; }
     public float GetFloat(string property) => floats.TryGetValue(property, out var f) ? f : 0f;
     public void SetFloat(string property, float value) { declared.Add(property); floats[property] = value; Version++; }
-    public Vector4 GetVector(string property) => vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
+    /// <summary>A vector property; zero until set, except "_MainTex_ST", which starts as tiling 1 and offset 0.</summary>
+    public Vector4 GetVector(string property) =>
+        vectors.TryGetValue(property, out var v) ? v
+        : string.Equals(property, MainTextureScaleOffsetProperty, StringComparison.Ordinal) ? new Vector4(1f, 1f, 0f, 0f) : Vector4.Zero;
     public void SetVector(string property, Vector4 value) { declared.Add(property); vectors[property] = value; Version++; }
-    public object? GetTexture(string property) => textures.TryGetValue(property, out var t) ? t : null;
-    public void SetTexture(string property, object? texture)
+    public Texture2D? GetTexture(string property) => textures.TryGetValue(property, out var t) ? t : null;
+    public void SetTexture(string property, Texture2D? texture)
     {
         declared.Add(property);
         if (texture == null) textures.Remove(property);
@@ -60,11 +66,32 @@ public sealed class Material
         Version++;
     }
 
+    /// <summary>"_MainTex": the picture the host's shaders multiply by the colour; none draws the colour alone.</summary>
+    public Texture2D? MainTexture
+    {
+        get => GetTexture(MainTextureProperty);
+        set => SetTexture(MainTextureProperty, value);
+    }
+
     /// <summary>"_MainTex" offset, as a property of its own so it tweens like any vector.</summary>
     public Vector2 MainTextureOffset
     {
-        get { var v = GetVector("_MainTex_ST"); return new Vector2(v.Z, v.W); }
-        set { var v = GetVector("_MainTex_ST"); SetVector("_MainTex_ST", new Vector4(v.X == 0 ? 1 : v.X, v.Y == 0 ? 1 : v.Y, value.X, value.Y)); }
+        get { var v = MainTextureScaleOffset; return new Vector2(v.Z, v.W); }
+        set { var v = MainTextureScaleOffset; MainTextureScaleOffset = new Vector4(v.X, v.Y, value.X, value.Y); }
+    }
+
+    /// <summary>"_MainTex" tiling: how many times the picture repeats across the texture coordinates.</summary>
+    public Vector2 MainTextureScale
+    {
+        get { var v = MainTextureScaleOffset; return new Vector2(v.X, v.Y); }
+        set { var v = MainTextureScaleOffset; MainTextureScaleOffset = new Vector4(value.X, value.Y, v.Z, v.W); }
+    }
+
+    /// <summary>"_MainTex_ST": tiling in x, y and offset in z, w; (1, 1, 0, 0) until set. A texture coordinate uv samples uv × tiling + offset.</summary>
+    public Vector4 MainTextureScaleOffset
+    {
+        get => GetVector(MainTextureScaleOffsetProperty);
+        set => SetVector(MainTextureScaleOffsetProperty, value);
     }
 
     public Material Clone()

@@ -53,10 +53,7 @@ public sealed class KeyValueStore
         if (path == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(values, StoreJson.Default.DictionaryStringInt32));
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, StoreJson.Default.DictionaryStringInt32));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

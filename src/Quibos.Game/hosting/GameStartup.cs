@@ -20,6 +20,8 @@ public static class GameStartup
         MainScene.Register();
         DemoScene.Register();
         UiDemoScene.Register();
+        RenderDemoScene.Register();
+        CharacterShowcase.Register();
         Content.Intro.IntroStingScene.Register();
     }
 

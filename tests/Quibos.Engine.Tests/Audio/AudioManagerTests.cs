@@ -354,7 +354,8 @@ public class AudioManagerTests
         var fading = world.Audio.Play(Hum)!;
         world.Step(3);
         fading.FadeTo(0f, 20f);
-        world.Audio.Update(Dt);
+        // Warm the same path first, so one-off runtime work (jitting, statics) is not counted.
+        for (int i = 0; i < 50; i++) world.Audio.Update(Dt);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)

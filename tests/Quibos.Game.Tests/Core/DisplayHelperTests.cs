@@ -43,3 +43,22 @@ public class DisplayHelperTests
         Assert.Equal(30, Screen.SleepTimeout);
     }
 }
+
+public class HasParameterTests
+{
+    [Fact]
+    public void AnswersFalseBeforeTheAnimatorRuns_ThenMatchesNamesExactly()
+    {
+        Quibos.Engine.Animation.Animator? animator = null;
+        var world = new SceneRunner(s =>
+        {
+            animator = s.Create("Model").AddComponent<Quibos.Engine.Animation.Animator>();
+            animator.Controller = Quibos.Game.Content.Animation.QuiboAnimatorController.Master;
+        });
+        Assert.False(MPUtilities.HasParameter("wave", animator));
+        world.Step();
+        Assert.True(MPUtilities.HasParameter("wave", animator));
+        Assert.False(MPUtilities.HasParameter("Wave", animator));
+        Assert.False(MPUtilities.HasParameter("wave", null));
+    }
+}

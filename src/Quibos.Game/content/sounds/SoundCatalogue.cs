@@ -32,8 +32,71 @@ public static class SoundCatalogue
         Ui("ui_back_button", ButtonSounds.Back, 0.65f),
         Ui("ui_play_button", ButtonSounds.Play, 0.65f),
 
+        Bed("music_title", MenuMusic.Title, 0.4f),
         Bed("music_menu_01", MenuMusic.Map, 0.5f),
-        Bed("music_menu_02", MenuMusic.Settings, 0.45f),
+        Bed("music_menu_02", MenuMusic.Calm, 0.36f),
+        Bed("music_menu_03", MenuMusic.Sunny, 0.42f),
+
+        Bed("music_game_mystery", TutorialMusic.Mystery, 0.65f),
+        Effect("tutorial_correct", TutorialSounds.Correct, 0.65f),
+        Effect("tutorial_whistle_over_here", TutorialSounds.WhistleOverHere, 0.3f),
+        Effect("tutorial_balloon_arrive", TutorialSounds.BalloonArrive, 0.7f),
+        Effect("tutorial_balloon_depart", TutorialSounds.BalloonDepart, 0.65f),
+
+        Sting("music_descending_sting", Stings.Descending, 0.45f),
+        Sting("music_big_sting", Stings.Big, 0.75f),
+        Sting("music_building_sting", Stings.Building, 0.65f),
+        Sting("music_epic_sting_short", Stings.EpicShort, 0.8f),
+        Sting("music_superhero_sting", Stings.Superhero, 0.75f),
+
+        Effect("vo_lift_thumper", CharacterVoices.LiftThumper, 0.6f),
+        Effect("vo_lift_striker", CharacterVoices.LiftStriker, 0.6f),
+        Effect("vo_lift_star", CharacterVoices.LiftStar, 0.65f),
+        Effect("vo_drop_thumper", CharacterVoices.DropThumper, 0.65f),
+        Effect("vo_drop_striker", CharacterVoices.DropStriker, 0.55f),
+        Effect("vo_drop_star", CharacterVoices.DropStar, 0.6f),
+        Effect("vo_impact_thumper", CharacterVoices.ImpactThumper, 0.6f),
+        Effect("vo_impact_striker", CharacterVoices.ImpactStriker, 0.6f),
+        Effect("vo_impact_star", CharacterVoices.ImpactStar, 0.55f),
+        Effect("pick_up", CharacterSounds.PickUp, 0.6f),
+        Effect("quibo_light_bulb", CharacterSounds.LightBulb, 0.6f),
+        Effect("quibo_clap", CharacterSounds.Clap, 0.6f),
+
+        Effect("prop_drink_slurp", PropSounds.DrinkSlurp, 0.8f),
+        Effect("prop_munch", PropSounds.Munch, 0.75f),
+        Effect("prop_bubbles", PropSounds.Bubbles, 0.7f),
+        Effect("prop_wand_sparkle", PropSounds.WandSparkle, 0.55f),
+        Effect("prop_party_blower", PropSounds.PartyBlower, 0.35f),
+        Effect("prop_popcorn_crunch", PropSounds.PopcornCrunch, 0.75f),
+        Effect("prop_land_soft", PropSounds.LandSoft, 0.7f),
+        Effect("prop_land_hard", PropSounds.LandHard, 0.7f),
+        Effect("football_horn_blow", PropSounds.HornBlow, 0.55f),
+        Effect("football_trumpet_land_horn", PropSounds.HornLand, 0.55f),
+        Effect("performance_wand_trick", PropSounds.WandTrick, 0.6f),
+        Effect("rocket_radio_control_on", PropSounds.RadioControlOn, 0.45f),
+
+        Bed("music_football_02", FootballMusic.Intro, 0.6f),
+        Bed("music_football_long", FootballMusic.Payoff, 0.55f),
+        Effect("football_pickup_branch", FootballSounds.PickupBranch, 0.6f),
+        Effect("football_pickup_white_tube", FootballSounds.PickupWhiteTube, 0.6f),
+        Effect("football_pickup_pipe", FootballSounds.PickupPipe, 0.55f),
+        Effect("football_pickup_plank", FootballSounds.PickupPlank, 0.75f),
+        Effect("football_pickup_white_pillar", FootballSounds.PickupWhitePillar, 0.6f),
+        Effect("football_place_piece", FootballSounds.PlacePiece, 0.65f),
+        Effect("football_place_connecting_piece", FootballSounds.PlaceConnectingPiece, 0.65f),
+        LoopingEffect("football_lawnmower_start", FootballSounds.LawnmowerRun, 0.6f),
+        Effect("football_whistle_short", FootballSounds.WhistleShort, 0.35f),
+        Effect("football_kick_ball", FootballSounds.KickBall, 0.8f),
+        Effect("football_bounce", FootballSounds.Bounce, 0.7f),
+        Effect("football_scoreboard_player", FootballSounds.ScoreboardPlayer, 0.65f),
+        Effect("football_scoreboard_computer", FootballSounds.ScoreboardComputer, 0.5f),
+        Effect("football_hit_wood", FootballSounds.HitWood, 0.65f),
+        Effect("football_hit_white_tube", FootballSounds.HitWhiteTube, 0.65f),
+        Effect("football_hit_pipe", FootballSounds.HitPipe, 0.55f),
+        Effect("football_hit_post_extra", FootballSounds.HitPostExtra, 0.6f),
+        Effect("football_trolley", FootballSounds.Trolley, 0.7f),
+        Effect("bush_tap", FootballSounds.BushTap, 0.7f),
+        Effect("jetpack_flyby", FootballSounds.JetpackFlyby, 0.6f),
     ];
 
     /// <summary>Every identifier this catalogue makes, in the order registered.</summary>
@@ -53,4 +116,12 @@ public static class SoundCatalogue
 
     static SoundDefinition Bed(string id, Func<SoundBuffer> recipe, float volume) =>
         new(id, recipe) { Category = Music, Volume = volume, Loop = true };
+
+    /// <summary>A short music one-shot: stopped with the music, never looped.</summary>
+    static SoundDefinition Sting(string id, Func<SoundBuffer> recipe, float volume) =>
+        new(id, recipe) { Category = Music, Volume = volume };
+
+    /// <summary>An effect that runs until code stops or fades it (an engine, a drag).</summary>
+    static SoundDefinition LoopingEffect(string id, Func<SoundBuffer> recipe, float volume) =>
+        new(id, recipe) { Category = Effects, Volume = volume, Loop = true };
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quibos.Desktop.Rendering;
+
+/// <summary>One compiled variant of the lit shader, with the material the window library draws meshes through.</summary>
+sealed class LitProgram : IDisposable
+{
+    readonly Shader shader;
+    Material material;
+    readonly Texture2D white;
+    readonly int baseColor, emission, shading, viewPos, fogColor, fogRange, mainTexST, grassParams;
+
+    public LitProgram(string fragment, string what, Texture2D white)
+    {
+        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {what} shader did not compile.");
+        this.white = white;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        baseColor = Raylib.GetShaderLocation(shader, "baseColor");
+        emission = Raylib.GetShaderLocation(shader, "emission");
+        shading = Raylib.GetShaderLocation(shader, "shading");
+        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        mainTexST = Raylib.GetShaderLocation(shader, "mainTexST");
+        grassParams = Raylib.GetShaderLocation(shader, "grassParams");
+    }
+
+    public void SetCamera(Vector3 eye, Vector3 fog, Vector2 range)
+    {
+        Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogRange, range, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The grass variant's mask (or none) and its band angle and flatten value.</summary>
+    public unsafe void SetGrass(Texture2D? mask, float angleRadians, float flattenFront)
+    {
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = mask ?? default;
+        Raylib.SetShaderValue(shader, grassParams, new Vector3(angleRadians, flattenFront, mask != null ? 1f : 0f), ShaderUniformDataType.Vec3);
+    }
+
+    public unsafe void Draw(Mesh mesh, in Matrix4x4 world, Vector4 color, Vector3 glow, bool unlit, bool twoSided, Texture2D texture, Vector4 scaleOffset)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.SetShaderValue(shader, mainTexST, scaleOffset, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, baseColor, color, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, emission, glow, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, shading, new Vector2(unlit ? 1f : 0f, twoSided ? 1f : 0f), ShaderUniformDataType.Vec2);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+    }
+
+    public unsafe void Dispose()
+    {
+        // Unloading a material unloads the textures it holds; those belong to the texture cache.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        Raylib.UnloadMaterial(material);
+    }
+}
