@@ -96,7 +96,11 @@ public static class SettingsLayout
             onPosition = new Vector3(75, 0, 0),
             offPosition = new Vector3(-75, 0, 0),
         });
-        trackBox.SceneObject.AddComponent(new SwitchTrackTint { toggle = toggle, track = track, onColour = Palette.Green, offColour = SwitchOff });
+        trackBox.SceneObject.AddComponent(new SwitchTrackTint
+        {
+            toggle = toggle, track = track, onColour = Palette.Green, offColour = SwitchOff,
+            icon = glyph, onSprite = glyph.Sprite, offSprite = Sprite.Icon(Icons.SoundOff),
+        });
         return toggle;
     }
 

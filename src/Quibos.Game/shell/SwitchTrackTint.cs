@@ -4,18 +4,26 @@ using Quibos.Engine.UI;
 
 namespace Quibos.Game.Shell;
 
-/// <summary>Colours a switch's track from its off colour to its on colour as the knob travels.</summary>
+/// <summary>
+/// Colours a switch's track from its off colour to its on colour as the knob travels, and shows the on or off picture
+/// beside it once the knob is past half-way (as its label does).
+/// </summary>
 public sealed class SwitchTrackTint : Component
 {
     public ToggleSwitch? toggle;
     public Image? track;
     public Color onColour = Color.White;
     public Color offColour = Color.White;
+    public Image? icon;
+    public Sprite? onSprite;
+    public Sprite? offSprite;
 
     protected override void LateUpdate()
     {
-        if (toggle == null || track == null) return;
+        if (toggle == null) return;
         float t = toggle.duration > 0f ? Math.Clamp(toggle.timer / toggle.duration, 0f, 1f) : (toggle.state ? 1f : 0f);
-        track.Color = Color.Lerp(offColour, onColour, t);
+        if (track != null) track.Color = Color.Lerp(offColour, onColour, t);
+        var sprite = t > 0.5f ? onSprite : offSprite;
+        if (icon != null && sprite != null && !ReferenceEquals(icon.Sprite, sprite)) icon.Sprite = sprite;
     }
 }

@@ -59,6 +59,7 @@ public class SettingsScreenTests
             world.Seconds(0.3f);
             Assert.Equal(screen.soundToggle!.offPosition, screen.soundToggle.thumb!.LocalPosition);
             Assert.Equal("SOUND OFF", screen.soundToggle.thumbText!.Value);
+            Assert.Equal(Icons.SoundOff, world.Find("Sound Icon").Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Sprite!.IconId);
 
             SettingsModule.ResetInstance();
             Assert.False(SettingsModule.Instance.GetSoundOn());
