@@ -22,6 +22,7 @@ public static class GameStartup
         UiDemoScene.Register();
         RenderDemoScene.Register();
         CharacterShowcase.Register();
+        Content.Intro.IntroStingScene.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>
