@@ -4,6 +4,7 @@ using Quibos.Engine.Localisation;
 using Quibos.Engine.Platform;
 using Quibos.Game.Content.Sounds;
 using Quibos.Game.Demo;
+using Quibos.Game.Scenes.Football;
 using Quibos.Game.Scenes.Sandbox;
 using Quibos.Game.Shell;
 
@@ -23,6 +24,7 @@ public static class GameStartup
         UiDemoScene.Register();
         RenderDemoScene.Register();
         CharacterShowcase.Register();
+        FootballScene.Register();
         Content.Intro.IntroStingScene.Register();
         SandboxScene.Register();
     }
