@@ -46,7 +46,8 @@ public static class PitchContent
         var area = s.Create("Grass Paint Area", grass.Transform);
         area.Layer = PhysicsLayers.NameToLayer("TouchPlane");
         area.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        area.AddComponent(new BoxCollider { Size = new Vector3(GrassSize, GrassSize, 0.02f) });
+        // Off until mowing starts: balls must land on the floor, not on the lawn's touch area.
+        area.AddComponent(new BoxCollider { Size = new Vector3(GrassSize, GrassSize, 0.02f), Enabled = false });
         return (r, area);
     }
 
