@@ -25,6 +25,11 @@ public static class FootballScene
         var cameras = new[] { stage.StageCamera, stage.GrassCamera, stage.GoalCamera, stage.PayoffCamera, stage.Podium.Camera };
         for (int i = 0; i < cameras.Length; i++) cameras[i].SceneObject.SetActive(i == view);
         stage.Podium.Podium.SetActive(view == 4);
+        if (view == 1)
+        {
+            stage.Mower.Mower.Enabled = true;
+            stage.GrassPainter.Enabled = true;
+        }
         return stage;
     }
 }

@@ -36,8 +36,8 @@ public static class FootballLayout
     public static readonly Quaternion PayoffRotation = EulerAngles.ToQuaternion(0f, -90f, 0f);
     public static Vector3 PayoffPoint(Vector3 local) => PayoffOrigin + Vector3.Transform(local, PayoffRotation);
 
-    public static readonly Vector3 GrassCameraPosition = new(0f, 7.2f, -3.6f);
-    public static readonly Vector3 GrassCameraTarget = new(0f, 0f, 3.6f);
+    public static readonly Vector3 GrassCameraPosition = new(-0.6f, 5.6f, -3.4f);
+    public static readonly Vector3 GrassCameraTarget = new(-0.4f, 0f, 2.8f);
 
     /// <summary>The long grass: a square about this point, so it covers the same ground turned either way.</summary>
     public static readonly Vector3 GrassCentre = new(2f, 0f, 3.5f);

@@ -10,7 +10,7 @@ namespace Quibos.Game.Scenes.Football.Content;
 /// <summary>Everything the football scene's code is wired to, as the stage builder made it.</summary>
 public sealed record StageRig(
     Camera StageCamera, Camera GrassCamera, Camera GoalCamera, Camera PayoffCamera,
-    MeshRenderer Grass, SceneObject GrassPaintArea, Transform SkyDome, FootballBushScaler[] Bushes,
+    MeshRenderer Grass, PaintGrass GrassPainter, Transform SkyDome, FootballBushScaler[] Bushes,
     GoalRig Goal, MowerRig Mower, PayoffRig Payoff, PodiumRig Podium, GoalPartTemplate[] PartTemplates);
 
 /// <summary>Builds the sunny pitch and all of its scenery; the scene builder adds the game's pieces to it.</summary>
@@ -34,9 +34,16 @@ public static class FootballStage
         var bushes = BushContent.Build(s);
         var goal = GoalContent.Build(s, GoalTaskPosition);
         var mower = MowerContent.Build(s, new Vector3(-7.4f, 0f, -0.9f), new Vector3(0f, 20f, 0f), new Vector3(-3.2f, 0f, 1.2f), Vector3.Zero);
+        var painter = paintArea.AddComponent(new PaintGrass
+        {
+            mower = mower.Mower, paintRenderer = grass, paintCamera = grassCamera, dimensions = new Vector2(GrassSize, GrassSize),
+            baseTexture = TextureRecipes.Solid(8, Color.White), brushTexture = TextureRecipes.SoftCircle(32, Color.White, 0.6f),
+            renderSize = 256, brushSize = 12f,
+        });
+        painter.Enabled = false;
         var payoff = PayoffContent.Build(s, FootballTextures.Portraits.Paint());
         var podium = PodiumContent.Build(s);
-        return new StageRig(stageCamera, grassCamera, goalCamera, payoffCamera, grass, paintArea, sky.Transform, bushes,
+        return new StageRig(stageCamera, grassCamera, goalCamera, payoffCamera, grass, painter, sky.Transform, bushes,
             goal, mower, payoff, podium, GoalPartModels.All());
     }
 

@@ -60,7 +60,9 @@ public static class MowerContent
         });
         mower.Enabled = false;
 
-        var (attractor, icon, animator) = AttractorAnimation.Create(root.Transform, "Mower Attractor", new Vector3(x, 1.25f, 0f));
+        // Beside the parked mower, not on it, so it stays at the pitch's edge while the mower is out cutting.
+        var (attractor, icon, animator) = AttractorAnimation.Create(null, "Mower Attractor", parkedPosition + new Vector3(0.75f, 1.3f, 0.3f));
+        s.Add(attractor);
         var glow = new SceneObject("Glow");
         glow.Transform.SetParent(icon, false);
         glow.AddComponent(new SpriteRenderer { Texture = TextureLibrary.Get(TextureLibrary.SoftCircle), Size = new Vector2(1.1f), Color = Color.FromHex(0xFFF3A6, 0.8f), Facing = SpriteFacing.Camera, SortingOrder = -1 });

@@ -122,6 +122,23 @@ public static class PitchContent
             boards.Box(new Vector3(x, 0.38f, 13.2f), new Vector3(2.45f, 0.76f, 0.12f), c);
             boards.Box(new Vector3(x, 0.4f, 13.12f), new Vector3(1.5f, 0.28f, 0.02f), Color.Lerp(c, Color.White, 0.75f));
         }
+        // Bunting strung between poles above the boards.
+        var pole = Color.FromHex(0xF2F2EE);
+        for (int p = 0; p <= 5; p++)
+        {
+            float x0 = -22f + p * 8f;
+            boards.Rod(new Vector3(x0, 0f, 13.45f), new Vector3(x0, 2.3f, 13.45f), 0.05f, pole);
+            if (p == 5) break;
+            for (int f = 0; f < 10; f++)
+            {
+                float u0 = f / 10f, u1 = (f + 0.8f) / 10f, um = (u0 + u1) / 2f;
+                float Sag(float u) => 2.25f - 0.5f * 4f * u * (1f - u);
+                var a = new Vector3(x0 + 8f * u0, Sag(u0), 13.45f);
+                var b = new Vector3(x0 + 8f * u1, Sag(u1), 13.45f);
+                var tip = new Vector3(x0 + 8f * um, Sag(um) - 0.42f, 13.45f);
+                boards.Triangle(a, b, tip, Color.FromHex(boardColours[(p * 10 + f) % boardColours.Length]));
+            }
+        }
         Static(s, "Advert Boards", boards);
 
         var trees = new MeshBuilder();
