@@ -24,7 +24,7 @@ public static class FootballStage
         stageCamera.SceneObject.Tag = "MainCamera";
         var grassCamera = MakeCamera(s, "Grass Task Camera", GrassCameraPosition, GrassCameraTarget, 50f);
         var goalCamera = MakeCamera(s, "Goal Task Camera", GoalCameraPosition, GoalCameraTarget, 50f);
-        var payoffCamera = MakeCamera(s, "Penalty Camera", PayoffPoint(new Vector3(0f, 2.1f, 7.4f)), GoalCentre + new Vector3(0f, 0.85f, 0f), 46f);
+        var payoffCamera = MakeCamera(s, "Penalty Camera", PayoffPoint(new Vector3(0f, 2.15f, 6.2f)), GoalCentre + new Vector3(0f, 0.7f, 0f), 46f);
 
         var sky = SkyDome.Build(s);
         PitchContent.Floor(s);

@@ -51,11 +51,23 @@ public static class PodiumContent
         return new PodiumRig(podium, camera, stepTransforms, trophy.Transform);
     }
 
-    /// <summary>A golden cup with two handles on a little plinth, its origin where a hand holds it.</summary>
+    /// <summary>Where the cup sits in the winner's hand, in the hand bone's space, with the arm raised.</summary>
+    static readonly Vector3 GripPosition = new(0f, -0.02f, 0f);
+    static readonly Vector3 GripEuler = new(0f, 0f, 136f);
+
+    /// <summary>
+    /// A golden cup with two handles on a little plinth. The trophy's own transform is what the cut-scene attaches to
+    /// the winner's hand bone at a fixed offset; the cup inside it undoes that offset, so it lands in the hand, upright.
+    /// </summary>
     static SceneObject Trophy(Scene s)
     {
         var o = s.Create("Trophy");
         o.Transform.LocalPosition = FootballLayout.PodiumPosition + new Vector3(0f, 2f, 0f);
+        var attach = Quibos.Engine.Mathematics.EulerAngles.ToQuaternion(new Vector3(0f, 180f, 0f));
+        var undo = Quaternion.Inverse(attach);
+        var cup = s.Create("Cup", o.Transform);
+        cup.Transform.LocalPosition = Vector3.Transform(GripPosition - new Vector3(-0.266f, 0.354f, 0f), undo);
+        cup.Transform.LocalRotation = undo * Quibos.Engine.Mathematics.EulerAngles.ToQuaternion(GripEuler);
         var b = new MeshBuilder();
         var gold = Color.FromHex(0xFFC83D);
         var deep = Color.FromHex(0xE3A21A);
@@ -69,7 +81,7 @@ public static class PodiumContent
             b.Rod(new Vector3(0.17f * side, 0.22f, 0f), new Vector3(0.1f * side, 0.14f, 0f), 0.02f, gold);
         }
         b.Sphere(new Vector3(0f, 0.36f, 0f), new Vector3(0.035f), Color.FromHex(0xFFF1A8), 6, 3);
-        o.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false }).Material.Color = Color.White;
+        cup.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false }).Material.Color = Color.White;
         o.SetActive(false);
         return o;
     }
