@@ -57,7 +57,7 @@ public class Quibo : PickerObject
     public float celebrateTimer;
 
     /// <summary>The shown model's animator (the picker target's animator).</summary>
-    public Animator? Anim => (attractAnimator as AnimatorParameters)?.Animator;
+    public Animator? Anim => attractAnimator;
 
     /// <summary>Whether the idea bulb is fading in or shown.</summary>
     public bool IsIdeaShowing => quiboIdeaBulb != null && quiboIdeaBulb.IsActive();

@@ -71,7 +71,7 @@ public sealed class QuiboModelController : Component
         if (anim != null && animationSet != null) anim.Controller = animationSet;
 
         var quibo = GetComponent<Quibo>();
-        if (quibo != null) quibo.attractAnimator = anim != null ? new AnimatorParameters(anim) : null;
+        if (quibo != null) quibo.attractAnimator = anim;
         var look = GetComponent<BoneLookAt>();
         if (look != null) look.bone = activeModelChild?.lookAtBone;
         if (activeModelChild?.bodyRenderer != null) activeMaterial = activeModelChild.bodyRenderer.Material;

@@ -57,7 +57,7 @@ public static class QuiboPrefab
         holder.activeModelChild = shown;
         holder.anim = animator;
         holder.activeMaterial = shown.bodyRenderer?.Material;
-        quibo.attractAnimator = new AnimatorParameters(animator);
+        quibo.attractAnimator = animator;
         look.bone = shown.lookAtBone;
 
         quibo.quiboIdeaBulb = Bulb(root.Transform);

@@ -22,7 +22,8 @@ public static class BubbleGunModel
         prop.quiboAnimTriggerName = "prop_bubble_gun";
         prop.sfxID = "prop_bubbles";
         prop.attachedLocalPosition = new Vector3(0f, -0.03f, 0f);
-        prop.attachedLocalRotation = new Vector3(0f, 90f, -90f);
+        // Aimed out towards the front of the stage, a little to the side, when the arm comes up.
+        prop.attachedLocalRotation = new Vector3(55f, 88f, 272f);
         Box(o, new Vector3(0.02f, 0f, 0f), new Vector3(0.4f, 0.26f, 0.12f));
         Landing(o, HardLanding);
 

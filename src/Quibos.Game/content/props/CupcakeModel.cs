@@ -19,6 +19,8 @@ public static class CupcakeModel
         prop.quiboAnimTriggerName = "prop_eat";
         prop.sfxID = "prop_munch";
         prop.attachedLocalPosition = new Vector3(0f, -0.02f, -0.06f);
+        // Icing first, towards the mouth at the bites.
+        prop.attachedLocalRotation = new Vector3(288f, 126f, 183f);
         Capsule(o, new Vector3(0f, 0.02f, 0f), 0.14f, 0.32f, Quibos.Engine.Physics.CapsuleDirection.Y);
         Landing(o, SoftLanding);
 

@@ -21,7 +21,8 @@ public static class JuiceBoxModel
         prop.quiboAnimTriggerName = "prop_drink";
         prop.sfxID = "prop_drink_slurp";
         prop.attachedLocalPosition = new Vector3(0f, -0.02f, -0.03f);
-        prop.attachedLocalRotation = new Vector3(-20f, 0f, 0f);
+        // Turned so the straw points at the mouth at the gulps.
+        prop.attachedLocalRotation = new Vector3(2f, 167f, 166f);
         Box(o, Vector3.Zero, new Vector3(W, H, D));
         Landing(o, SoftLanding);
 

@@ -21,6 +21,8 @@ public static class MagicWandModel
         prop.quiboAnimTriggerName = "prop_wand";
         prop.sfxID = "prop_wand_sparkle";
         prop.attachedLocalPosition = new Vector3(0f, 0.06f, -0.02f);
+        // The star carries on the line of the raised arm.
+        prop.attachedLocalRotation = new Vector3(0f, 170f, 220f);
         // Lying down, so it rests on the floor; held upright.
         Capsule(o, new Vector3(0f, 0.04f, 0f), 0.07f, Length + 0.1f, Quibos.Engine.Physics.CapsuleDirection.Y);
         Landing(o, HardLanding);
@@ -45,23 +47,24 @@ public static class MagicWandModel
         return o;
     }
 
-    /// <summary>Three flowers on stems fanning out of a paper wrap.</summary>
+    /// <summary>Three flowers fanning out of a paper wrap, their faces along their stems: after the swish the arm
+    /// points the bunch at whoever is watching.</summary>
     static void Bunch(Transform parent)
     {
-        Part(parent, "Wrap", PrimitiveShape.Cone, new Vector3(0f, -0.02f, 0f), new Vector3(0.12f, 0.2f, 0.12f), Color.FromHex(0xFFF6E0), new Vector3(180f, 0f, 0f), 10);
+        Part(parent, "Wrap", PrimitiveShape.Cone, new Vector3(0f, 0.02f, 0f), new Vector3(0.13f, 0.22f, 0.13f), Color.FromHex(0xFFF6E0), new Vector3(180f, 0f, 0f), 10);
+        var tilts = new[] { new Vector3(-18f, 0f, 26f), new Vector3(22f, 0f, 0f), new Vector3(-18f, 0f, -26f) };
         for (int i = 0; i < 3; i++)
         {
-            float tilt = (i - 1) * 24f;
-            var stem = Pivot(parent, "Stem", new Vector3(0f, 0.06f, 0f), new Vector3(0f, 0f, tilt));
-            Part(stem, "Green", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.018f, 0.2f, 0.018f), Color.FromHex(0x3CCB6C), default, 6);
-            var head = Pivot(stem, "Flower", new Vector3(0f, 0.22f, 0f), new Vector3(-70f, 0f, 0f));
+            var stem = Pivot(parent, "Stem", new Vector3(0f, 0.08f, 0f), tilts[i]);
+            Part(stem, "Green", PrimitiveShape.Cylinder, new Vector3(0f, 0.09f, 0f), new Vector3(0.02f, 0.18f, 0.02f), Color.FromHex(0x3CCB6C), default, 6);
+            var head = Pivot(stem, "Flower", new Vector3(0f, 0.19f, 0f));
             for (int p = 0; p < 5; p++)
             {
                 float a = MathF.Tau * p / 5f;
-                Part(head, "Petal", PrimitiveShape.Sphere, new Vector3(MathF.Sin(a) * 0.045f, 0f, MathF.Cos(a) * 0.045f), new Vector3(0.06f, 0.02f, 0.06f),
+                Part(head, "Petal", PrimitiveShape.Sphere, new Vector3(MathF.Sin(a) * 0.055f, 0f, MathF.Cos(a) * 0.055f), new Vector3(0.075f, 0.025f, 0.075f),
                     Petals[i], default, 8);
             }
-            Part(head, "Middle", PrimitiveShape.Sphere, new Vector3(0f, 0.008f, 0f), new Vector3(0.045f, 0.03f, 0.045f), Color.FromHex(0xFFE066), default, 8);
+            Part(head, "Middle", PrimitiveShape.Sphere, new Vector3(0f, 0.01f, 0f), new Vector3(0.055f, 0.035f, 0.055f), Color.FromHex(0xFFE066), default, 8);
         }
     }
 }

@@ -20,9 +20,9 @@ public static class PartyHornModel
         var o = prop.SceneObject;
         prop.quiboAnimTriggerName = "prop_horn";
         prop.sfxID = "football_horn_blow";
-        // The bell faces out from the mouth, along the forearm.
-        prop.attachedLocalPosition = new Vector3(0f, -0.02f, 0f);
-        prop.attachedLocalRotation = new Vector3(0f, 0f, 180f);
+        // Mouthpiece at the lips and the bell up and out towards the stage front at the blast.
+        prop.attachedLocalRotation = new Vector3(359f, 37f, 110f);
+        prop.attachedLocalPosition = new Vector3(-0.12f, -0.23f, 0.085f);
         prop.heldRotation = new Vector3(0f, 0f, 20f);
         Capsule(o, new Vector3(0f, 0f, 0f), 0.09f, Length, Quibos.Engine.Physics.CapsuleDirection.Y);
         o.AddComponent(new VuvuzelaDropPropAudio { sfxID = HardLanding, isSound3D = true });

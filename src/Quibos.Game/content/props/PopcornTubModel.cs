@@ -21,6 +21,8 @@ public static class PopcornTubModel
         prop.quiboAnimTriggerName = "prop_popcorn";
         prop.sfxID = "prop_popcorn_crunch";
         prop.attachedLocalPosition = new Vector3(0f, -0.04f, -0.05f);
+        // Upright in the low right hand while the left one dips in.
+        prop.attachedLocalRotation = new Vector3(305f, 90f, 270f);
         Capsule(o, new Vector3(0f, 0.02f, 0f), R, H + 0.04f, Quibos.Engine.Physics.CapsuleDirection.Y);
         Landing(o, SoftLanding);
 

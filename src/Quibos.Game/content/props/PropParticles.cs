@@ -51,9 +51,9 @@ static class PropParticles
         var ps = Emitter(at, "Bubbles", 60);
         ps.Main.Looping = false;
         ps.Main.Duration = 1.8f;
-        ps.Main.StartLifetime = new FloatRange(1.6f, 2.6f);
-        ps.Main.StartSpeed = new FloatRange(0.7f, 1.5f);
-        ps.Main.StartSize = new FloatRange(0.08f, 0.18f);
+        ps.Main.StartLifetime = new FloatRange(1.8f, 2.8f);
+        ps.Main.StartSpeed = new FloatRange(1.1f, 2.1f);
+        ps.Main.StartSize = new FloatRange(0.1f, 0.24f);
         ps.Main.StartColorChoices = new[] { Color.FromHex(0xBFF3FF), Color.FromHex(0xFFD6F5), Color.FromHex(0xE3FFC9), Color.FromHex(0xFFFFFF) };
         ps.Main.GravityModifier = -0.04f;
         ps.Main.Drag = 0.9f;

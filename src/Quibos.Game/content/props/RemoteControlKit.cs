@@ -38,7 +38,8 @@ public static class RemoteControlKit
         prop.quiboAnimTriggerName = "prop_loop_01";
         prop.isLoopingAnimation = true;
         prop.attachedLocalPosition = new Vector3(0.02f, -0.02f, -0.05f);
-        prop.attachedLocalRotation = new Vector3(-50f, 0f, 0f);
+        // Buttons up towards the driver, aerial out towards the toy.
+        prop.attachedLocalRotation = new Vector3(14f, 354f, 136f);
         Box(o, Vector3.Zero, new Vector3(0.16f, 0.24f, 0.07f));
         Landing(o, HardLanding);
 
