@@ -42,6 +42,8 @@ public class DropPropAudio : Component
         float average = sum / velocityHistory.Length;
         if (average > 0f) return;
         float volume = MathF.Min(MathF.Max(MathF.Abs(average), 0f), FullVolumeSpeed) / FullVolumeSpeed;
+        // A body set down still (a prop made dynamic again at home) touches at zero speed: nothing to hear.
+        if (volume <= 0f) return;
         PlayLanding(volume);
     }
 

@@ -89,7 +89,7 @@ public class QuiboProp : PickerObject
         base.PickedUp();
         // Any scale animation stops, not only a pulse: a shrink left running would send the prop home from the hand.
         Tween.Cancel(ref scaleTween);
-        if (currentState == PropState.Resetting) RestorePhysics();
+        if (currentState is PropState.Resetting or PropState.Pulsing) RestorePhysics();
         Transform.LocalRotation = EulerAngles.ToQuaternion(heldRotation);
         Transform.LocalScale = startScale;
         currentState = PropState.Held;
@@ -180,20 +180,19 @@ public class QuiboProp : PickerObject
         currentState = PropState.Resetting;
         Tween.Cancel(ref scaleTween);
         Transform.LocalScale = Vector3.Zero;
-        if (rb != null)
-        {
-            rb.UseGravity = false;
-            rb.IsKinematic = true;
-        }
+        HoldStill();
         Transform.SetPositionAndRotation(startPos, startRot);
         scaleTween = Tween.Scale(Transform, startScale, ResetGrowDuration).SetEase(Ease.OutQuad).OnComplete(grownHome);
     }
 
     /// <summary>Swells to 1.5 times its size and back, to catch the eye; only when at home and still.</summary>
+    /// <remarks>The body is held still meanwhile: left to the simulation, the swelling shape would push off the floor and
+    /// land again, and tap its landing sound, on every pulse.</remarks>
     public void PulseProp()
     {
         if (currentState != PropState.AtStartPos) return;
         currentState = PropState.Pulsing;
+        HoldStill();
         Tween.Cancel(ref scaleTween);
         scaleTween = Tween.Scale(Transform, startScale * PulseScale, PulseHalfDuration).SetEase(Ease.InOutQuad).OnComplete(pulseBack);
     }
@@ -220,7 +219,9 @@ public class QuiboProp : PickerObject
     void OnPulsedBack()
     {
         scaleTween = default;
-        if (currentState == PropState.Pulsing) currentState = PropState.AtStartPos;
+        if (currentState != PropState.Pulsing) return;
+        currentState = PropState.AtStartPos;
+        RestorePhysics();
     }
 
     void OnGrownHome()
@@ -228,6 +229,13 @@ public class QuiboProp : PickerObject
         scaleTween = default;
         currentState = PropState.AtStartPos;
         RestorePhysics();
+    }
+
+    void HoldStill()
+    {
+        if (rb == null) return;
+        rb.UseGravity = false;
+        rb.IsKinematic = true;
     }
 
     void RestorePhysics()

@@ -152,9 +152,30 @@ public class PropTests
         Assert.True(prop.Transform.LocalScale.X > 1.1f);
         prop.PickedUp();
         Assert.Equal(prop.startScale, prop.Transform.LocalScale);
+        Assert.False(prop.rb!.IsKinematic); // free again for the picker's spring
         stage.StepSeconds(1f);
         Assert.Equal(prop.startScale, prop.Transform.LocalScale);
         Assert.Equal(State.Held, prop.currentState);
+    }
+
+    [Fact]
+    public void APulse_LeavesThePropAtHome_WithoutALandingSound()
+    {
+        var stage = new CharacterStage();
+        var prop = stage.Prop<QuiboProp>(PropLibrary.Cupcake, 0f);
+        stage.StepSeconds(2f);
+        var home = prop.Transform.Position;
+        prop.PulseProp();
+        int landings = 0;
+        for (int i = 0; i < 80; i++)
+        {
+            stage.Step();
+            landings += stage.Audio.Playing.Count(a => a.Id == PropParts.SoftLanding && a.Time < 0.02f);
+        }
+        Assert.Equal(State.AtStartPos, prop.currentState);
+        Assert.False(prop.rb!.IsKinematic);
+        Assert.True(Vector3.Distance(home, prop.Transform.Position) < 0.01f);
+        Assert.Equal(0, landings);
     }
 
     [Fact]

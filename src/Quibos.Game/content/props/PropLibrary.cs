@@ -17,6 +17,9 @@ public static class PropLibrary
     public static readonly Template MagicWand = new(MagicWandModel.Name, MagicWandModel.Build);
     public static readonly Template Horn = new(PartyHornModel.Name, PartyHornModel.Build);
 
+    /// <summary>Every template above (the remote control, which needs its toys, is not one).</summary>
+    public static IReadOnlyList<Template> All { get; } = new[] { JuiceBox, Popcorn, Cupcake, BubbleGun, MagicWand, Horn };
+
     /// <summary>How each lies at home: upright, or on its side for the long ones; and how high its middle sits off the floor.</summary>
     public static (Quaternion rotation, float height) RestingPose(Template prop)
     {
