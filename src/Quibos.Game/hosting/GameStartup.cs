@@ -24,6 +24,7 @@ public static class GameStartup
         UiDemoScene.Register();
         RenderDemoScene.Register();
         CharacterShowcase.Register();
+        PropShowcase.Register();
         FootballScene.Register();
         Content.Intro.IntroStingScene.Register();
         SandboxScene.Register();
