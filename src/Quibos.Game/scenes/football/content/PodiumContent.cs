@@ -63,10 +63,10 @@ public static class PodiumContent
     {
         var o = s.Create("Trophy");
         o.Transform.LocalPosition = FootballLayout.PodiumPosition + new Vector3(0f, 2f, 0f);
-        var attach = Quibos.Engine.Mathematics.EulerAngles.ToQuaternion(new Vector3(0f, 180f, 0f));
+        var attach = Quibos.Engine.Mathematics.EulerAngles.ToQuaternion(FootballPostCutscene.TrophyLocalRotation);
         var undo = Quaternion.Inverse(attach);
         var cup = s.Create("Cup", o.Transform);
-        cup.Transform.LocalPosition = Vector3.Transform(GripPosition - new Vector3(-0.266f, 0.354f, 0f), undo);
+        cup.Transform.LocalPosition = Vector3.Transform(GripPosition - FootballPostCutscene.TrophyLocalPosition, undo);
         cup.Transform.LocalRotation = undo * Quibos.Engine.Mathematics.EulerAngles.ToQuaternion(GripEuler);
         var b = new MeshBuilder();
         var gold = Color.FromHex(0xFFC83D);

@@ -22,7 +22,7 @@ public sealed class FootballPostCutscene : Component
     public const float ZoomDuration = 4.5f;
 
     public Camera? viewCamera;
-    public Quibos.Engine.Objects.SceneObject? podium;
+    public SceneObject? podium;
     public QuiboModelController[] quiboModelControllers = new QuiboModelController[3];
     public BoneLookAt[] quiboBoneLookAts = new BoneLookAt[3];
     public Transform? trophyPropTransform;
