@@ -3,6 +3,7 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.UI;
+using Quibos.Game.Consent;
 using Quibos.Game.Content.Ui;
 
 namespace Quibos.Game.Shell;
@@ -22,16 +23,14 @@ public static class MenuPages
     public static GDPRScreen Consent(Scene s, Transform canvas)
     {
         var (rect, group) = UiKit.Page(s, canvas, "GDPR Screen");
-        var screen = rect.SceneObject.AddComponent(new GDPRScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Sky);
-        var panel = UiKit.Panel(s, rect.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(1100, 640), Palette.Cream);
-        UiKit.Label(s, panel.Transform, "Title", UiKit.Centre, new Vector2(0, 200), new Vector2(1000, 100), "Before you play", 64, TextAnchor.MiddleCenter, Palette.Ink)
-            .FontStyle = FontStyle.Bold;
-        UiKit.Label(s, panel.Transform, "Body", UiKit.Centre, new Vector2(0, 30), new Vector2(960, 200),
-            "A grown-up should read our Privacy Policy and Terms of Use.", 40, TextAnchor.MiddleCenter, Palette.Ink);
-        var next = UiKit.IconButton(s, panel.Transform, "Continue Button", Icons.Tick, Palette.Green, UiKit.Centre, new Vector2(0, -200), 170);
-        next.OnClick.AddListener(screen.OnGDPRPopupClosed);
-        return screen;
+        ConsentPopupLayout.Backdrop(s, rect.Transform);
+        var popup = ConsentPopupLayout.Build(s, rect.Transform);
+        return rect.SceneObject.AddComponent(new GDPRScreen
+        {
+            canvasGroup = group,
+            gdprPopupCanvas = popup.Canvas,
+            gdprPageManager = popup.Manager,
+        });
     }
 
     public static TutorialScreen Tutorial(Scene s, Transform canvas)

@@ -5,6 +5,7 @@ using Quibos.Engine.Localisation;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Storage;
 using Quibos.Engine.UI;
+using Quibos.Game.Consent;
 using Quibos.Game.Content.Sounds;
 using Quibos.Game.Core;
 using Quibos.Game.Hosting;
@@ -82,6 +83,23 @@ sealed class MenuWorld
         Step();
         Runtime.Input.SetPointer(false, screen);
         Step();
+    }
+
+    /// <summary>Agrees to the terms and goes through the consent popup's pages, waiting for each to fade in.</summary>
+    public void WalkConsentPopup()
+    {
+        var popup = Find("GDPR Popup").GetComponent<PopUpManager>()!;
+        Seconds(1.6f);
+        Tap("Terms Toggle");
+        Assert.True(Find("Continue Button").GetComponent<Button>()!.Interactable);
+        Tap("Continue Button");
+        Assert.Equal(1, popup.currentPage);
+        Seconds(1.6f);
+        Tap("Continue Button 2");
+        Assert.Equal(2, popup.currentPage);
+        Seconds(1.6f);
+        Tap("Finish Button");
+        Assert.Equal(3, popup.currentPage);
     }
 
     /// <summary>Reaches the title screen: a start with consent given and the tutorial done, past the intro.</summary>
