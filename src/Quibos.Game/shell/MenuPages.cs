@@ -13,11 +13,14 @@ public static class MenuPages
 {
     public static IntroVideoScreen IntroVideo(Scene s, Transform canvas)
     {
+        // No backdrop: the clip is drawn full-screen under the interface, so the page itself stays see-through.
         var (rect, group) = UiKit.Page(s, canvas, "Intro Video Screen");
-        var screen = rect.SceneObject.AddComponent(new IntroVideoScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Cream);
-        Logo(s, rect.Transform, new Vector2(0, 40), 220);
-        return screen;
+        var surface = s.Create("Video Surface", rect.Transform);
+        var player = surface.AddComponent<Engine.Video.VideoPlayer>();
+        player.Source = IntroVideoScreen.ClipPath;
+        player.RenderMode = Engine.Video.VideoRenderMode.CameraNearPlane;
+        var sound = surface.AddComponent<Engine.Audio.StreamedAudioSource>();
+        return rect.SceneObject.AddComponent(new IntroVideoScreen { canvasGroup = group, videoPlayer = player, audioSource = sound });
     }
 
     public static GDPRScreen Consent(Scene s, Transform canvas)
@@ -59,22 +62,7 @@ public static class MenuPages
         return screen;
     }
 
-    public static SettingsScreen Settings(Scene s, Transform canvas)
-    {
-        var (rect, group) = UiKit.Page(s, canvas, "Settings Screen");
-        var screen = rect.SceneObject.AddComponent(new SettingsScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Purple.WithAlpha(0.35f));
-        var panel = UiKit.Panel(s, rect.Transform, "Root Menu", UiKit.Centre, Vector2.Zero, new Vector2(1000, 700), Palette.Cream);
-        UiKit.Label(s, panel.Transform, "Title", UiKit.Centre, new Vector2(0, 250), new Vector2(900, 100), "Settings", 64, TextAnchor.MiddleCenter, Palette.Ink)
-            .FontStyle = FontStyle.Bold;
-        var sound = UiKit.IconButton(s, panel.Transform, "Sound Button", Icons.SoundOn, Palette.Blue, UiKit.Centre, new Vector2(0, 20), 200);
-        var soundIcon = sound.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Image>()!;
-        screen.soundIcon = soundIcon;
-        sound.OnClick.AddListener(screen.SoundButtonPressed);
-        var back = UiKit.IconButton(s, rect.Transform, "Back Button", Icons.Back, Palette.Orange, UiKit.TopLeft, new Vector2(110, -110), 150);
-        back.OnClick.AddListener(screen.BackButtonPressed);
-        return screen;
-    }
+    public static SettingsScreen Settings(Scene s, Transform canvas) => SettingsLayout.Build(s, canvas);
 
     /// <summary>The destinations in map order, each a bright tile until the map's dioramas exist.</summary>
     static readonly string[] Destinations = { "Tutorial", "Football", "Rocket", "Cinema", "Party", "Performance", "Science", "Ship" };
