@@ -4,6 +4,7 @@ using Quibos.Engine.Localisation;
 using Quibos.Engine.Platform;
 using Quibos.Game.Content.Sounds;
 using Quibos.Game.Demo;
+using Quibos.Game.Scenes.Framework;
 using Quibos.Game.Scenes.Sandbox;
 using Quibos.Game.Shell;
 
@@ -26,6 +27,7 @@ public static class GameStartup
         PropShowcase.Register();
         Content.Intro.IntroStingScene.Register();
         SandboxScene.Register();
+        FrameworkScene.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>

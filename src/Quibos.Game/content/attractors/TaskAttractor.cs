@@ -47,12 +47,12 @@ public sealed class TaskAttractor : Component
 
     static readonly AnimationClip FloatClip = new AnimationClip("float", 2.4f, loop: true)
         .Position(Floater, t => new Vector3(0f, 0.1f * Sin(t, 2.4f), 0f))
-        .Rotation(Floater, t => new Vector3(0f, 22f * Sin(t, 2.4f, 0.25f), 7f * Sin(t, 1.2f)))
+        .Rotation(Floater, t => new Vector3(0f, 12f * Sin(t, 2.4f, 0.25f), 9f * Sin(t, 1.2f)))
         .Scale(Floater, t => new Vector3(1f + 0.04f * Sin(t, 0.8f)));
 
     static readonly AnimationClip AttractClip = new AnimationClip("attract", 0.6f, loop: true)
         .Position(Floater, t => new Vector3(0f, 0.18f + 0.06f * Sin(t, 0.6f), 0f))
-        .Rotation(Floater, t => new Vector3(0f, 360f * t / 0.6f, 0f))
+        .Rotation(Floater, t => new Vector3(0f, 0f, -360f * t / 0.6f))
         .Scale(Floater, t => new Vector3(1.35f + 0.08f * Sin(t, 0.3f)));
 
     static AnimatorController Build()
