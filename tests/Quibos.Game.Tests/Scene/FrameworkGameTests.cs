@@ -68,4 +68,27 @@ public class FrameworkGameTests
             "begin_task framework_dance_party", "completed_task framework_dance_party",
         ], world.TaskActions);
     }
+
+    /// <summary>The host walk script, played headless: it must reach every screenshot in its state and end on the menu.</summary>
+    [Fact]
+    public void TheWalkScript_PlaysTheStageFromLoadToTheMenu()
+    {
+        var world = new FrameworkWorld();
+        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "framework-walk.txt"));
+        var walker = new ScriptWalker(world, script);
+        var seen = new Dictionary<string, string>();
+        while (!walker.Finished)
+            walker.Step(shot => seen[shot] = world.IsLoaded(FrameworkScene.Name) ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu");
+        Assert.Equal("Cutscene ", seen["framework-1-cutscene.png"]);
+        Assert.Equal("ScenePan ", seen["framework-2-pan.png"]);
+        Assert.Equal("Task pop_balloons", seen["framework-3-task.png"]);
+        Assert.Equal("Task bang_drum", seen["framework-3-drum.png"]);
+        Assert.Equal("Payoff dance_party", seen["framework-4-payoff.png"]);
+        Assert.Equal("menu", seen["framework-5-menu.png"]);
+        Assert.True(world.IsLoaded("Main"));
+    }
+
+    /// <summary>Found from this source file, since the build output may live anywhere.</summary>
+    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

@@ -272,4 +272,16 @@ public class GameScreenFlowTests
         world.TapTask(payoff);
         Assert.Same(payoff, world.Screen.activeTask);
     }
+
+    [Fact]
+    public void TheStagesToys_AnswerTaps_ThroughTheInvisibleWallsAndAreas()
+    {
+        var world = new FrameworkWorld().OnStage();
+        var bush = world.Find("Bush").GetComponent<TapToScaleObject>()!;
+        world.LookAt(bush.Transform.Position.X);
+        world.Tap(world.ScreenPoint(bush.Transform.Position + new System.Numerics.Vector3(0f, 0.7f, 0f)));
+        Assert.True(bush.isScaling);
+        Assert.Equal(1, world.Plays["bush_tap"]);
+        Assert.Null(world.Screen.activeTask);
+    }
 }
