@@ -23,6 +23,8 @@ public class LevelSelectScreen : BaseScreen
     }
     public void SettingsButtonPressed() => ScreenManager.Instance?.ShowKeypad();
 
+    public virtual void LevelButtonPressed(LevelButton button) => LevelButtonPressed(button.levelName);
+
     public void LevelButtonPressed(string levelName)
     {
         if (levelName == "Tutorial")
