@@ -77,22 +77,13 @@ public static class MenuPages
         return screen;
     }
 
-    /// <summary>The destinations in map order, each a bright tile until the map's dioramas exist.</summary>
-    static readonly string[] Destinations = { "Tutorial", "Football", "Rocket", "Cinema", "Party", "Performance", "Science", "Ship" };
-
+    /// <summary>The map: a see-through page with the back and settings buttons over the 3D strip of destinations.</summary>
     public static LevelSelectScreen LevelSelect(Scene s, Transform canvas)
     {
         var (rect, group) = UiKit.Page(s, canvas, "Level Select Screen");
-        var screen = rect.SceneObject.AddComponent(new LevelSelectScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Yellow.WithAlpha(0.25f));
-        for (int i = 0; i < Destinations.Length; i++)
-        {
-            var level = Destinations[i];
-            float x = -735 + (i % 4) * 490, y = i < 4 ? 150 : -250;
-            var (button, _) = UiKit.TextButton(s, rect.Transform, level + " Button", level, Palette.Confetti[i % Palette.Confetti.Length],
-                UiKit.Centre, new Vector2(x, y), new Vector2(420, 320), 48);
-            button.OnClick.AddListener(() => screen.LevelButtonPressed(level));
-        }
+        var screen = new LevelSelectScreen { canvasGroup = group };
+        LevelSelectMap.Build(s, screen);
+        rect.SceneObject.AddComponent(screen);
         var back = UiKit.IconButton(s, rect.Transform, "Back Button", Icons.Back, Palette.Orange, UiKit.TopLeft, new Vector2(110, -110), 150);
         back.OnClick.AddListener(screen.BackButtonPressed);
         var settings = UiKit.IconButton(s, rect.Transform, "Settings Button", Icons.Settings, Palette.Purple, UiKit.TopRight, new Vector2(-110, -110), 130);
