@@ -76,7 +76,7 @@ public static class LevelSelectMap
             cinemaQuibos[i] = cinemaSpots[i].SceneObject.AddComponent<QuiboSeat>();
         }
 
-        var hand = QuiboHandTemplate.Build(m, "Map Hand Helper", new Vector3(Spacing, 1.6f, -3.2f), 1.4f);
+        var hand = QuiboHandTemplate.Build(m, "Map Hand Helper", new Vector3(Spacing, 0.9f, -2.6f), 3.2f);
 
         var carousel = map.AddComponent(new MapCarousel { parentCamera = camera, snapPositions = snaps, entries = entries });
 
@@ -107,6 +107,17 @@ public static class LevelSelectMap
                 float z = -1.6f + 0.45f * MathF.Sin(k * 1.7f + i);
                 Part(s, m, "Stepping Stone", PrimitiveShape.Cylinder, new Vector3(x, -0.07f, z), new Vector3(1.1f, 0.1f, 0.8f), Color.FromHex(0xFFE7B0), shadow: false);
             }
+        }
+        var petals = new[] { Color.FromHex(0xFF7AC8), Color.FromHex(0xFFD23F), Color.FromHex(0xFFFFFF), Color.FromHex(0xA66CFF), Color.FromHex(0xFF9F1C) };
+        for (int i = -6; i < Destinations.Length * 6; i++)
+        {
+            // Flower clumps across the front meadow, scattered by a fixed pattern so every start looks the same.
+            float x = i * Spacing / 6f + 0.9f * MathF.Sin(i * 2.3f);
+            float z = -4.2f - 2.2f * (0.5f + 0.5f * MathF.Sin(i * 1.37f));
+            var clump = Empty(s, m, "Flowers", new Vector3(x, -0.1f, z));
+            Part(s, clump.Transform, "Bush", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.9f, 0.45f, 0.6f), Color.FromHex(0x5CCB4C), shadow: false);
+            Part(s, clump.Transform, "Bloom", PrimitiveShape.Sphere, new Vector3(-0.2f, 0.22f, -0.1f), new Vector3(0.24f), petals[(i + 6) % petals.Length], shadow: false, glow: 0.2f);
+            Part(s, clump.Transform, "Bloom", PrimitiveShape.Sphere, new Vector3(0.22f, 0.2f, -0.05f), new Vector3(0.22f), petals[(i + 8) % petals.Length], shadow: false, glow: 0.2f);
         }
         var leaves = new[] { Color.FromHex(0x4FBF4A), Color.FromHex(0x3FAE5A), Color.FromHex(0x69CF45) };
         for (int i = -2; i < Destinations.Length * 3 + 2; i++)
