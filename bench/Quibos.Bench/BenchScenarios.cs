@@ -12,6 +12,9 @@ public static class BenchScenarios
         yield return new BenchScenario("engine tick, 2000 components", () => EngineTick(2000, 0));
         yield return new BenchScenario("engine tick, 2000 comp + 500 tweens", () => EngineTick(2000, 500));
         yield return new BenchScenario("menu, title screen", MenuTitle);
+        // Tumbling bodies keep finding new peaks of simultaneous contacts for a while, and the physics layer's lists
+        // grow to each (tens of bytes, ever more rarely): warm up for 50 s of play.
+        yield return new BenchScenario("physics, sandbox", SandboxPlay, WarmupFrames: 3000);
     }
 
     /// <summary>A spinning component: the cheapest real per-frame work, so the figure is the engine's own cost.</summary>
@@ -27,11 +30,44 @@ public static class BenchScenarios
         store.SetInt("seen_gdpr_popup", 1);
         store.SetInt("seen_intro_tutorial", 1);
         var runtime = new GameRuntime(store);
+        // A made-up 3 s intro clip: a real decode would run on the wall clock, not on these ticks.
+        Quibos.Engine.Video.VideoPlayer.DefaultBackend = new Quibos.Engine.Video.SyntheticVideoBackend { FrameRate = 30, FrameCount = 90 };
         Quibos.Game.Hosting.GameStartup.RegisterScenes();
         Quibos.Game.Content.Sounds.SoundCatalogue.Register();
         runtime.Scenes.LoadSceneAsync(Quibos.Game.Hosting.GameStartup.DefaultScene);
         for (int i = 0; i < 600; i++) runtime.Tick(1f / 60f);
         return () => runtime.Tick(1f / 60f);
+    }
+
+    /// <summary>The sandbox with things on the move: a finger carries the toy car round in circles through the other
+    /// toys while the balls are kicked into the air every three seconds.</summary>
+    static Action SandboxPlay()
+    {
+        Quibos.Engine.Platform.Screen.Width = 1280;
+        Quibos.Engine.Platform.Screen.Height = 720;
+        var runtime = new GameRuntime();
+        Quibos.Game.Scenes.Sandbox.SandboxScene.Register();
+        var scene = runtime.Scenes.LoadScene(Quibos.Game.Scenes.Sandbox.SandboxScene.Name)!;
+        for (int i = 0; i < 60; i++) runtime.Tick(1f / 60f);
+
+        var camera = Quibos.Engine.Cameras.Camera.Main!;
+        var car = scene.Find("Toy Car")!.Transform;
+        var carOnScreen = camera.WorldToScreenPoint(car.Position);
+        var centre = new System.Numerics.Vector2(640f, 330f);
+        runtime.Input.SetPointer(true, new System.Numerics.Vector2(carOnScreen.X, carOnScreen.Y));
+        runtime.Tick(1f / 60f);
+        var balls = new[] { "Red Ball", "Blue Ball", "Pink Ball" }
+            .Select(n => scene.Find(n)!.GetComponent<Quibos.Engine.Physics.Rigidbody>()!).ToArray();
+        int frame = 0;
+        return () =>
+        {
+            frame++;
+            float a = frame * 0.05f;
+            runtime.Input.SetPointer(true, centre + new System.Numerics.Vector2(MathF.Cos(a) * 330f, MathF.Sin(a) * 150f));
+            if (frame % 180 == 0)
+                for (int i = 0; i < balls.Length; i++) balls[i].Velocity = new System.Numerics.Vector3(i - 1f, 6f, 0f);
+            runtime.Tick(1f / 60f);
+        };
     }
 
     static Action EngineTick(int components, int tweens)

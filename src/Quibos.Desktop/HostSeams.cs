@@ -24,6 +24,7 @@ static class HostSeams
 {
     public static List<IOverlayRenderer> CreateOverlays(GameRuntime runtime) => new()
     {
+        new Video.VideoOverlay(),
         new Ui.UiRenderer(runtime),
     };
 

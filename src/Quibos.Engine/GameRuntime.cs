@@ -32,6 +32,7 @@ public interface IFixedStepSimulation
 /// <item>fixed physics steps (0.02 s each of accumulated scaled time, at most <see cref="MaxFixedStepsPerFrame"/>):
 /// each runs pending first-frame moments, every component's physics-step moment, the physics world step,
 /// then the contact and trigger moments;</item>
+/// <item>the pointer's moments on colliders under it (<see cref="Physics.PointerMoments"/>);</item>
 /// <item>pending first-frame moments, then every active component's every-frame moment;</item>
 /// <item>timed calls that are due, then routines resumed once, then tweens advanced, then sounds (unscaled time);</item>
 /// <item>the animation step: animators and legacy animations advance, fire their events and pose their bones;</item>
@@ -51,6 +52,7 @@ public sealed class GameRuntime
     readonly List<Component> joining = new(64);
     readonly List<SceneObject> destroyObjects = new(16);
     readonly List<Component> destroyComponents = new(16);
+    readonly Physics.PointerMoments pointerMoments = new();
     double fixedAccumulator;
     internal readonly List<Cameras.Camera> cameras = new(4);
 
@@ -107,6 +109,7 @@ public sealed class GameRuntime
             FixedStep();
         }
         if (steps == MaxFixedStepsPerFrame && fixedAccumulator > FrameClock.FixedStep) fixedAccumulator = 0; // drop time rather than spiral
+        pointerMoments.Step(this);
 
         JoinAndStart();
         for (int i = 0; i < active.Count; i++)

@@ -6,7 +6,8 @@ namespace Quibos.Desktop.Audio;
 
 /// <summary>
 /// Voices on the Raylib audio device. A one-shot plays as an alias of its sound (aliases share one copy of the samples);
-/// a loop streams from our own PCM a chunk ahead of the device, so it wraps without a gap.
+/// a loop streams from our own PCM a chunk ahead of the device, so it wraps without a gap; a pushed stream (a video's
+/// sound) plays samples queued by the game, starting once two chunks are queued so a late frame does not starve it.
 /// </summary>
 /// <remarks>Raylib 5.5 pans with 1 = left and 0 = right; <see cref="ToRaylibPan"/> turns our −1 (left) … 1 (right) round.</remarks>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
@@ -14,6 +15,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     // One streamed chunk lasts 0.19 s at pitch 1: two of them cover slow frames, even at pitch 2.5.
     const int StreamFrames = 8192;
     const int PooledStreamRate = 44100;
+    // Pushed streams: 1/30 s chunks keep the sound about two chunks behind the picture; a second at most is queued.
+    const int PushFrames = 1470;
+    const int PushCapacity = 44100;
+
+    sealed class PushQueue
+    {
+        public readonly float[] Ring = new float[PushCapacity];
+        public int Head, Count, Rate;
+        public bool Primed, PushedSinceUpdate;
+    }
 
     sealed class SoundEntry(float[] samples, int sampleRate)
     {
@@ -32,12 +43,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public Sound Alias;
         public AudioStream Stream;
         public int Cursor;
+        public PushQueue? Pushed;
     }
 
     readonly List<SoundEntry> sounds = new();
     readonly Stack<int> freeVoices = new(32);
     readonly Stack<AudioStream> idleStreams = new();
     readonly List<AudioStream> allStreams = new();
+    readonly Stack<AudioStream> idlePushStreams = new();
+    readonly Stack<PushQueue> idleQueues = new();
     readonly float[] chunk = new float[StreamFrames];
     Voice[] voices = new Voice[32];
     int usedVoices;
@@ -101,6 +115,39 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             Raylib.PlaySound(voice.Alias);
         }
 
+        return AddVoice(voice);
+    }
+
+    public int PlayStream(int sampleRate, float volume)
+    {
+        if (disposed || sampleRate <= 0) return -1;
+        var queue = idleQueues.Count > 0 ? idleQueues.Pop() : new PushQueue();
+        queue.Head = queue.Count = 0;
+        queue.Primed = queue.PushedSinceUpdate = false;
+        queue.Rate = sampleRate;
+        var stream = TakePushStream(sampleRate);
+        Raylib.SetAudioStreamVolume(stream, volume);
+        Raylib.SetAudioStreamPan(stream, ToRaylibPan(0f));
+        Raylib.SetAudioStreamPitch(stream, 1f);
+        Raylib.PlayAudioStream(stream);
+        return AddVoice(new Voice { InUse = true, Streaming = true, Sound = -1, Stream = stream, Pushed = queue });
+    }
+
+    public int PushStream(int voice, ReadOnlySpan<float> samples)
+    {
+        if (!IsLive(voice) || voices[voice].Pushed is not { } queue) return 0;
+        int n = Math.Min(samples.Length, PushCapacity - queue.Count);
+        int tail = (queue.Head + queue.Count) % PushCapacity;
+        int first = Math.Min(n, PushCapacity - tail);
+        samples[..first].CopyTo(queue.Ring.AsSpan(tail));
+        samples[first..n].CopyTo(queue.Ring);
+        queue.Count += n;
+        queue.PushedSinceUpdate = true;
+        return n;
+    }
+
+    int AddVoice(Voice voice)
+    {
         int id = freeVoices.Count > 0 ? freeVoices.Pop() : usedVoices++;
         if (id >= voices.Length) Array.Resize(ref voices, voices.Length * 2);
         voices[id] = voice;
@@ -111,7 +158,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!IsLive(voice)) return;
         ref var v = ref voices[voice];
-        if (v.Streaming)
+        if (v.Pushed is { } queue)
+        {
+            Raylib.StopAudioStream(v.Stream);
+            ReturnPushStream(v.Stream, queue.Rate);
+            idleQueues.Push(queue);
+        }
+        else if (v.Streaming)
         {
             Raylib.StopAudioStream(v.Stream);
             ReturnStream(v.Stream, sounds[v.Sound].SampleRate);
@@ -186,7 +239,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             ref var v = ref voices[i];
             if (!v.InUse) continue;
-            if (v.Streaming)
+            if (v.Pushed is { } queue) FeedPushed(v.Stream, queue);
+            else if (v.Streaming)
             {
                 var entry = sounds[v.Sound];
                 for (int k = 0; k < 2 && Raylib.IsAudioStreamProcessed(v.Stream); k++) Feed(ref v, entry);
@@ -256,6 +310,53 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.SetAudioStreamBufferSizeDefault(0);
         allStreams.Add(stream);
         return stream;
+    }
+
+    AudioStream TakePushStream(int sampleRate)
+    {
+        if (sampleRate == PooledStreamRate && idlePushStreams.Count > 0) return idlePushStreams.Pop();
+        Raylib.SetAudioStreamBufferSizeDefault(PushFrames);
+        var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        allStreams.Add(stream);
+        return stream;
+    }
+
+    void ReturnPushStream(AudioStream stream, int sampleRate)
+    {
+        if (sampleRate == PooledStreamRate)
+        {
+            idlePushStreams.Push(stream);
+            return;
+        }
+        allStreams.Remove(stream);
+        Raylib.UnloadAudioStream(stream);
+    }
+
+    /// <summary>
+    /// Hands queued samples to the device a chunk at a time. Playback starts only with two chunks queued; when the
+    /// game has stopped pushing, the last partial chunk goes out padded with silence.
+    /// </summary>
+    void FeedPushed(AudioStream stream, PushQueue queue)
+    {
+        bool stalled = !queue.PushedSinceUpdate;
+        queue.PushedSinceUpdate = false;
+        if (!queue.Primed)
+        {
+            if (queue.Count >= 2 * PushFrames) queue.Primed = true;
+            else if (!(stalled && queue.Count > 0)) return;
+        }
+        for (int k = 0; k < 2 && Raylib.IsAudioStreamProcessed(stream); k++)
+        {
+            int n = queue.Count >= PushFrames ? PushFrames : stalled ? queue.Count : 0;
+            if (n == 0) break;
+            int first = Math.Min(n, PushCapacity - queue.Head);
+            queue.Ring.AsSpan(queue.Head, first).CopyTo(chunk);
+            queue.Ring.AsSpan(0, n - first).CopyTo(chunk.AsSpan(first));
+            queue.Head = (queue.Head + n) % PushCapacity;
+            queue.Count -= n;
+            fixed (float* data = chunk) Raylib.UpdateAudioStream(stream, data, n);
+        }
     }
 
     void ReturnStream(AudioStream stream, int sampleRate)

@@ -71,6 +71,42 @@ static class UiIcons
                     p.Line(P(0.2f, 0.35f), P(0.8f, -0.35f), t, color);
                 }
                 break;
+            case Icons.Globe:
+                p.Arc(c, half * 0.72f, t * 0.8f, 0f, 360f, color);
+                p.Line(P(0f, -0.72f), P(0f, 0.72f), t * 0.7f, color);
+                p.Line(P(-0.72f, 0f), P(0.72f, 0f), t * 0.7f, color);
+                p.Line(P(-0.6f, 0.4f), P(0.6f, 0.4f), t * 0.6f, color);
+                p.Line(P(-0.6f, -0.4f), P(0.6f, -0.4f), t * 0.6f, color);
+                // Two meridians: arcs through both poles, bulging 0.35 either side of the axis.
+                p.Arc(P(-0.566f, 0f), half * 0.916f, t * 0.6f, -51.8f, 103.6f, color);
+                p.Arc(P(0.566f, 0f), half * 0.916f, t * 0.6f, 128.2f, 103.6f, color);
+                break;
+            case Icons.Star:
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = MathF.PI * 0.5f + MathF.Tau * i / 5f;
+                    float b = a + MathF.PI / 5f, prev = a - MathF.PI / 5f;
+                    var tip = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * half * 0.85f;
+                    var left = c + new Vector2(MathF.Cos(prev), MathF.Sin(prev)) * half * 0.36f;
+                    var right = c + new Vector2(MathF.Cos(b), MathF.Sin(b)) * half * 0.36f;
+                    p.Triangle(c, left, tip, color);
+                    p.Triangle(c, tip, right, color);
+                }
+                break;
+            case Icons.Lock:
+                p.RoundedRect(Rect.FromMinMax(P(-0.55f, -0.7f), P(0.55f, 0.12f)), t * 0.6f, color);
+                p.Arc(P(0f, 0.12f), half * 0.36f, t * 1.1f, 0f, 180f, color);
+                break;
+            case Icons.Document:
+                // The page's edges overlap by half their width, so the corners close.
+                p.Line(P(-0.588f, -0.72f), P(0.588f, -0.72f), t * 0.8f, color);
+                p.Line(P(0.5f, -0.72f), P(0.5f, 0.72f), t * 0.8f, color);
+                p.Line(P(0.588f, 0.72f), P(-0.588f, 0.72f), t * 0.8f, color);
+                p.Line(P(-0.5f, 0.72f), P(-0.5f, -0.72f), t * 0.8f, color);
+                p.Line(P(-0.28f, 0.35f), P(0.28f, 0.35f), t * 0.7f, color);
+                p.Line(P(-0.28f, 0f), P(0.28f, 0f), t * 0.7f, color);
+                p.Line(P(-0.28f, -0.35f), P(0.12f, -0.35f), t * 0.7f, color);
+                break;
             default:
                 p.Ellipse(Rect.FromMinMax(P(-0.5f, -0.5f), P(0.5f, 0.5f)), color);
                 break;

@@ -29,4 +29,13 @@ public interface IAudioBackend : IDisposable
 
     /// <summary>Once a frame, after the manager's update: refill streams, recycle voices that ended. Allocates nothing.</summary>
     void Update();
+
+    /// <summary>
+    /// Starts a voice that plays mono samples pushed with <see cref="PushStream"/> (a video's sound), silent while
+    /// nothing is queued. Stop, volume, pause and resume work on it as on any voice. −1 when the backend cannot stream.
+    /// </summary>
+    int PlayStream(int sampleRate, float volume) => -1;
+
+    /// <summary>Queues samples on a voice from <see cref="PlayStream"/>; returns how many were taken (the rest did not fit).</summary>
+    int PushStream(int voice, ReadOnlySpan<float> samples) => 0;
 }

@@ -36,10 +36,27 @@ public sealed class SilentAudioBackend : IAudioBackend
         return soundLengths.Count - 1;
     }
 
+    /// <summary>Samples pushed to stream voices so far.</summary>
+    public long StreamedSamples { get; private set; }
+
     public int Play(int sound, bool loop, float volume, float pan, float pitch)
     {
         if ((uint)sound >= (uint)soundLengths.Count) return -1;
-        var state = new SilentVoice(sound, loop, volume, pan, pitch, false);
+        return AddVoice(new SilentVoice(sound, loop, volume, pan, pitch, false));
+    }
+
+    /// <summary>A stream voice is heard as sound −1.</summary>
+    public int PlayStream(int sampleRate, float volume) => AddVoice(new SilentVoice(-1, false, volume, 0f, 1f, false));
+
+    public int PushStream(int voice, ReadOnlySpan<float> samples)
+    {
+        if (!TryGetVoice(voice, out var v) || v.Sound != -1) return 0;
+        StreamedSamples += samples.Length;
+        return samples.Length;
+    }
+
+    int AddVoice(SilentVoice state)
+    {
         int id;
         if (free.Count > 0)
         {

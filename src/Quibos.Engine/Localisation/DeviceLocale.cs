@@ -15,7 +15,7 @@ public static class DeviceLocale
     {
         var raw = Environment.GetEnvironmentVariable("LC_ALL");
         if (string.IsNullOrEmpty(raw)) raw = Environment.GetEnvironmentVariable("LANG");
-        if (string.IsNullOrEmpty(raw) || raw == "C" || raw == "POSIX") return ("en", "");
+        if (string.IsNullOrEmpty(raw) || raw == "C" || raw == "POSIX" || raw.StartsWith("C.", StringComparison.Ordinal)) return ("en", "");
         var code = raw.Split('.', '@')[0];
         var parts = code.Split('_', '-');
         var lang = parts[0].ToLowerInvariant();

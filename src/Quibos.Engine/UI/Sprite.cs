@@ -53,4 +53,8 @@ public static class Icons
     public const string Refresh = "refresh";
     public const string SoundOn = "sound_on";
     public const string SoundOff = "sound_off";
+    public const string Globe = "globe";
+    public const string Star = "star";
+    public const string Lock = "lock";
+    public const string Document = "document";
 }

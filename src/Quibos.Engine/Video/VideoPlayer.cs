@@ -52,6 +52,7 @@ public sealed class VideoPlayer : Component
     /// <summary>Overrides <see cref="DefaultBackend"/> for this player; read at <see cref="Prepare"/>.</summary>
     public IVideoBackend? Backend { get; set; }
     public bool Looping { get; set; }
+    public VideoRenderMode RenderMode { get; set; }
 
     /// <summary>Whether the clip's sound (audio track 0) is decoded and sent to <see cref="AudioTarget"/>.
     /// Decoding is decided at <see cref="Prepare"/>; turning it off later silences the sound.</summary>

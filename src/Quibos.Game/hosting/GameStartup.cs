@@ -4,6 +4,7 @@ using Quibos.Engine.Localisation;
 using Quibos.Engine.Platform;
 using Quibos.Game.Content.Sounds;
 using Quibos.Game.Demo;
+using Quibos.Game.Scenes.Sandbox;
 using Quibos.Game.Shell;
 
 namespace Quibos.Game.Hosting;
@@ -22,6 +23,8 @@ public static class GameStartup
         UiDemoScene.Register();
         RenderDemoScene.Register();
         CharacterShowcase.Register();
+        Content.Intro.IntroStingScene.Register();
+        SandboxScene.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>

@@ -1,14 +1,42 @@
 using Quibos.Engine;
+using Quibos.Engine.Logging;
+using Quibos.Engine.Objects;
+using Quibos.Game.Consent;
 using Quibos.Game.Core;
 
 namespace Quibos.Game.Shell;
 
-/// <summary>The consent screen. Until the consent popup exists, its continue button stands for the popup's close.</summary>
+/// <summary>The consent screen: shows the consent popup on the first start, then leads to the tutorial or the title.</summary>
 public class GDPRScreen : BaseScreen
 {
-    public void OnGDPRPopupClosed()
+    public const string SeenGDPRPopupSaveKey = "seen_gdpr_popup";
+
+    /// <summary>The popup's holder, active only while the popup is shown.</summary>
+    public SceneObject? gdprPopupCanvas;
+    public PopUpManager? gdprPageManager;
+
+    public override void Enable(Action? callback, bool instant)
     {
-        GameRuntime.Current.Store.SetInt(IntroVideoScreen.SeenGdprSaveKey, 1);
+        base.Enable(callback, instant);
+        ShowGDPRPopup();
+    }
+
+    /// <summary>Subscribes first, then activates: a popup closed on an earlier start reports so while it is being created.</summary>
+    public void ShowGDPRPopup()
+    {
+        if (gdprPageManager != null)
+        {
+            gdprPageManager.GDPRClosedEvent -= GDPRPopupClosed;
+            gdprPageManager.GDPRClosedEvent += GDPRPopupClosed;
+        }
+        gdprPopupCanvas?.SetActive(true);
+    }
+
+    public void GDPRPopupClosed()
+    {
+        Log.Message("GDPRPopupClosed");
+        gdprPopupCanvas?.SetActive(false);
+        GameRuntime.Current.Store.SetInt(SeenGDPRPopupSaveKey, 1);
         var next = SettingsModule.Instance.GetSeenIntroTutorial() ? ScreenState.MainMenu : ScreenState.Tutorial;
         ScreenManager.Instance?.SetState(next, true);
     }

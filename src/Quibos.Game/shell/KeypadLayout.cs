@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quibos.Engine.Localisation;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
@@ -19,8 +18,8 @@ public static class KeypadLayout
         var panel = UiKit.Panel(s, root.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(860, 1000), Palette.Cream, 56);
         keypad.panel = panel;
 
-        UiKit.Label(s, panel.Transform, "Instruction", UiKit.Centre, new Vector2(0, 420), new Vector2(780, 60),
-            LocalisationPackage.Translate("parental_lock_instruction"), 34, TextAnchor.MiddleCenter, Palette.Ink.WithAlpha(0.7f));
+        keypad.instructionText = UiKit.Label(s, panel.Transform, "Instruction", UiKit.Centre, new Vector2(0, 420), new Vector2(780, 60),
+            "", 34, TextAnchor.MiddleCenter, Palette.Ink.WithAlpha(0.7f));
         keypad.targetText = UiKit.Label(s, panel.Transform, "Target Code", UiKit.Centre, new Vector2(0, 345), new Vector2(800, 80),
             "", 50, TextAnchor.MiddleCenter, Palette.Ink);
         keypad.targetText.FontStyle = FontStyle.Bold;

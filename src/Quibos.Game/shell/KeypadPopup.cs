@@ -23,6 +23,8 @@ public sealed class KeypadPopup : Popup
     public Text[] entries = Array.Empty<Text>();
     public Text? statusText;
     public Text? targetText;
+    /// <summary>The grown-up instruction line, written in the current language on every opening.</summary>
+    public Text? instructionText;
     public string defaultFont = Fonts.Sans;
     public string arabicFont = Fonts.Arabic;
     public int[] enteredCode = new int[4];
@@ -43,6 +45,11 @@ public sealed class KeypadPopup : Popup
         if (statusText != null) statusText.FontId = font;
         if (targetText != null) targetText.FontId = font;
         for (int i = 0; i < numberNames.Length; i++) numberNames[i] = LocalisationPackage.Translate(DigitTerms[i]);
+        if (instructionText != null)
+        {
+            instructionText.FontId = font;
+            ShowWords(instructionText, LocalisationPackage.Translate("parental_lock_instruction"));
+        }
         Reset();
     }
 
@@ -58,7 +65,7 @@ public sealed class KeypadPopup : Popup
         }
         for (int i = 0; i < targetCode.Length; i++) targetCode[i] = RandomSource.Range(0, 10);
         if (targetText != null)
-            targetText.Value = string.Join("-", numberNames[targetCode[0]], numberNames[targetCode[1]], numberNames[targetCode[2]], numberNames[targetCode[3]]);
+            ShowWords(targetText, string.Join("-", numberNames[targetCode[0]], numberNames[targetCode[1]], numberNames[targetCode[2]], numberNames[targetCode[3]]));
         inputEnabled = true;
     }
 
@@ -105,7 +112,14 @@ public sealed class KeypadPopup : Popup
     void SetStatus(string term, Color colour)
     {
         if (statusText == null) return;
-        statusText.Value = LocalisationPackage.Translate(term);
+        ShowWords(statusText, LocalisationPackage.Translate(term));
         statusText.Color = colour;
+    }
+
+    /// <summary>Arabic words are shaped and laid out right to left; other languages go in as they are.</summary>
+    static void ShowWords(Text label, string words)
+    {
+        label.RightToLeft = IsArabic;
+        label.Value = IsArabic ? Consent.LocalisedText.ArabicDisplayOrder(words) : words;
     }
 }

@@ -3,6 +3,7 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.UI;
+using Quibos.Game.Consent;
 using Quibos.Game.Content.Ui;
 
 namespace Quibos.Game.Shell;
@@ -12,26 +13,27 @@ public static class MenuPages
 {
     public static IntroVideoScreen IntroVideo(Scene s, Transform canvas)
     {
+        // No backdrop: the clip is drawn full-screen under the interface, so the page itself stays see-through.
         var (rect, group) = UiKit.Page(s, canvas, "Intro Video Screen");
-        var screen = rect.SceneObject.AddComponent(new IntroVideoScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Cream);
-        Logo(s, rect.Transform, new Vector2(0, 40), 220);
-        return screen;
+        var surface = s.Create("Video Surface", rect.Transform);
+        var player = surface.AddComponent<Engine.Video.VideoPlayer>();
+        player.Source = IntroVideoScreen.ClipPath;
+        player.RenderMode = Engine.Video.VideoRenderMode.CameraNearPlane;
+        var sound = surface.AddComponent<Engine.Audio.StreamedAudioSource>();
+        return rect.SceneObject.AddComponent(new IntroVideoScreen { canvasGroup = group, videoPlayer = player, audioSource = sound });
     }
 
     public static GDPRScreen Consent(Scene s, Transform canvas)
     {
         var (rect, group) = UiKit.Page(s, canvas, "GDPR Screen");
-        var screen = rect.SceneObject.AddComponent(new GDPRScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Sky);
-        var panel = UiKit.Panel(s, rect.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(1100, 640), Palette.Cream);
-        UiKit.Label(s, panel.Transform, "Title", UiKit.Centre, new Vector2(0, 200), new Vector2(1000, 100), "Before you play", 64, TextAnchor.MiddleCenter, Palette.Ink)
-            .FontStyle = FontStyle.Bold;
-        UiKit.Label(s, panel.Transform, "Body", UiKit.Centre, new Vector2(0, 30), new Vector2(960, 200),
-            "A grown-up should read our Privacy Policy and Terms of Use.", 40, TextAnchor.MiddleCenter, Palette.Ink);
-        var next = UiKit.IconButton(s, panel.Transform, "Continue Button", Icons.Tick, Palette.Green, UiKit.Centre, new Vector2(0, -200), 170);
-        next.OnClick.AddListener(screen.OnGDPRPopupClosed);
-        return screen;
+        ConsentPopupLayout.Backdrop(s, rect.Transform);
+        var popup = ConsentPopupLayout.Build(s, rect.Transform);
+        return rect.SceneObject.AddComponent(new GDPRScreen
+        {
+            canvasGroup = group,
+            gdprPopupCanvas = popup.Canvas,
+            gdprPageManager = popup.Manager,
+        });
     }
 
     public static TutorialScreen Tutorial(Scene s, Transform canvas)
@@ -60,22 +62,7 @@ public static class MenuPages
         return screen;
     }
 
-    public static SettingsScreen Settings(Scene s, Transform canvas)
-    {
-        var (rect, group) = UiKit.Page(s, canvas, "Settings Screen");
-        var screen = rect.SceneObject.AddComponent(new SettingsScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Purple.WithAlpha(0.35f));
-        var panel = UiKit.Panel(s, rect.Transform, "Root Menu", UiKit.Centre, Vector2.Zero, new Vector2(1000, 700), Palette.Cream);
-        UiKit.Label(s, panel.Transform, "Title", UiKit.Centre, new Vector2(0, 250), new Vector2(900, 100), "Settings", 64, TextAnchor.MiddleCenter, Palette.Ink)
-            .FontStyle = FontStyle.Bold;
-        var sound = UiKit.IconButton(s, panel.Transform, "Sound Button", Icons.SoundOn, Palette.Blue, UiKit.Centre, new Vector2(0, 20), 200);
-        var soundIcon = sound.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Image>()!;
-        screen.soundIcon = soundIcon;
-        sound.OnClick.AddListener(screen.SoundButtonPressed);
-        var back = UiKit.IconButton(s, rect.Transform, "Back Button", Icons.Back, Palette.Orange, UiKit.TopLeft, new Vector2(110, -110), 150);
-        back.OnClick.AddListener(screen.BackButtonPressed);
-        return screen;
-    }
+    public static SettingsScreen Settings(Scene s, Transform canvas) => SettingsLayout.Build(s, canvas);
 
     /// <summary>The map: a see-through page with the back and settings buttons over the 3D strip of destinations.</summary>
     public static LevelSelectScreen LevelSelect(Scene s, Transform canvas)

@@ -135,7 +135,7 @@ public class LevelSelectScreenTests
         var world = new MenuWorld();
         world.Until(() => ScreenManager.Instance?.CurrentState == ScreenState.GDPR);
         world.Seconds(1f);
-        world.Tap("Continue Button");
+        world.WalkConsentPopup();
         SettingsModule.Instance.rocketConeColour = new Color(1f, 0f, 0f);
         world.Seconds(2.5f);
         world.Tap("Complete Button");

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Analytics;
+using Quibos.Engine.Input;
 using Quibos.Engine.Localisation;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Storage;
 using Quibos.Engine.UI;
+using Quibos.Engine.Video;
+using Quibos.Game.Consent;
 using Quibos.Game.Content.Sounds;
 using Quibos.Game.Core;
 using Quibos.Game.Hosting;
@@ -15,6 +18,8 @@ namespace Quibos.Game.Tests.Menu;
 /// <summary>
 /// A fresh process as far as the menu is concerned: the real scenes, an in-memory store and analytics sink,
 /// started the way the host starts (the loader with no request). Taps land on named buttons' screen centres.
+/// Videos come from a synthetic backend: the intro is a one-second clip unless a test changes <see cref="Video"/>
+/// before the first step.
 /// </summary>
 sealed class MenuWorld
 {
@@ -37,11 +42,13 @@ sealed class MenuWorld
         SoundCatalogue.Register();
         LocalisationPackage.Load(Path.Combine(AppContext.BaseDirectory, "assets", "localisation"));
         AnalyticsService.SetSink(Analytics);
+        VideoPlayer.DefaultBackend = Video;
         Runtime.Scenes.LoadSceneAsync(GameStartup.DefaultScene);
     }
 
     public GameRuntime Runtime { get; }
     public MemoryAnalyticsSink Analytics { get; } = new();
+    public SyntheticVideoBackend Video { get; } = new() { FrameRate = 10, FrameCount = 10, HasAudio = true };
     public ScreenManager Manager => ScreenManager.Instance!;
 
     public IEnumerable<string> States => Analytics.Reports.Where(r => r.Kind == AnalyticsKind.State).Select(r => r.Name);
@@ -103,10 +110,45 @@ sealed class MenuWorld
         return world;
     }
 
-    /// <summary>Reaches the title screen: a start with consent given and the tutorial done, past the intro.</summary>
-    public static MenuWorld AtTitle()
+    /// <summary>Agrees to the terms and goes through the consent popup's pages, waiting for each to fade in.</summary>
+    public void WalkConsentPopup()
     {
-        var store = new KeyValueStore();
+        var popup = Find("GDPR Popup").GetComponent<PopUpManager>()!;
+        Seconds(1.6f);
+        Tap("Terms Toggle");
+        Assert.True(Find("Continue Button").GetComponent<Button>()!.Interactable);
+        Tap("Continue Button");
+        Assert.Equal(1, popup.currentPage);
+        Seconds(1.6f);
+        Tap("Continue Button 2");
+        Assert.Equal(2, popup.currentPage);
+        Seconds(1.6f);
+        Tap("Finish Button");
+        Assert.Equal(3, popup.currentPage);
+    }
+
+    /// <summary>The device's back key, down for one frame.</summary>
+    public void PressBack()
+    {
+        Runtime.Input.PressKey(Key.Escape);
+        Step();
+    }
+
+    /// <summary>Reaches the settings screen from the title screen through the keypad, its transition finished.</summary>
+    public static MenuWorld AtSettings(KeyValueStore? store = null)
+    {
+        var world = AtTitle(store);
+        world.Tap("Settings Button");
+        foreach (int digit in world.Manager.keypadPopup!.targetCode.ToArray()) world.Tap("Key " + digit);
+        world.Until(() => world.Manager.CurrentState == ScreenState.Settings);
+        world.Seconds(2.5f);
+        return world;
+    }
+
+    /// <summary>Reaches the title screen: a start with consent given and the tutorial done, past the intro.</summary>
+    public static MenuWorld AtTitle(KeyValueStore? store = null)
+    {
+        store ??= new KeyValueStore();
         store.SetInt("seen_gdpr_popup", 1);
         store.SetInt("seen_intro_tutorial", 1);
         var world = new MenuWorld(store);

@@ -18,7 +18,7 @@ public class ScreenFlowTests
         world.Until(() => world.Manager.CurrentState == ScreenState.GDPR);
         Assert.False(world.Manager.squareTransition!.on); // consent follows the intro with a fade
         world.Seconds(1f);
-        world.Tap("Continue Button");
+        world.WalkConsentPopup();
         Assert.Equal(1, store.GetInt("seen_gdpr_popup"));
         Assert.Equal(ScreenState.Tutorial, world.Manager.CurrentState);
         Assert.True(world.Manager.squareTransition.on);
