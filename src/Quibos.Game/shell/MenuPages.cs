@@ -36,14 +36,13 @@ public static class MenuPages
         });
     }
 
+    /// <summary>The tutorial: its 3D stage, and on the page the invisible scroll view, the logo and the pan line.</summary>
     public static TutorialScreen Tutorial(Scene s, Transform canvas)
     {
         var (rect, group) = UiKit.Page(s, canvas, "Tutorial Screen");
-        var screen = rect.SceneObject.AddComponent(new TutorialScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Green.WithAlpha(0.35f));
-        var done = UiKit.IconButton(s, rect.Transform, "Complete Button", Icons.Tick, Palette.Green, UiKit.Centre, Vector2.Zero, 260);
-        done.SceneObject.AddComponent<PulseButton>();
-        done.OnClick.AddListener(screen.TutorialComplete);
+        var screen = new TutorialScreen { canvasGroup = group };
+        TutorialStage.Build(s, screen, rect);
+        rect.SceneObject.AddComponent(screen);
         return screen;
     }
 

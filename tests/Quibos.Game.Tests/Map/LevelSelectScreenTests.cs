@@ -136,9 +136,10 @@ public class LevelSelectScreenTests
         world.Until(() => ScreenManager.Instance?.CurrentState == ScreenState.GDPR);
         world.Seconds(1f);
         world.WalkConsentPopup();
+        world.Until(() => ScreenManager.Instance!.CurrentState == ScreenState.Tutorial);
         SettingsModule.Instance.rocketConeColour = new Color(1f, 0f, 0f);
         world.Seconds(2.5f);
-        world.Tap("Complete Button");
+        new Tutorial.TutorialPlayer(world).PlayThrough();
         world.Until(() => Screen(world).SceneObject.ActiveSelf);
         var screen = Screen(world);
         var carousel = Carousel(world);
