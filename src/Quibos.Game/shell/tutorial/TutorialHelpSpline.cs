@@ -14,6 +14,8 @@ namespace Quibos.Game.Shell;
 public sealed class TutorialHelpSpline : Component
 {
     const int LinePoints = 32;
+    // The hand demonstrates the gesture: it grabs where the character is (the start node) and carries it to the end.
+    const float HandFrom = 0f, HandTo = 1f;
 
     public Spline? spline;
     public LineRenderer? lineRenderer;
@@ -132,10 +134,10 @@ public sealed class TutorialHelpSpline : Component
     {
         Tween.Cancel(ref handHelperTween);
         if (handHelper == null) return;
-        PlaceHand(1f);
+        PlaceHand(HandFrom);
         handHelper.Show(false);
         handHelper.GrabStart();
-        handHelperTween = Tween.Value(this, 1f, 0f, 2.5f, moveHand!).SetDelay(1f).SetEase(Ease.Linear).OnComplete(HandHelperReachedEndOfPath);
+        handHelperTween = Tween.Value(this, HandFrom, HandTo, 2.5f, moveHand!).SetDelay(1f).SetEase(Ease.Linear).OnComplete(HandHelperReachedEndOfPath);
         resetting = false;
         CancelInvoke(nameof(HideAndResetHand));
         CancelInvoke(nameof(ShowHandHelper));
