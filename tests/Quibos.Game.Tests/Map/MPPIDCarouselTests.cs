@@ -65,10 +65,18 @@ public class MPPIDCarouselTests
         rig.Seconds(4f);
         rig.Carousel.IncrementIndex();
         Assert.Equal(0, rig.Carousel.selectedIndex);
-        float before = rig.Anchor.LocalPosition.X;
-        rig.Seconds(0.1f);
-        Assert.True(rig.Anchor.LocalPosition.X < before - 1f); // on past the last entry, not back across the row
-        rig.Seconds(4f);
+        // Summed motion, leaving out the whole-lap jumps: one entry on (−200), not four back (+800).
+        float travelled = 0f, last = rig.Anchor.LocalPosition.X;
+        for (int i = 0; i < 240; i++)
+        {
+            rig.Seconds(1f / 60f + 1e-4f);
+            float d = rig.Anchor.LocalPosition.X - last;
+            last = rig.Anchor.LocalPosition.X;
+            if (d > 500f) d -= 1000f;
+            else if (d < -500f) d += 1000f;
+            travelled += d;
+        }
+        Assert.Equal(-200f, travelled, 0);
         Assert.Equal(0, rig.Carousel.selectedIndex);
         // The first entry sits in view again, wherever the lap left the anchor.
         float entryWorld = rig.Anchor.LocalPosition.X + rig.Carousel.entries[0]!.Transform.LocalPosition.X;
