@@ -42,8 +42,8 @@ public static class HotAirBalloonModel
         Part(s, b, "Envelope Skirt", PrimitiveShape.Cone, new Vector3(0, 1.75f, 0), new Vector3(1.2f, 0.7f, 1.2f), Color.FromHex(0xFF5A5F), new Vector3(180, 0, 0));
         Part(s, b, "Envelope Top", PrimitiveShape.Sphere, new Vector3(0, 4.15f, 0), new Vector3(0.7f, 0.3f, 0.7f), Color.FromHex(0xFFD23F));
 
-        var seat = Empty(s, b, "Balloon Rider", new Vector3(0, -0.12f, 0), new Vector3(0, 180, 0));
-        seat.Transform.LocalScale = new Vector3(0.75f);
+        var seat = Empty(s, b, "Balloon Rider", new Vector3(0, 0.1f, 0), new Vector3(0, 180, 0));
+        seat.Transform.LocalScale = new Vector3(0.85f);
         var rider = seat.AddComponent<QuiboSeat>();
         return new HotAirBalloonParts(root, bob, rider);
     }

@@ -141,7 +141,7 @@ public static class MapDioramas
             Part(s, popcorn.Transform, "Pop", PrimitiveShape.Sphere, new Vector3(-0.18f + 0.09f * i, 0.78f + 0.05f * (i % 2), 0.05f * (i % 3)), new Vector3(0.22f), Color.FromHex(0xFFF6D5));
         quiboSpots = new Transform[3];
         for (int i = 0; i < 3; i++)
-            quiboSpots[i] = Empty(s, t, "Cinema Quibo Spot " + i, new Vector3(-1.1f + 1.1f * i, 0f, -1.3f + (i == 1 ? -0.2f : 0f)), new Vector3(0, 180 + (i - 1) * 12f, 0)).Transform;
+            quiboSpots[i] = Empty(s, t, "Cinema Quibo Spot " + i, new Vector3(-1.1f + 1.1f * i, 0f, -1.3f + (i == 1 ? -0.2f : 0f)), new Vector3(0, (i - 1) * -18f, 0)).Transform;
         return root;
     }
 

@@ -52,7 +52,7 @@ public static class TutorialStage
         balloon.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var target = balloon.Root.AddComponent(new BoxCollider { Center = new Vector3(0f, 1.4f, 2.2f), Size = new Vector3(3.2f, 5.5f, 6.5f), IsTrigger = true });
         var hotAir = balloon.Root.AddComponent(new TutorialHotAirBalloon { tutorialScreen = screen, targetCollider = target, autoAddToPicker = false });
-        var riderLook = balloon.Rider.SceneObject.AddComponent(new BoneLookAt());
+        var riderLook = balloon.Rider.SceneObject.AddComponent(new BoneLookAt { offset = Vector3.Zero });
 
         var lift = GuidePath(s, w, "Lift Quibo Path", new Vector3(-1.25f, 0.25f, 0f), new Vector3(-1.25f, 1.25f, 0f), 0.35f, -0.35f);
         var toCross = GuidePath(s, w, "Move To Cross Path", new Vector3(-1.25f, 0.25f, 0f), CrossPosition + new Vector3(0f, 0.35f, 0f), 1.2f, 1.6f);
@@ -174,7 +174,7 @@ public static class TutorialStage
         rb.Mass = 2f;
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
         o.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.62f, 0f), Radius = 0.42f, Height = 1.24f });
-        o.AddComponent(new BoneLookAt());
+        o.AddComponent(new BoneLookAt { offset = Vector3.Zero });
         var quibo = o.AddComponent(new Quibo { pickupHeldOffset = new Vector3(0f, 0.8f, 0f) });
         var holder = Empty(s, o.Transform, "Model", Vector3.Zero);
         model = holder.AddComponent<QuiboSeat>();
