@@ -36,7 +36,7 @@ public class LevelSelectScreen : BaseScreen
     public bool firstLoad;
     public QuiboHandHelper? handHelper;
     public SceneObject? hotAirBalloon;
-    public BalloonOscillation? hotAirBalloonOscillator;
+    public ShipOscillation? hotAirBalloonOscillator;
     public QuiboSeat? balloonQuiboModelController;
     public QuiboSeat[] cinemaQuiboModelControllers = Array.Empty<QuiboSeat>();
     public MeshRenderer[] rocketMeshRenderers = Array.Empty<MeshRenderer>();

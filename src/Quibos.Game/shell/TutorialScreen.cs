@@ -43,7 +43,7 @@ public class TutorialScreen : BaseScreen
     public Quibo? quibo;
     public BoneLookAt? balloonQuiboBoneLookAt;
     public Graphic? quibosLogoSprite;
-    public TutorialWalls? colliderController;
+    public SceneColliderController? colliderController;
     public Collider? startingWorldRightCollider;
     public SpriteRenderer? crossSprite, crossHelperArrowSprite;
     public QuiboSeat? balloonQuiboModelController;
@@ -126,9 +126,9 @@ public class TutorialScreen : BaseScreen
         scroller.UpdateBounds(0f, scroller.maxPosX);
         colliderController?.SetupColliders();
         scroller.SetHorizontalNormalizedPosition(0f);
-        if (startingWorldRightCollider != null && colliderController?.leftWall != null)
+        if (startingWorldRightCollider != null && colliderController?.leftWallCollider != null)
         {
-            var left = colliderController.leftWall.Transform.Position;
+            var left = colliderController.leftWallCollider.Transform.Position;
             startingWorldRightCollider.Transform.Position = new Vector3(MathF.Abs(left.X), left.Y, left.Z);
         }
         if (quibosLogoSprite != null) quibosLogoSprite.Color = quibosLogoSprite.Color.WithAlpha(1f);

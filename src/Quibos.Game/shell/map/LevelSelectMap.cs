@@ -6,6 +6,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Map;
 using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
 using static Quibos.Game.Content.Map.Shapes;
 
 namespace Quibos.Game.Shell;
@@ -66,7 +67,7 @@ public static class LevelSelectMap
         }
 
         var balloon = HotAirBalloonModel.Build(s, m, "Hot Air Balloon", new Vector3(0f, 0.6f, -0.1f));
-        var oscillator = balloon.Bob.AddComponent(new BalloonOscillation { moveAmountY = 0.18f, moveSpeedY = 1.7f, rotateAmount = new Vector3(3f, 2f, 4f), rotateFrequency = 0.9f });
+        var oscillator = balloon.Bob.AddComponent(new ShipOscillation { moveAmountY = 0.18f, moveSpeedY = 1.7f, rotateAmount = new Vector3(3f, 2f, 4f), rotateFrequency = 0.9f });
         oscillator.Enabled = false;
 
         var cinemaQuibos = new QuiboSeat[cinemaSpots.Length];

@@ -132,13 +132,13 @@ public static class TutorialStage
             Cloud(s, w, new Vector3(-4f + i * 4.2f, 4.3f + 0.6f * (i % 2), 12f), 1.1f);
     }
 
-    static TutorialWalls Walls(Scene s, Transform w, CameraCanvasScroller scroller, out Collider temporaryRight)
+    static SceneColliderController Walls(Scene s, Transform w, CameraCanvasScroller scroller, out Collider temporaryRight)
     {
         var walls = Empty(s, w, "Walls", Vector3.Zero);
-        var controller = walls.AddComponent(new TutorialWalls { scroller = scroller });
-        controller.leftWall = Wall(s, walls.Transform, "Left Wall", new Vector3(-5f, 2f, 0f), new Vector3(1f, 8f, 10f));
-        controller.rightWall = Wall(s, walls.Transform, "Right Wall", new Vector3(StageRightX + 0.5f, 2f, 0f), new Vector3(1f, 8f, 10f));
-        controller.ceiling = Wall(s, walls.Transform, "Ceiling", new Vector3(3f, 4.6f, 0f), new Vector3(60f, 1f, 10f));
+        var controller = walls.AddComponent(new SceneColliderController { cameraCanvasScroller = scroller });
+        controller.leftWallCollider = Wall(s, walls.Transform, "Left Wall", new Vector3(-5f, 2f, 0f), new Vector3(1f, 8f, 10f)).GetComponent<BoxCollider>();
+        controller.rightWallCollider = Wall(s, walls.Transform, "Right Wall", new Vector3(StageRightX + 0.5f, 2f, 0f), new Vector3(1f, 8f, 10f)).GetComponent<BoxCollider>();
+        controller.ceilingWallCollider = Wall(s, walls.Transform, "Ceiling", new Vector3(3f, 4.6f, 0f), new Vector3(60f, 1f, 10f)).GetComponent<BoxCollider>();
         Wall(s, walls.Transform, "Back Stop", new Vector3(3f, 2f, 1.2f), new Vector3(60f, 8f, 1f));
         Wall(s, walls.Transform, "Front Stop", new Vector3(3f, 2f, -1.4f), new Vector3(60f, 8f, 1f));
         temporaryRight = Wall(s, walls.Transform, "Starting World Right Wall", new Vector3(5f, 2f, 0f), new Vector3(1f, 8f, 10f)).GetComponent<Collider>()!;
