@@ -15,6 +15,48 @@ public static class BenchScenarios
         // Tumbling bodies keep finding new peaks of simultaneous contacts for a while, and the physics layer's lists
         // grow to each (tens of bytes, ever more rarely): warm up for 50 s of play.
         yield return new BenchScenario("physics, sandbox", SandboxPlay, WarmupFrames: 3000);
+        yield return new BenchScenario("characters, three + six props", CharactersAndProps, WarmupFrames: 1200);
+    }
+
+    /// <summary>Three characters standing among six props on a floor: idle variations every 5 to 10 s, blinking, head
+    /// and secondary motion, the pulser swelling a prop every 5 s, the props lying still (the bubble gun, the drink and
+    /// the popcorn checking their tilt each frame).</summary>
+    static Action CharactersAndProps()
+    {
+        Quibos.Engine.Platform.Screen.Width = 1280;
+        Quibos.Engine.Platform.Screen.Height = 720;
+        Quibos.Engine.Randomness.RandomSource.Seed(11);
+        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
+        var runtime = new GameRuntime();
+        SceneManager.Register("BenchCharacters", s =>
+        {
+            var cam = s.Create("Main Camera");
+            cam.Tag = "MainCamera";
+            cam.Transform.Position = new System.Numerics.Vector3(0f, 1.5f, -8f);
+            cam.AddComponent<Quibos.Engine.Cameras.Camera>();
+            var floor = s.Create("Floor");
+            floor.Tag = "Floor";
+            floor.Transform.Position = new System.Numerics.Vector3(0f, -0.5f, 0f);
+            floor.AddComponent(new Quibos.Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(30f, 1f, 10f) });
+            var types = new[] { Quibos.Game.SceneFramework.QuiboType.Striker, Quibos.Game.SceneFramework.QuiboType.Star, Quibos.Game.SceneFramework.QuiboType.Party };
+            for (int i = 0; i < types.Length; i++)
+            {
+                var quibo = Quibos.Game.Content.Characters.QuiboPrefab.Build(types[i]);
+                quibo.Transform.LocalPosition = new System.Numerics.Vector3(-2f + 2f * i, 0f, 0f);
+                s.Add(quibo);
+            }
+            var library = Quibos.Game.Content.Props.PropLibrary.All;
+            var props = new Quibos.Game.SceneFramework.QuiboProp[library.Count];
+            for (int i = 0; i < library.Count; i++)
+            {
+                var prop = Quibos.Game.Content.Props.PropLibrary.Place(library[i], -3f + 1.2f * i, -0.75f);
+                s.Add(prop);
+                props[i] = prop.GetComponent<Quibos.Game.SceneFramework.QuiboProp>()!;
+            }
+            s.Create("Pulser").AddComponent(new Quibos.Game.SceneFramework.QuiboPropPulser { props = props });
+        });
+        runtime.Scenes.LoadScene("BenchCharacters");
+        return () => runtime.Tick(1f / 60f);
     }
 
     /// <summary>A spinning component: the cheapest real per-frame work, so the figure is the engine's own cost.</summary>

@@ -23,6 +23,7 @@ public static class GameStartup
         UiDemoScene.Register();
         RenderDemoScene.Register();
         CharacterShowcase.Register();
+        PropShowcase.Register();
         Content.Intro.IntroStingScene.Register();
         SandboxScene.Register();
     }

@@ -47,7 +47,7 @@ public class CharacterModelTests
 
     [Theory]
     [MemberData(nameof(AllTypes))]
-    public void EveryModel_HasTheSharedBones_AMarker_AndStandsAbout1Point2TallOnTheFloor(QuiboType type)
+    public void EveryModel_HasTheSharedBones_ItsModelComponent_AndStandsAbout1Point2TallOnTheFloor(QuiboType type)
     {
         var parts = QuiboModels.Build(type);
         var root = parts.Root.Transform;
@@ -55,11 +55,11 @@ public class CharacterModelTests
             Assert.NotNull(FindDeep(root, bone));
         Assert.Equal(type == QuiboType.Petal, FindDeep(root, "prop_petal_Corolle1") != null);
 
-        var marker = parts.Root.GetComponent<QuiboModelMarker>()!;
-        Assert.Equal(type, marker.Type);
-        Assert.Same(parts.HeadBone, marker.HeadBone);
+        var model = parts.Root.GetComponent<QuiboModel>()!;
+        Assert.Equal(type, model.quiboType);
+        Assert.Same(parts.HeadBone, model.lookAtBone);
         Assert.Equal(QuiboBones.Head, parts.HeadBone.Name);
-        Assert.Same(parts.BodyRenderer, marker.BodyRenderer);
+        Assert.Same(parts.BodyRenderer, model.bodyRenderer);
         Assert.True(parts.BodyRenderer.CastShadows);
         Assert.NotNull(parts.Animator.Controller);
         Assert.Equal(QuiboModels.ModelName(type), parts.Root.Name);
@@ -101,7 +101,7 @@ public class CharacterModelTests
     {
         var a = QuiboModels.Build(QuiboType.Party);
         var b = QuiboModels.Template(QuiboType.Party).Build();
-        var bodyB = b.GetComponent<QuiboModelMarker>()!.BodyRenderer!;
+        var bodyB = b.GetComponent<QuiboModel>()!.bodyRenderer!;
         Assert.NotSame(a.BodyRenderer.Material, bodyB.Material);
         Assert.Same(a.BodyRenderer.Mesh, bodyB.Mesh);
         a.BodyRenderer.Material.Color = Color.Black;

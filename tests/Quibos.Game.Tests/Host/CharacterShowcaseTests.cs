@@ -6,6 +6,7 @@ using Quibos.Engine.Particles;
 using Quibos.Game.Content.Characters;
 using Quibos.Game.Demo;
 using Quibos.Game.Hosting;
+using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Tests.Host;
 
@@ -23,9 +24,9 @@ public class CharacterShowcaseTests
             var rt = new GameRuntime();
             var scene = rt.Scenes.LoadScene(CharacterShowcase.Name)!;
             rt.Tick(1f / 60f);
-            var markers = new List<QuiboModelMarker>();
+            var markers = new List<QuiboModel>();
             foreach (var root in scene.RootObjects) root.GetComponentsInChildren(markers);
-            var busy = new HashSet<QuiboModelMarker>();
+            var busy = new HashSet<QuiboModel>();
             for (int i = 0; i < 300; i++)
             {
                 rt.Tick(1f / 60f);
@@ -33,13 +34,13 @@ public class CharacterShowcaseTests
                     if (m.GetComponent<Quibos.Engine.Animation.Animator>()!.CurrentStateInfo.Name != "idle") busy.Add(m);
             }
             Assert.Equal(markers.Count, busy.Count);
-            Assert.Equal(Enum.GetValues<Quibos.Game.SceneFramework.QuiboType>().Length, markers.Select(m => m.Type).Distinct().Count());
+            Assert.Equal(Enum.GetValues<QuiboType>().Length, markers.Select(m => m.quiboType).Distinct().Count());
 
             var camera = Camera.Main!;
             foreach (var m in markers)
             {
-                var vp = camera.WorldToViewportPoint(m.HeadBone!.Position);
-                Assert.True(vp.X is > 0.03f and < 0.97f && vp.Y is > 0.1f and < 0.95f, $"{m.Type} is on screen");
+                var vp = camera.WorldToViewportPoint(m.lookAtBone!.Position);
+                Assert.True(vp.X is > 0.03f and < 0.97f && vp.Y is > 0.1f and < 0.95f, $"{m.quiboType} is on screen");
             }
             Assert.True(scene.Find("Confetti Fall")!.GetComponent<ParticleSystem>()!.ParticleCount > 100);
         }

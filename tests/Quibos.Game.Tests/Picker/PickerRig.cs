@@ -125,6 +125,10 @@ public sealed class PickerRig
         o.AddComponent<BoneLookAt>().bone = head.Transform;
         var quibo = o.AddComponent<T>();
         quibo.pickupHeldOffset = new Vector3(0f, 0.7f, 0f);
+        // A look with the "idea" pose and a bulb, so the character can show that it has an idea.
+        quibo.attractAnimator = Animator(name + " Look", "idea", "pickup", "celebrate");
+        quibo.attractAnimator.Transform.SetParent(o.Transform, false);
+        quibo.quiboIdeaBulb = SceneObject.Create("Idea Bulb", o.Transform).AddComponent<QuiboIdeaBulb>();
         return quibo;
     }
 

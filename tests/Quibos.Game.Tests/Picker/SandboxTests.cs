@@ -26,7 +26,7 @@ public class SandboxTests
     public void A_swipe_over_empty_floor_pans_the_stage()
     {
         var stage = new SandboxStage();
-        // Between the yellow block and the teal character: nothing to pick up.
+        // Low on the floor, in front of the props: nothing to pick up.
         stage.Carry(new Vector2(420, 100), new Vector2(120, 100), 20);
         stage.Up(new Vector2(120, 100));
         stage.Step(60);
@@ -70,58 +70,62 @@ public class SandboxTests
     }
 
     [Fact]
-    public void A_character_given_a_toy_holds_it_then_tosses_it()
+    public void A_character_given_the_juice_box_drinks_then_puts_it_down_and_it_goes_home_later()
     {
         var stage = new SandboxStage();
-        var car = stage.Get<QuiboProp>("Toy Car"); // in the middle of the screen, away from the drifting edges
-        var teal = stage.Get<Quibo>("Quibo Teal");
-        var overTeal = stage.ScreenOf(teal.Transform.Position + new Vector3(0f, 0.8f, -0.75f));
-        stage.Carry(stage.ScreenOf(car.Transform.Position), overTeal, 30);
-        stage.Hold(overTeal, 10);
-        stage.Up(overTeal);
-        Assert.Same(car, teal.activeProp);
-        Assert.Equal("Prop_Ctrl", car.Transform.Parent?.Name);
-        Assert.True(car.rb!.IsKinematic);
+        var juice = stage.Get<QuiboProp>("Juice Box");
+        var striker = stage.Get<Quibo>("Quibo Striker");
+        var home = juice.Transform.Position;
+        var overStriker = stage.ScreenOf(striker.Transform.Position + new Vector3(0f, 0.8f, -0.75f));
+        stage.Carry(stage.ScreenOf(juice.Transform.Position), overStriker, 30);
+        stage.Hold(overStriker, 10);
+        stage.Up(overStriker);
+        Assert.Same(juice, striker.activeProp);
+        Assert.Equal("Prop_Ctrl", juice.Transform.Parent?.Name);
+        Assert.True(juice.rb!.IsKinematic);
 
-        stage.Step(170);
-        Assert.Null(teal.activeProp);
-        Assert.Equal("Props", car.Transform.Parent?.Name);
-        Assert.False(car.rb.IsKinematic);
-        Assert.True(car.rb.Velocity.Length() > 1f, "tossed");
+        stage.Step(200); // the drink, to its last event
+        Assert.Null(striker.activeProp);
+        Assert.Equal(QuiboProp.PropState.OnFloor, juice.currentState);
+        Assert.Equal("Props", juice.Transform.Parent?.Name);
+        Assert.False(juice.rb.IsKinematic);
+        stage.Step(10 * 60 + 40);
+        Assert.Equal(QuiboProp.PropState.AtStartPos, juice.currentState);
+        Assert.True(Vector3.Distance(home, juice.Transform.Position) < 0.05f);
     }
 
     [Fact]
     public void A_character_carried_over_the_trampoline_has_an_idea_and_bounces_when_let_go()
     {
         var stage = new SandboxStage();
-        var teal = stage.Get<Quibo>("Quibo Teal");
+        var star = stage.Get<Quibo>("Quibo Star");
         var trampoline = stage.Get<TrampolineTarget>("Trampoline");
-        var bulb = stage.Find("Quibo Teal").Transform.Find("Idea Bulb")!.SceneObject;
+        var bulb = stage.Find("Quibo Star").Transform.Find("Idea Bulb")!.SceneObject;
         Assert.False(bulb.ActiveSelf);
 
-        var from = stage.ScreenOf(teal.Transform.Position + new Vector3(0f, 0.8f, 0f));
+        var from = stage.ScreenOf(star.Transform.Position + new Vector3(0f, 0.8f, 0f));
         stage.Carry(from, from + new Vector2(0f, 120f), 20);
-        Assert.False(teal.IsIdeaShowing);
+        Assert.False(star.IsIdeaShowing);
         // Towards the left edge: the stage drifts to its left end, where the trampoline is.
         stage.Hold(new Vector2(30f, from.Y + 120f), 240);
         var over = stage.ScreenOf(trampoline.Transform.Position + new Vector3(0f, 1.5f, 0f));
         for (int i = 0; i < 20; i++) stage.Hold(Vector2.Lerp(new Vector2(30f, from.Y + 120f), over, i / 19f));
         stage.Hold(over, 10);
-        Assert.True(teal.IsIdeaShowing);
+        Assert.True(star.IsIdeaShowing);
         Assert.True(bulb.ActiveSelf);
         Assert.True(trampoline.Glow > 0.9f);
 
         stage.Up(over);
-        Assert.False(teal.IsIdeaShowing);
-        Assert.Same(teal, stage.Picker.GetLatestQuiboPickup());
+        Assert.False(star.IsIdeaShowing);
+        Assert.Same(star, stage.Picker.GetLatestQuiboPickup());
         // Falls onto the bed and is thrown up again.
         float lowest = float.MaxValue, highestAfter = float.MinValue;
         bool landed = false;
         for (int i = 0; i < 150; i++)
         {
             stage.Step();
-            float y = teal.Transform.Position.Y;
-            if (!landed && teal.rb!.Velocity.Y > 0.5f && y < lowest + 0.3f) landed = true;
+            float y = star.Transform.Position.Y;
+            if (!landed && star.rb!.Velocity.Y > 0.5f && y < lowest + 0.3f) landed = true;
             if (!landed) lowest = MathF.Min(lowest, y);
             else highestAfter = MathF.Max(highestAfter, y);
         }

@@ -11,7 +11,7 @@ public sealed record QuiboModelParts(SceneObject Root, QuiboType Type, Transform
 
 /// <summary>
 /// The ten character models: one shared skeleton and face, dressed per type. Each build makes a fresh, detached tree
-/// with an animator (the master controller unless told otherwise), its blinking and a type marker on the root.
+/// with an animator (the master controller unless told otherwise), its blinking and its <see cref="QuiboModel"/> on the root.
 /// </summary>
 public static class QuiboModels
 {
@@ -53,7 +53,7 @@ public static class QuiboModels
         QuiboSkeleton.ApplySize(rig);
 
         var root = rig.Root;
-        root.AddComponent(new QuiboModelMarker { Type = type, HeadBone = rig.HeadBone, BodyRenderer = rig.Body });
+        root.AddComponent(new QuiboModel { quiboType = type, lookAtBone = rig.HeadBone, bodyRenderer = rig.Body });
         var animator = root.AddComponent(new Animator { Controller = controller ?? QuiboAnimatorController.Master });
         var blink = root.AddComponent(new LegacyAnimation());
         blink.AddClip(QuiboBlink.Clip);

@@ -5,6 +5,7 @@ using Quibos.Engine.Physics;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.UI;
+using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
@@ -13,8 +14,9 @@ using static Quibos.Game.Scenes.Sandbox.SandboxShapes;
 namespace Quibos.Game.Scenes.Sandbox;
 
 /// <summary>
-/// A playroom three screens wide to try carrying and throwing: balls, blocks and a toy car to fling about, three
-/// stand-in characters who take toys, a toy box that puts toys away and a trampoline for characters.
+/// A playroom three screens wide to try carrying and throwing: three characters to lift and give things to, their
+/// props (a drink, popcorn, a cupcake, a bubble gun, a magic wand, a remote control and a horn), balls, blocks and a
+/// toy car to fling about, a toy box that puts toys away and a trampoline for characters.
 /// </summary>
 /// <remarks>
 /// Characters stand at z = 0 and props lie at z = −0.75; the camera looks along +z from negative z and the stage
@@ -51,18 +53,18 @@ public static class SandboxScene
         Room(s, edge, top);
         MakePicker(s, camera, scroller);
 
+        // Toys to fling about: characters given one juggle the balls and turn the blocks and the car over in their hands.
         var props = s.Create("Props");
-        Ball(s, props, "Red Ball", new Vector3(-1.55f * half, 0.42f, PropZ), 0.42f, 0xFF4B5C, 0.7f);
-        PropBlock(s, props, "Yellow Block", new Vector3(-0.75f * half, 0.35f, PropZ), new Vector3(0.7f), 0xFFD23F);
-        Car(s, props, "Toy Car", new Vector3(0.45f * half, 0.3f, PropZ));
-        Ball(s, props, "Blue Ball", new Vector3(0.95f * half, 0.3f, PropZ), 0.3f, 0x3FA7FF, 0.8f);
-        PropBlock(s, props, "Purple Block", new Vector3(1.75f * half, 0.4f, PropZ), new Vector3(0.6f, 0.8f, 0.6f), 0xA66CFF);
-        Ball(s, props, "Pink Ball", new Vector3(-2.25f * half, 0.36f, PropZ), 0.36f, 0xFF7AC8, 0.75f);
+        Ball(s, props, "Pink Ball", new Vector3(-2.2f * half, 0.36f, PropZ), 0.36f, 0xFF7AC8, 0.75f);
+        Ball(s, props, "Red Ball", new Vector3(-1.95f * half, 0.42f, PropZ), 0.42f, 0xFF4B5C, 0.7f);
+        PropBlock(s, props, "Yellow Block", new Vector3(-1.0f * half, 0.35f, PropZ), new Vector3(0.7f), 0xFFD23F);
+        Car(s, props, "Toy Car", new Vector3(1.35f * half, 0.3f, PropZ));
+        Ball(s, props, "Blue Ball", new Vector3(1.7f * half, 0.3f, PropZ), 0.3f, 0x3FA7FF, 0.8f);
+        PropBlock(s, props, "Purple Block", new Vector3(2.0f * half, 0.4f, PropZ), new Vector3(0.6f, 0.8f, 0.6f), 0xA66CFF);
 
-        var buddies = s.Create("Quibos");
-        Buddy(s, buddies, "Quibo Orange", new Vector3(-1.15f * half, 0f, QuiboZ), 0xFF9F1C, 0f);
-        Buddy(s, buddies, "Quibo Teal", new Vector3(0.05f * half, 0f, QuiboZ), 0x2EC4B6, 1.3f);
-        Buddy(s, buddies, "Quibo Pink", new Vector3(1.3f * half, 0f, QuiboZ), 0xF25CA2, 2.1f);
+        // The characters' own props, most of them on the first screen, and the three characters among them.
+        SandboxCast.Props(s, props, half);
+        SandboxCast.Characters(s, s.Create("Quibos"), half);
 
         ToyBox(s, new Vector3(2.45f * half, 0f, -0.4f));
         Trampoline(s, new Vector3(-2.5f * half, 0f, -0.2f));
@@ -185,7 +187,7 @@ public static class SandboxScene
 
     // ---- props ----
 
-    static QuiboProp Prop(Scene s, SceneObject parent, string name, Vector3 at, float mass)
+    static QuiboProp Prop(Scene s, SceneObject parent, string name, Vector3 at, float mass, string use)
     {
         var o = s.Create(name, parent.Transform);
         o.Layer = PhysicsLayers.NameToLayer("QuiboProp");
@@ -194,13 +196,14 @@ public static class SandboxScene
         rb.Mass = mass;
         rb.AngularDrag = 0.4f;
         var prop = o.AddComponent<QuiboProp>();
-        prop.parentQuiboBoneName = SandboxBuddyParts.PropBone;
+        prop.parentQuiboBoneName = QuiboBones.Prop;
+        prop.quiboAnimTriggerName = use;
         prop.resetCollider = Home(s, parent, name, at);
         return prop;
     }
 
     /// <summary>A round rug where the prop lives; releasing the prop over it puts it straight back.</summary>
-    static Collider Home(Scene s, SceneObject parent, string name, Vector3 at)
+    internal static Collider Home(Scene s, SceneObject parent, string name, Vector3 at)
     {
         var home = s.Create(name + " Home", parent.Transform);
         home.Layer = PhysicsLayers.IgnoreRaycast;
@@ -215,7 +218,7 @@ public static class SandboxScene
 
     static void Ball(Scene s, SceneObject parent, string name, Vector3 at, float radius, uint rgb, float bounce)
     {
-        var prop = Prop(s, parent, name, at, 0.5f + radius);
+        var prop = Prop(s, parent, name, at, 0.5f + radius, "prop_juggle");
         var sphere = prop.SceneObject.AddComponent<SphereCollider>();
         sphere.Radius = radius;
         sphere.Material = Bouncy(bounce, 0.5f);
@@ -226,7 +229,7 @@ public static class SandboxScene
 
     static void PropBlock(Scene s, SceneObject parent, string name, Vector3 at, Vector3 size, uint rgb)
     {
-        var prop = Prop(s, parent, name, at, 0.9f);
+        var prop = Prop(s, parent, name, at, 0.9f, "prop_inspect");
         var box = prop.SceneObject.AddComponent<BoxCollider>();
         box.Size = size;
         box.Material = Bouncy(0.25f);
@@ -238,7 +241,7 @@ public static class SandboxScene
     /// <summary>A chunky toy car that rolls on four ball wheels.</summary>
     static void Car(Scene s, SceneObject parent, string name, Vector3 at)
     {
-        var prop = Prop(s, parent, name, at, 1.2f);
+        var prop = Prop(s, parent, name, at, 1.2f, "prop_inspect");
         // Held by the roof, above its centre of mass, so it hangs the right way up.
         prop.pickupHeldOffset = new Vector3(-0.08f, 0.5f, 0f);
         prop.SceneObject.GetComponent<Rigidbody>()!.AngularDrag = 2.5f; // swings settle quickly
@@ -268,29 +271,6 @@ public static class SandboxScene
             Visual(s, wheel.Transform, "Hub", PrimitiveShape.Cylinder, Color.FromHex(0xFFD23F), Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f))
                 .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         }
-    }
-
-    // ---- characters ----
-
-    static void Buddy(Scene s, SceneObject parent, string name, Vector3 at, uint rgb, float phase)
-    {
-        var o = s.Create(name, parent.Transform);
-        o.Layer = PhysicsLayers.NameToLayer("Quibo");
-        o.Transform.LocalPosition = at;
-        var rb = o.AddComponent<Rigidbody>();
-        rb.Mass = 2f;
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0f, 0.72f, 0f);
-        capsule.Radius = 0.55f;
-        capsule.Height = 1.44f;
-        var parts = SandboxBuddyParts.Build(s, o, Color.FromHex(rgb));
-        var look = o.AddComponent<BoneLookAt>();
-        look.bone = parts.Head;
-        look.offset = Vector3.Zero;
-        var quibo = o.AddComponent<Quibo>();
-        quibo.pickupHeldOffset = new Vector3(0f, 0.9f, 0f);
-        o.AddComponent(new SandboxBuddy { body = parts.Body, eyes = parts.Eyes, ideaBulb = parts.IdeaBulb, phase = phase });
     }
 
     // ---- targets ----
