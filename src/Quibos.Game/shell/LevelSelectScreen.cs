@@ -7,7 +7,6 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Routines;
 using Quibos.Engine.Timing;
 using Quibos.Engine.Tweens;
-using Quibos.Game.Content.Map;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
@@ -37,8 +36,8 @@ public class LevelSelectScreen : BaseScreen
     public QuiboHandHelper? handHelper;
     public SceneObject? hotAirBalloon;
     public ShipOscillation? hotAirBalloonOscillator;
-    public QuiboSeat? balloonQuiboModelController;
-    public QuiboSeat[] cinemaQuiboModelControllers = Array.Empty<QuiboSeat>();
+    public QuiboModelController? balloonQuiboModelController;
+    public QuiboModelController[] cinemaQuiboModelControllers = Array.Empty<QuiboModelController>();
     public MeshRenderer[] rocketMeshRenderers = Array.Empty<MeshRenderer>();
     public IdleHelpState nextIdleHelpState = IdleHelpState.CarouselWiggle;
     public float idleTimer;
@@ -85,7 +84,7 @@ public class LevelSelectScreen : BaseScreen
         Tween.Cancel(ref rotateBalloonTween);
 
         var balloonType = SettingsModule.Instance.GetTutorialQuiboType();
-        balloonQuiboModelController?.SetType(balloonType);
+        balloonQuiboModelController?.SetOutfit(balloonType);
         DressCinemaQuibos(balloonType);
 
         if (carousel != null)
@@ -145,14 +144,14 @@ public class LevelSelectScreen : BaseScreen
         int taken = 0;
         for (int c = 0; c < configs.Length && taken < configs.Length - 1; c++)
         {
-            var type = configs[c];
+            var type = configs[c].quiboType;
             if (type == balloonType) continue;
             if (taken < cinemaQuiboModelControllers.Length)
             {
                 var seat = cinemaQuiboModelControllers[taken];
-                seat.SetType(type);
-                if (type == QuiboType.Petal && seat.Model != null)
-                    MPUtilities.FindDeepChild(seat.Model.Root.Transform, "prop_petal_Corolle1")?.SceneObject.SetActive(false);
+                seat.SetOutfit(type);
+                if (type == QuiboType.Petal)
+                    MPUtilities.FindDeepChild(seat.Transform, "prop_petal_Corolle1")?.SceneObject.SetActive(false);
             }
             taken++;
         }

@@ -9,7 +9,6 @@ using Quibos.Engine.Routines;
 using Quibos.Engine.Timing;
 using Quibos.Engine.Tweens;
 using Quibos.Engine.UI;
-using Quibos.Game.Content.Map;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
@@ -38,15 +37,15 @@ public class TutorialScreen : BaseScreen
     public Picker? picker;
     public CameraCanvasScroller? cameraCanvasScroller;
     public SceneObject? tutorialWorldRoot;
-    /// <summary>The characters the tutorial may use, one of each type.</summary>
-    public QuiboType[] randomQuibosConfigs = (QuiboType[])Enum.GetValues(typeof(QuiboType));
+    /// <summary>The characters the tutorial may use; the stage fills in one of each type.</summary>
+    public QuiboSceneConfig[] randomQuibosConfigs = new QuiboSceneConfig[10];
     public Quibo? quibo;
     public BoneLookAt? balloonQuiboBoneLookAt;
     public Graphic? quibosLogoSprite;
     public SceneColliderController? colliderController;
     public Collider? startingWorldRightCollider;
     public SpriteRenderer? crossSprite, crossHelperArrowSprite;
-    public QuiboSeat? balloonQuiboModelController;
+    public QuiboModelController? balloonQuiboModelController;
     public TutorialHotAirBalloon? hotAirBalloon;
     public TutorialHelpSpline? liftQuiboSpline, moveToCrossSpline, moveToBalloonSpline;
     public QuiboHandHelper? panCameraHandHelper;
@@ -62,10 +61,7 @@ public class TutorialScreen : BaseScreen
     public float cameraWiggleTimer = IdleDurationForWiggle;
     public PickerObject? objectHeldLastFrame;
 
-    /// <summary>The stage character's model holder (the character's own dressing).</summary>
-    public QuiboSeat? quiboModel;
-
-    readonly List<QuiboType> shuffled = new(10);
+    readonly List<QuiboSceneConfig> shuffled = new(10);
     Routine? wiggleRoutine;
     TweenHandle crossFadeTween, arrowFadeTween, logoFadeTween, balloonTween, panHandMoveTween, lineFadeTween;
     Action<float>? setLineFill;
@@ -150,21 +146,19 @@ public class TutorialScreen : BaseScreen
         shuffled.Clear();
         shuffled.AddRange(randomQuibosConfigs);
         MPUtilities.Shuffle(shuffled);
-        var type = shuffled[0];
+        var config = shuffled[0];
+        var type = config.quiboType;
         if (quibo != null)
         {
-            quiboModel?.SetType(type);
-            if (quibo.boneLookAt != null && quiboModel?.Model != null) quibo.boneLookAt.bone = quiboModel.Model.HeadBone;
+            quibo.quiboModelController?.SetupQuibo(config);
             quibo.Transform.SetParent(tutorialWorldRoot?.Transform ?? Transform.Parent, false);
             quibo.Transform.LocalPosition = new Vector3(-1.25f, -0.25f, 0f);
             quibo.Transform.LocalRotation = Quaternion.Identity;
             quibo.ZeroVelocity();
             quibo.SceneObject.SetActive(true);
         }
-        balloonQuiboModelController?.SetType(type);
-        balloonQuiboModelController?.SetVisible(false);
-        if (balloonQuiboBoneLookAt != null && balloonQuiboModelController?.Model != null)
-            balloonQuiboBoneLookAt.bone = balloonQuiboModelController.Model.HeadBone;
+        balloonQuiboModelController?.SetOutfit(type);
+        balloonQuiboModelController?.SceneObject.SetActive(false);
         SettingsModule.Instance.SetTutorialQuiboType(type);
         Invoke(nameof(LookAtCameraAndWave), 0.5f);
     }
@@ -172,7 +166,7 @@ public class TutorialScreen : BaseScreen
     public void LookAtCameraAndWave()
     {
         quibo?.boneLookAt?.SetLookAtTarget(ScrollCamera.Transform);
-        quiboModel?.Model?.Animator.SetTrigger("wave");
+        quibo?.PlayWave();
     }
 
     public void SetupAndShowMoveToCrossSpline()
@@ -327,23 +321,13 @@ public class TutorialScreen : BaseScreen
         moveToCrossSpline?.FadeOut();
         state = TutorialState.ShowBalloon;
         PlayMoveDownBalloon();
-        Celebrate();
+        quibo?.PlayCelebrate(2f, 0f);
         panCameraTriggerPosX = panCameraLeftPosX + (cameraCanvasScroller?.GetHalfCameraWorldWidth() ?? 0f);
         GameRuntime.Current.Audio.Play("tutorial_correct");
         Track("completed_task", "tutorial_move_quibo_to_target");
     }
 
     void StopArrowBobbing() => Tween.Cancel(ref crossArrowMovementTween);
-
-    void Celebrate()
-    {
-        var animator = quiboModel?.Model?.Animator;
-        if (animator == null) return;
-        animator.SetBool("celebrate", true);
-        Invoke(nameof(StopCelebrating), 2f);
-    }
-
-    public void StopCelebrating() => quiboModel?.Model?.Animator.SetBool("celebrate", false);
 
     public void PlayMoveDownBalloon()
     {
@@ -477,7 +461,7 @@ public class TutorialScreen : BaseScreen
     public void UserDroppedQuiboOnBalloon()
     {
         moveToBalloonSpline?.FadeOut();
-        balloonQuiboModelController?.SetVisible(true);
+        balloonQuiboModelController?.SceneObject.SetActive(true);
         quibo?.SceneObject.SetActive(false);
         balloonQuiboBoneLookAt?.SetLookAtTarget(ScrollCamera.Transform);
         if (hotAirBalloon != null)

@@ -152,10 +152,10 @@ public class LevelSelectScreenTests
         Assert.All(carousel.entries, e => Assert.False(e!.GetComponent<LevelButton>()!.Enabled));
         Assert.False(LevelSelectScreen.tutorialSequence);
         Assert.Equal(new Color(1f, 0f, 0f), screen.rocketMeshRenderers[0].Material.Color);
-        var riderType = screen.balloonQuiboModelController!.Type!.Value;
+        var riderType = screen.balloonQuiboModelController!.GetCurrentQuiboType();
         Assert.Equal((int)riderType, world.Runtime.Store.GetInt("intro_tutorial_quibo_type"));
-        var expected = world.Manager.tutorialScreen!.randomQuibosConfigs.Where(t => t != riderType).Take(screen.cinemaQuiboModelControllers.Length);
-        Assert.Equal(expected, screen.cinemaQuiboModelControllers.Select(c => c.Type!.Value));
+        var expected = world.Manager.tutorialScreen!.randomQuibosConfigs.Select(c => c.quiboType).Where(t => t != riderType).Take(screen.cinemaQuiboModelControllers.Length);
+        Assert.Equal(expected, screen.cinemaQuiboModelControllers.Select(c => c.GetCurrentQuiboType()));
 
         world.Seconds(7f);
         Assert.InRange(camera.LocalPosition.X, 20f, 69f);

@@ -62,7 +62,7 @@ public class TutorialScreenTests
         p.World.Until(() => ScreenManager.Instance!.CurrentState == ScreenState.LevelSelect, 6f);
         var store = p.World.Runtime.Store;
         Assert.Equal(1, store.GetInt("seen_intro_tutorial"));
-        Assert.Equal((int)p.Screen.balloonQuiboModelController!.Type!.Value, store.GetInt("intro_tutorial_quibo_type"));
+        Assert.Equal((int)p.Screen.balloonQuiboModelController!.GetCurrentQuiboType(), store.GetInt("intro_tutorial_quibo_type"));
         string[] tasks = { "tutorial_move_quibo_up", "tutorial_move_quibo_to_target", "tutorial_pan_camera", "tutorial_move_quibo_to_balloon" };
         Assert.Equal(tasks, p.Actions("begin_task"));
         Assert.Equal(tasks, p.Actions("completed_task"));

@@ -2,12 +2,13 @@ using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
+using Quibos.Game.SceneFramework;
 using static Quibos.Game.Content.Map.Shapes;
 
 namespace Quibos.Game.Content.Map;
 
 /// <summary>What building a balloon gives back.</summary>
-public sealed record HotAirBalloonParts(SceneObject Root, SceneObject Bob, QuiboSeat Rider);
+public sealed record HotAirBalloonParts(SceneObject Root, SceneObject Bob, QuiboModelController Rider);
 
 /// <summary>
 /// The tutorial's hot-air balloon: a striped envelope over a wicker basket with a character riding in it. The origin is
@@ -42,9 +43,8 @@ public static class HotAirBalloonModel
         Part(s, b, "Envelope Skirt", PrimitiveShape.Cone, new Vector3(0, 1.75f, 0), new Vector3(1.2f, 0.7f, 1.2f), Color.FromHex(0xFF5A5F), new Vector3(180, 0, 0));
         Part(s, b, "Envelope Top", PrimitiveShape.Sphere, new Vector3(0, 4.15f, 0), new Vector3(0.7f, 0.3f, 0.7f), Color.FromHex(0xFFD23F));
 
-        var seat = Empty(s, b, "Balloon Rider", new Vector3(0, 0.1f, 0), new Vector3(0, 180, 0));
-        seat.Transform.LocalScale = new Vector3(0.85f);
-        var rider = seat.AddComponent<QuiboSeat>();
+        var seat = Empty(s, b, "Balloon Rider", new Vector3(0, -0.15f, 0), new Vector3(0, 180, 0));
+        var rider = QuiboHolders.Add(seat, QuiboType.Thumper);
         return new HotAirBalloonParts(root, bob, rider);
     }
 

@@ -70,11 +70,10 @@ public static class LevelSelectMap
         var oscillator = balloon.Bob.AddComponent(new ShipOscillation { moveAmountY = 0.18f, moveSpeedY = 1.7f, rotateAmount = new Vector3(3f, 2f, 4f), rotateFrequency = 0.9f });
         oscillator.Enabled = false;
 
-        var cinemaQuibos = new QuiboSeat[cinemaSpots.Length];
+        var cinemaQuibos = new QuiboModelController[cinemaSpots.Length];
         for (int i = 0; i < cinemaSpots.Length; i++)
         {
-            cinemaSpots[i].LocalScale = new Vector3(0.9f);
-            cinemaQuibos[i] = cinemaSpots[i].SceneObject.AddComponent<QuiboSeat>();
+            cinemaQuibos[i] = QuiboHolders.Add(cinemaSpots[i].SceneObject, (QuiboType)i);
         }
 
         var hand = QuiboHandTemplate.Build(m, "Map Hand Helper", new Vector3(Spacing, 0.9f, -2.6f), 3.2f);

@@ -6,6 +6,7 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Splines;
 using Quibos.Engine.UI;
+using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Map;
 using Quibos.Game.Content.Ui;
@@ -45,7 +46,7 @@ public static class TutorialStage
         var walls = Walls(s, w, scroller, out var tempRight);
         var picker = MakePicker(s, w, camera, scroller);
 
-        var quibo = Character(s, w, out var model);
+        var quibo = Character(w);
         var cross = Cross(s, w, out var arrow);
 
         var balloon = HotAirBalloonModel.Build(s, w, "Tutorial Hot Air Balloon", new Vector3(4.83f, 0.327f, 2.665f));
@@ -65,7 +66,6 @@ public static class TutorialStage
         screen.cameraCanvasScroller = scroller;
         screen.tutorialWorldRoot = root;
         screen.quibo = quibo;
-        screen.quiboModel = model;
         screen.balloonQuiboBoneLookAt = riderLook;
         screen.quibosLogoSprite = logo;
         screen.colliderController = walls;
@@ -80,6 +80,7 @@ public static class TutorialStage
         screen.panCameraHandHelper = panHand;
         screen.panCameraLine = line;
         screen.panCameraLeftPosX = PanCameraLeftPosX;
+        for (int i = 0; i < screen.randomQuibosConfigs.Length; i++) screen.randomQuibosConfigs[i] = new QuiboSceneConfig { quiboType = (QuiboType)i };
         quibo.SceneObject.SetActive(false);
         root.SetActive(false);
     }
@@ -166,18 +167,16 @@ public static class TutorialStage
         return picker;
     }
 
-    static Quibo Character(Scene s, Transform w, out QuiboSeat model)
+    /// <summary>The shared character prefab, dressed for real when the tutorial starts.</summary>
+    static Quibo Character(Transform w)
     {
-        var o = Empty(s, w, "Tutorial Quibo", new Vector3(-1.25f, GroundTop, 0f));
-        o.Layer = PhysicsLayers.NameToLayer("Quibo");
-        var rb = o.AddComponent<Rigidbody>();
-        rb.Mass = 2f;
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
-        o.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.62f, 0f), Radius = 0.42f, Height = 1.24f });
-        o.AddComponent(new BoneLookAt { offset = Vector3.Zero });
-        var quibo = o.AddComponent(new Quibo { pickupHeldOffset = new Vector3(0f, 0.8f, 0f) });
-        var holder = Empty(s, o.Transform, "Model", Vector3.Zero);
-        model = holder.AddComponent<QuiboSeat>();
+        var o = QuiboPrefab.Build(QuiboType.Party);
+        o.Name = "Tutorial Quibo";
+        o.Transform.SetParent(w, false);
+        o.Transform.LocalPosition = new Vector3(-1.25f, GroundTop, 0f);
+        var quibo = o.GetComponent<Quibo>()!;
+        // Held by the middle of the body, where a child's finger lands, so a grab alone does not lift it.
+        quibo.pickupHeldOffset = new Vector3(0f, 0.6f, 0f);
         return quibo;
     }
 
