@@ -150,7 +150,8 @@ public class TutorialScreen : BaseScreen
         var type = config.quiboType;
         if (quibo != null)
         {
-            quibo.quiboModelController?.SetupQuibo(config);
+            // The character may not have woken yet (it waits inactive), so its holder is looked up rather than taken from its field.
+            (quibo.quiboModelController ?? quibo.GetComponent<QuiboModelController>())?.SetupQuibo(config);
             quibo.Transform.SetParent(tutorialWorldRoot?.Transform ?? Transform.Parent, false);
             quibo.Transform.LocalPosition = new Vector3(-1.25f, -0.25f, 0f);
             quibo.Transform.LocalRotation = Quaternion.Identity;

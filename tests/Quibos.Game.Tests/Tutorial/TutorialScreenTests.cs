@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quibos.Engine.Audio;
 using Quibos.Game.Shell;
+using Quibos.Game.Content.Characters;
 using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Tests.Tutorial;
@@ -14,6 +15,10 @@ public class TutorialScreenTests
         Assert.Equal(TutorialState.LiftQuibo, p.State);
         Assert.InRange(p.QuiboPosition.Y, -0.3f, 0.2f);
         var start = p.QuiboPosition;
+        // The character on the stage wears the type that is stored and that will ride in the balloon.
+        var stageType = p.Screen.quibo!.GetComponent<QuiboModelController>()!.GetCurrentQuiboType();
+        Assert.Equal(stageType, p.Screen.balloonQuiboModelController!.GetCurrentQuiboType());
+        Assert.Equal(stageType, p.Screen.quibo.GetComponentInChildren<QuiboModel>()!.quiboType);
 
         // A small lift keeps the lift step.
         p.Grab();
