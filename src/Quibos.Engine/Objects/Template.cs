@@ -29,16 +29,15 @@ public sealed class Template
         return obj;
     }
 
+    /// <summary>Builds a copy at a world position and rotation, under <paramref name="parent"/> or at the active scene's root.</summary>
     public SceneObject Instantiate(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
+        // World position and rotation as given; the scale stays the recipe's own, relative to the parent.
         var obj = build();
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalRotation = rotation;
-        if (parent != null)
-        {
-            obj.Transform.SetParent(parent, true);
-        }
+        if (parent != null) obj.Transform.SetParent(parent, false);
         else GameRuntime.Current.Scenes.ActiveScene?.Add(obj);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
         return obj;
     }
 }

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.UI;
 using Quibos.Game.Consent;
+using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Shell;
 
@@ -50,15 +54,46 @@ public static class MenuPages
     {
         var (rect, group) = UiKit.Page(s, canvas, "Main Menu Screen");
         var screen = rect.SceneObject.AddComponent(new MainMenuScreen { canvasGroup = group });
+        TitleCharacters(s, screen);
         Logo(s, rect.Transform, new Vector2(0, 260), 180);
         var play = UiKit.IconButton(s, rect.Transform, "Level Select Button", Icons.Play, Palette.Green, UiKit.Centre, new Vector2(0, -120), 280);
         play.SceneObject.AddComponent<PulseButton>();
         play.OnClick.AddListener(screen.LevelSelectButtonPressed);
-        var replay = UiKit.IconButton(s, rect.Transform, "Replay Tutorial Button", Icons.Refresh, Palette.Orange, UiKit.BottomLeft, new Vector2(130, 130), 150);
+        var replay = UiKit.IconButton(s, rect.Transform, "Replay Tutorial Button", Icons.Refresh, Palette.Orange, UiKit.TopLeft, new Vector2(110, -110), 130);
         replay.OnClick.AddListener(screen.ReplayTutorialButtonPressed);
         var settings = UiKit.IconButton(s, rect.Transform, "Settings Button", Icons.Settings, Palette.Purple, UiKit.TopRight, new Vector2(-110, -110), 130);
         settings.OnClick.AddListener(screen.SettingsButtonPressed);
+        screen.gdprPopup = ConsentPopupLayout.Build(s, rect.Transform, "Title GDPR Popup Canvas");
         return screen;
+    }
+
+    /// <summary>Far from every other stage so only the title's own camera sees them; big units, as the title's layout rule expects.</summary>
+    static readonly Vector3 TitleRigPosition = new(5000f, 0f, 0f);
+    const float TitleCharacterScale = 55f;
+
+    static void TitleCharacters(Scene s, MainMenuScreen screen)
+    {
+        var cameraObject = s.Create("Title Camera");
+        cameraObject.Transform.Position = TitleRigPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Clear = CameraClear.Depth;
+        camera.Depth = 1f;
+        camera.FarClip = 2000f;
+        cameraObject.SetActive(false);
+        screen.quiboCamera = camera;
+        screen.quiboLeft = TitleCharacter(s, "Title Quibo Left", camera, new Vector2(0f, 0f));
+        screen.quiboRight = TitleCharacter(s, "Title Quibo Right", camera, new Vector2(1f, 0f));
+    }
+
+    static QuiboModelController TitleCharacter(Scene s, string name, Camera camera, Vector2 anchor)
+    {
+        var holder = s.Create(name);
+        holder.Transform.LocalScale = new Vector3(TitleCharacterScale);
+        var controller = holder.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All });
+        holder.AddComponent(new BoneLookAt { offset = Vector3.Zero });
+        holder.AddComponent(new AnchorObjectToCamera { viewCamera = camera, anchor = anchor, distanceFromCamera = 220f, localPositionOffset = new Vector3(0f, 6f, 0f) });
+        holder.SetActive(false);
+        return controller;
     }
 
     public static SettingsScreen Settings(Scene s, Transform canvas) => SettingsLayout.Build(s, canvas);

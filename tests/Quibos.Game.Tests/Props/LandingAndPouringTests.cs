@@ -40,6 +40,31 @@ public class LandingAndPouringTests
     }
 
     [Fact]
+    public void TheHorn_LandsWithAThud_AndHonksAsLoudATenthOfASecondLater()
+    {
+        var stage = new CharacterStage();
+        var horn = stage.Prop<QuiboProp>(PropLibrary.Horn, 0f);
+        stage.StepSeconds(3f);
+        horn.Transform.Position = new Vector3(0f, 1.5f, CharacterStage.PropZ);
+        horn.rb!.WakeUp();
+        var landing = horn.GetComponent<VuvuzelaDropPropAudio>()!;
+        Quibos.Engine.Audio.AudioObject? thud = null, honk = null;
+        for (int i = 0; i < 60 && honk == null; i++)
+        {
+            stage.Step();
+            thud ??= stage.Audio.Playing.FirstOrDefault(a => a.Id == PropParts.HardLanding);
+            honk = stage.Audio.Playing.FirstOrDefault(a => a.Id == "football_trumpet_land_horn");
+        }
+        Assert.NotNull(thud);
+        Assert.NotNull(honk);
+        Assert.True(honk!.IsWaiting);
+        Assert.Equal(thud!.Volume, honk.Volume);
+        Assert.Equal(landing.hornVolume, honk.Volume);
+        Assert.Equal(1f, honk.SpatialBlend);
+        Assert.Equal(landing.maxDistance, honk.MaxDistance);
+    }
+
+    [Fact]
     public void AContactWhileRising_IsSilent()
     {
         var stage = new CharacterStage();

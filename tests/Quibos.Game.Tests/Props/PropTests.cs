@@ -108,6 +108,36 @@ public class PropTests
     }
 
     [Fact]
+    public void TheBubbleGun_SoundsAfterHalfASecond_AndBlowsBubblesAfterOne()
+    {
+        var stage = new CharacterStage();
+        var quibo = stage.Quibo(QuiboType.Party, 0f);
+        var gun = stage.Prop<BubbleGunProp>(PropLibrary.BubbleGun, 1.5f);
+        Give(gun, quibo);
+        var sound = stage.Audio.Playing.Single(a => a.Id == "prop_bubbles");
+        Assert.True(sound.IsWaiting);
+        stage.StepSeconds(0.55f);
+        Assert.False(sound.IsWaiting);
+        Assert.False(gun.bubblePS!.IsPlaying);
+        stage.StepSeconds(0.5f);
+        Assert.True(gun.bubblePS.IsPlaying);
+    }
+
+    [Fact]
+    public void AFallenProp_NeverComesNearerTheCameraThanThePropPlane()
+    {
+        var stage = new CharacterStage();
+        var prop = stage.Prop<QuiboProp>(PropLibrary.Cupcake, 0f);
+        prop.PickedUp();
+        prop.Transform.Position = new Vector3(0f, 1f, -1.6f);
+        prop.rb!.Velocity = new Vector3(0f, 0f, -3f);
+        prop.Dropped();
+        stage.Step(2);
+        Assert.Equal(CharacterStage.PropZ, prop.Transform.Position.Z, 3);
+        Assert.True(prop.rb.Velocity.Z > -0.1f);
+    }
+
+    [Fact]
     public void PickingUpTheCharacter_SendsItsPropHome()
     {
         var stage = new CharacterStage();
