@@ -5,6 +5,7 @@ using Quibos.Engine.Platform;
 using Quibos.Game.Content.Sounds;
 using Quibos.Game.Demo;
 using Quibos.Game.Scenes.Football;
+using Quibos.Game.Scenes.Framework;
 using Quibos.Game.Scenes.Sandbox;
 using Quibos.Game.Shell;
 
@@ -28,6 +29,7 @@ public static class GameStartup
         FootballScene.Register();
         Content.Intro.IntroStingScene.Register();
         SandboxScene.Register();
+        FrameworkScene.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>

@@ -98,6 +98,27 @@ public static class SoundCatalogue
         Effect("bush_tap", FootballSounds.BushTap, 0.7f),
         Effect("football_crowd_cheer", FootballCrowd.Cheer, 0.55f),
         Effect("jetpack_flyby", FootballSounds.JetpackFlyby, 0.6f),
+
+        Ui("ui_green_tick_button", SceneFrameSounds.GreenTick, 0.7f),
+        Effect("cutscene_pop", SceneFrameSounds.CutscenePop, 0.6f),
+        Effect("cutscene_whoosh", SceneFrameSounds.CutsceneWhoosh, 0.5f),
+        Effect("cutscene_ta_da", SceneFrameSounds.CutsceneTaDa, 0.65f),
+        Effect("crate_fall", SceneFrameSounds.CrateFall, 0.55f),
+        Effect("crate_land", SceneFrameSounds.CrateLand, 0.7f),
+        Effect("crate_open", SceneFrameSounds.CrateOpen, 0.65f),
+        Effect("framework_balloon_pop", SceneFrameSounds.BalloonPop, 0.6f),
+        Effect("framework_drum_hit", SceneFrameSounds.DrumHit, 0.7f),
+
+        Effect("vo_name_party", NameVoices.Party, 0.7f),
+        Effect("vo_name_super", NameVoices.Super, 0.7f),
+        Effect("vo_name_star", NameVoices.Star, 0.65f),
+        Effect("vo_name_striker", NameVoices.Striker, 0.7f),
+        Effect("vo_name_tansy", NameVoices.Tansy, 0.65f),
+        Effect("vo_name_petal", NameVoices.Petal, 0.65f),
+        Effect("vo_name_tinker", NameVoices.Tinker, 0.7f),
+        Effect("vo_name_thumper", NameVoices.Thumper, 0.75f),
+        Effect("vo_name_captain", NameVoices.Captain, 0.75f),
+        Effect("vo_name_doc", NameVoices.Doc, 0.75f),
     ];
 
     /// <summary>Every identifier this catalogue makes, in the order registered.</summary>

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Quibos.Engine;
+using Quibos.Engine.Cameras;
+using Quibos.Engine.Platform;
+using Quibos.Game.Core;
+using Quibos.Game.Shell;
+
+namespace Quibos.Game.SceneFramework;
+
+public partial class GameScreen
+{
+    const string BackSound = "ui_back_button", CompleteSound = "ui_green_tick_button";
+    const string BeginTaskAction = "begin_task", CompletedTaskAction = "completed_task", TaskNameKey = "task_name";
+
+    // ---- tasks ----
+
+    /// <summary>A tap (less than an inch of movement) that ends on a shown task starts it with a random character;
+    /// in <paramref name="includePayoff"/> mode the payoff is tried first.</summary>
+    public void CheckTapTaskAttractors(bool includePayoff)
+    {
+        if (cameraCanvasScroller != null && !cameraCanvasScroller.IsUserInputEnabled()) return;
+        var end = MPInput.GetTouchEnded();
+        if (end == Vector2.Zero || mainCamera == null) return;
+        if (Vector2.Distance(touchStartPos, end) >= Screen.Dpi) return;
+        var ray = mainCamera.ScreenPointToRay(end);
+        if (includePayoff && payoff != null && IsTapped(payoff, ray))
+        {
+            payoff.Begin(true);
+            UserTappedOnTask(payoff);
+            return;
+        }
+        for (int i = 0; i < tasks.Length; i++)
+        {
+            if (!IsTapped(tasks[i], ray)) continue;
+            tasks[i].Begin(true);
+            UserTappedOnTask(tasks[i]);
+            return;
+        }
+    }
+
+    /// <summary>A task can be tapped exactly while its attractor is shown.</summary>
+    static bool IsTapped(Task task, Ray ray) =>
+        task.AttractorObject is { ActiveInHierarchy: true } && task.tapCollider != null && task.tapCollider.Raycast(ray, out _);
+
+    public virtual void UserTappedOnTask(Task task) { }
+
+    /// <summary>Starts <paramref name="task"/> unless one is running: hides the character that plays it, scrolls to it and
+    /// switches to its camera after its start delay. A tap plays it with a random scene character, a drop with the dropped one.</summary>
+    public virtual void BeginTask(Task task, bool useRandomQuibo)
+    {
+        if (activeTask != null) return;
+        activeTask = task;
+        if (task == payoff)
+        {
+            gameState = GameState.Payoff;
+            PayoffStarted();
+        }
+        else gameState = GameState.Task;
+
+        if (task.taskQuiboModelController != null)
+        {
+            var starter = useRandomQuibo ? GetRandomSceneQuibo() : picker?.GetLatestQuiboPickup();
+            var type = QuiboType.Party;
+            if (starter != null)
+            {
+                starter.SceneObject.SetActive(false);
+                if (starter.quiboModelController != null) type = starter.quiboModelController.GetCurrentQuiboType();
+            }
+            task.SetupAndShowQuibo(type);
+        }
+        else picker?.GetLatestQuiboPickup()?.SceneObject.SetActive(false);
+
+        cameraCanvasScroller?.PlayMoveToHorizonalPos(task.startTaskCameraTargetPosX);
+        Invoke(nameof(SwitchToActiveTask), task.startTaskDelay);
+
+        EnablePicker(false);
+        cameraCanvasScroller?.SetUserInputEnabled(false);
+        SetButtonShown(backButton, false);
+        SetPropPulser(false);
+        TrackTask(BeginTaskAction, task);
+    }
+
+    /// <summary>The running task has ended: back to the stage, where the characters reappear and celebrate.</summary>
+    public virtual void EndTask(Task task)
+    {
+        if (task != activeTask) return;
+        activeTask = null;
+        gameState = completedAllTasks ? GameState.PrePayoff : GameState.Stage;
+        StartCameraTransition(mainCamera);
+        EnablePicker(true);
+        cameraCanvasScroller?.SetUserInputEnabled(true);
+        SetButtonShown(backButton, true);
+        SetButtonShown(completeButton, false);
+        CheckTasksComplete();
+        EnableQuibos(true);
+        PlayQuibosCelebrate();
+        SetPropPulser(true);
+        TrackTask(CompletedTaskAction, task);
+    }
+
+    public void SwitchToActiveTask()
+    {
+        if (activeTask == null) return;
+        for (int i = 0; i < quibos.Length; i++) quibos[i].StopPropInteraction(true);
+        StartCameraTransition(activeTask.taskCamera);
+    }
+
+    /// <summary>Only <paramref name="newCamera"/> stays on; then the running task (or payoff) starts its activity.</summary>
+    public virtual void StartCameraTransition(Camera? newCamera)
+    {
+        SetCameraOn(mainCamera, false);
+        for (int i = 0; i < tasks.Length; i++) SetCameraOn(tasks[i].taskCamera, false);
+        // The payoff is not among the tasks; its camera goes off too, or it would stay on after the payoff is left.
+        if (payoff != null) SetCameraOn(payoff.taskCamera, false);
+        SetCameraOn(newCamera, true);
+        if (activeTask != null) activeTask.Enable();
+        else if (gameState == GameState.Payoff) payoff?.Enable();
+    }
+
+    static void SetCameraOn(Camera? camera, bool on) => camera?.SceneObject.SetActive(on);
+
+    public void CheckTasksComplete()
+    {
+        for (int i = 0; i < tasks.Length; i++)
+            if (!tasks[i].completed) return;
+        if (!completedAllTasks) AllTasksComplete();
+    }
+
+    /// <summary>Every task is done: the payoff becomes available.</summary>
+    public virtual void AllTasksComplete()
+    {
+        gameState = GameState.PrePayoff;
+        payoff?.Setup();
+        completedAllTasks = true;
+    }
+
+    public bool IsPayoffAvailable() => completedAllTasks;
+
+    public virtual void PayoffStarted() { }
+
+    // ---- buttons ----
+
+    /// <summary>Home from the stage; out of a task only when the task allows it. The sound plays either way.</summary>
+    public virtual void BackButtonPressed()
+    {
+        if (activeTask == null)
+        {
+            StopMainSceneMusic();
+            LoadingScreen.LoadLevel(MenuSceneName);
+        }
+        else if (activeTask.Enabled && activeTask.hasBackButton) activeTask.End();
+        GameRuntime.Current.Audio.Play(BackSound);
+    }
+
+    public void NextButtonPressed() => activeTask?.NextButtonPressed();
+
+    public void PauseButtonPressed() => debugUIRoot?.SetActive(!debugUIRoot.ActiveSelf);
+
+    public void ShowCompleteButton() => SetButtonShown(completeButton, true);
+
+    /// <summary>The green tick: it confirms the payoff (then home, through the exit cutscene if there is one) or completes the task.</summary>
+    public void CompleteButtonPressed()
+    {
+        SetButtonShown(completeButton, false);
+        if (activeTask != null && activeTask == payoff)
+        {
+            if (hasExitCutscene) PlayExitCutscene();
+            else ReturnToMainMenu();
+            PayoffCompleted();
+        }
+        else activeTask?.Complete();
+        GameRuntime.Current.Audio.Play(CompleteSound);
+    }
+
+    public virtual void PayoffCompleted()
+    {
+        if (activeTask != null) TrackTask(CompletedTaskAction, activeTask);
+    }
+
+    /// <summary>Scene overrides start their exit sequence and set <see cref="exitTimer"/> to its length.</summary>
+    public virtual void PlayExitCutscene() => gameState = GameState.ExitCutscene;
+
+    public virtual void ReturnToMainMenu() => LoadingScreen.LoadLevel(MenuSceneName);
+
+    public virtual void PlayMainSceneMusic() { }
+
+    public virtual void StopMainSceneMusic() { }
+
+    void TrackTask(string action, Task task) =>
+        AnalyticsModule.TrackAction(action, new Dictionary<string, string> { [TaskNameKey] = analyticsGameName + "_" + task.analyticsTaskName });
+}

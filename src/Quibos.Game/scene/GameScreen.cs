@@ -1,0 +1,266 @@
+using System.Numerics;
+using Quibos.Engine.Analytics;
+using Quibos.Engine.Cameras;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Platform;
+using Quibos.Engine.Randomness;
+using Quibos.Engine.Timing;
+using Quibos.Engine.UI;
+using Quibos.Game.Core;
+using Quibos.Game.Shell;
+
+namespace Quibos.Game.SceneFramework;
+
+/// <summary>
+/// The conductor of a play scene: intro cutscene (once per run), a camera pan across the scene, the stage where the
+/// child plays and starts tasks, each task with its own camera, then the payoff and the way home to the menu.
+/// </summary>
+/// <remarks>
+/// Each play scene derives its own screen. Overrides of the flow's steps extend the base and call it; the before-first-
+/// frame step of a scene screen runs the base first, then starts its cutscene or calls <see cref="DisableCutscene"/>.
+/// The delays (head release, switch to the task camera) are timed calls by name: deactivating the screen loses them.
+/// </remarks>
+public partial class GameScreen : BaseScreen
+{
+    public const float RaycastDistance = 1000.0f;
+    const float HeadReleaseDelay = 1.5f;
+    const float CelebrateDurationMin = 1.5f, CelebrateDurationMax = 3f, CelebrateDelayMax = 0.25f;
+    const string MenuSceneName = "Main";
+
+    public enum GameState { Cutscene = 0, ScenePan = 1, Stage = 2, Task = 3, PrePayoff = 4, Payoff = 5, ExitCutscene = 6 }
+
+    /// <summary>The scene's three characters.</summary>
+    public Quibo[] quibos = [];
+    /// <summary>Always given to character 0.</summary>
+    public QuiboSceneConfig mainQuiboConfig = new();
+    /// <summary>Characters 1 and 2 are drawn from these.</summary>
+    public QuiboSceneConfig[] randomQuibosConfigs = [new(), new(), new()];
+    /// <summary>The scene's tasks, in the order taps are tested.</summary>
+    public Task[] tasks = [];
+    public Task? activeTask;
+    public Payoff? payoff;
+    /// <summary>Makes idle props pulse; enabled only on the stage.</summary>
+    public QuiboPropPulser? propPulser;
+    /// <summary>The stage camera.</summary>
+    public Camera? mainCamera;
+    public Picker? picker;
+    public CameraCanvasScroller? cameraCanvasScroller;
+    public FingerSwipeGestureDisplay? gestureDisplay;
+    public Button? backButton, nextButton, completeButton;
+    /// <summary>A debugging overlay, toggled by the pause button.</summary>
+    public SceneObject? debugUIRoot;
+    public CutsceneController? cutsceneController;
+    public bool completedAllTasks;
+    public GameState gameState;
+    /// <summary>Whether confirming the payoff plays an exit cutscene before leaving.</summary>
+    public bool hasExitCutscene;
+    /// <summary>The scene's name in analytics events.</summary>
+    public string analyticsGameName = "";
+    /// <summary>Seconds left in the exit cutscene before the menu loads; set by the scene's exit cutscene.</summary>
+    public float exitTimer;
+    /// <summary>Seconds since the last touch release on the stage.</summary>
+    public float idleTimer;
+    /// <summary>Where the current touch began, in screen pixels.</summary>
+    public Vector2 touchStartPos;
+
+    CutsceneHandlerDelegate? cutsceneFinished;
+    Action? panComplete;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        cutsceneFinished = CutsceneFinished;
+        panComplete = CameraPanAcrossSceneComplete;
+        SetButtonShown(nextButton, false);
+        SetButtonShown(completeButton, false);
+    }
+
+    protected override void Start()
+    {
+        SetupQuibosForScene();
+        StartCameraTransition(mainCamera);
+        for (int i = 0; i < tasks.Length; i++) tasks[i].Disable();
+        payoff?.Disable();
+        if (GameConfig.instantUnlockPayoff) AllTasksComplete();
+        gestureDisplay?.PlayGestureAnimation();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        switch (gameState)
+        {
+            case GameState.ScenePan:
+                float position = cameraCanvasScroller?.GetHorizontalNormalizedPosition() ?? 0f;
+                for (int i = 0; i < tasks.Length; i++)
+                {
+                    var task = tasks[i];
+                    if (!task.playedCameraPanPulse && position < task.cameraPanPulseMovmentRatioX) task.PlaySingleAttractPulse();
+                }
+                break;
+            case GameState.Stage:
+                if (gestureDisplay != null && gestureDisplay.IsActive() && picker != null && picker.Transform.ChildCount > 0)
+                    gestureDisplay.StopGestureAnimation();
+                if (picker == null || !picker.IsHoldingPickup()) CheckTapTaskAttractors(false);
+                UpdateIdleTimer();
+                break;
+            case GameState.PrePayoff:
+                if (picker == null || !picker.IsHoldingPickup()) CheckTapTaskAttractors(true);
+                UpdateIdleTimer();
+                break;
+            case GameState.ExitCutscene:
+                if (exitTimer > 0f)
+                {
+                    exitTimer -= Time.DeltaTime;
+                    if (exitTimer <= 0f) ReturnToMainMenu();
+                }
+                break;
+        }
+
+        if (MPInput.GetTouchBegan()) touchStartPos = MPInput.GetTouchLocation();
+        else if (MPInput.GetTouchEnded() != Vector2.Zero) idleTimer = 0f;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) AnalyticsService.LifecyclePause();
+        else AnalyticsService.LifecycleStart(null);
+    }
+
+    // ---- characters ----
+
+    public virtual void SetupQuibosForScene()
+    {
+        var drawn = new List<QuiboSceneConfig>(randomQuibosConfigs);
+        MPUtilities.Shuffle(drawn);
+        var configs = new[] { mainQuiboConfig, drawn.Count > 0 ? drawn[0] : mainQuiboConfig, drawn.Count > 1 ? drawn[1] : mainQuiboConfig };
+        for (int i = 0; i < quibos.Length && i < configs.Length; i++) quibos[i].quiboModelController?.SetupQuibo(configs[i]);
+        if (cutsceneController == null) return;
+        cutsceneController.SetupQuibos(TypeOf(0), TypeOf(1), TypeOf(2));
+        cutsceneController.SetupQuiboNameBubbles(configs[0].cutsceneNameSprite, configs[0].cutsceneNameVOClip,
+            configs[1].cutsceneNameSprite, configs[1].cutsceneNameVOClip, configs[2].cutsceneNameSprite, configs[2].cutsceneNameVOClip);
+        cutsceneController.SetEnableCutsceneSFX(SettingsModule.Instance.GetSoundOn());
+    }
+
+    QuiboType TypeOf(int index) =>
+        index < quibos.Length && quibos[index].quiboModelController is { } controller ? controller.GetCurrentQuiboType() : QuiboType.Party;
+
+    public void EnablePicker(bool enable) => picker?.SceneObject.SetActive(enable);
+
+    public void EnableQuibos(bool enable)
+    {
+        for (int i = 0; i < quibos.Length; i++) quibos[i].SceneObject.SetActive(enable);
+    }
+
+    /// <summary>The type of the last pool entry no scene character wears; entry 0's type when all are worn.</summary>
+    public QuiboType GetMissingQuiboType()
+    {
+        for (int i = randomQuibosConfigs.Length - 1; i >= 0; i--)
+        {
+            var type = randomQuibosConfigs[i].quiboType;
+            bool worn = false;
+            for (int q = 0; q < quibos.Length && !worn; q++)
+                worn = quibos[q].quiboModelController is { } controller && controller.GetCurrentQuiboType() == type;
+            if (!worn) return type;
+        }
+        return randomQuibosConfigs.Length > 0 ? randomQuibosConfigs[0].quiboType : QuiboType.Party;
+    }
+
+    public Quibo? GetRandomSceneQuibo() => quibos.Length == 0 ? null : quibos[RandomSource.Range(0, quibos.Length)];
+
+    public void PlayQuibosCelebrate()
+    {
+        for (int i = 0; i < quibos.Length; i++)
+        {
+            float duration = RandomSource.Range(CelebrateDurationMin, CelebrateDurationMax);
+            float delay = RandomSource.Range(0f, CelebrateDelayMax);
+            quibos[i].PlayCelebrate(duration, delay);
+        }
+    }
+
+    public void StopQuibosLookingAtCamera()
+    {
+        var cameraTransform = mainCamera?.Transform;
+        for (int i = 0; i < quibos.Length; i++)
+        {
+            var quibo = quibos[i];
+            var look = quibo.boneLookAt;
+            if (!quibo.IsHeld() && look != null && look.GetLookAtTarget() == cameraTransform) look.SetLookAtTarget(null, 0f);
+        }
+    }
+
+    public void UpdateIdleTimer()
+    {
+        idleTimer += Time.DeltaTime;
+        if (idleTimer < Quibo.UserIdlePlayYawnWaitDuration) return;
+        idleTimer = 0f;
+        GetRandomSceneQuibo()?.PlayYawn();
+    }
+
+    // ---- cutscene and pan ----
+
+    public virtual void StartCutscene()
+    {
+        if (cutsceneController != null)
+        {
+            cutsceneController.SceneObject.SetActive(true);
+            cutsceneController.PlayCutscene();
+            cutsceneController.CutsceneFinishedEvent -= cutsceneFinished;
+            cutsceneController.CutsceneFinishedEvent += cutsceneFinished;
+        }
+        EnablePicker(false);
+        EnableQuibos(false);
+        cameraCanvasScroller?.SetUserInputEnabled(false);
+        SetPropPulser(false);
+        gameState = GameState.Cutscene;
+    }
+
+    public virtual void DisableCutscene()
+    {
+        if (cutsceneController != null)
+        {
+            cutsceneController.HideBlackBars();
+            cutsceneController.SceneObject.SetActive(false);
+        }
+        EnableQuibos(true);
+        gameState = GameState.Stage;
+    }
+
+    public virtual void CutsceneFinished()
+    {
+        EnableQuibos(true);
+        PlayCameraPanAcrossScene();
+    }
+
+    public virtual void PlayCameraPanAcrossScene()
+    {
+        var target = mainCamera?.Transform;
+        for (int i = 0; i < quibos.Length; i++) quibos[i].boneLookAt?.SetLookAtTarget(target, 0f);
+        cameraCanvasScroller?.PlayPanAcrossSceneSequence(panComplete);
+        gameState = GameState.ScenePan;
+    }
+
+    public virtual void CameraPanAcrossSceneComplete()
+    {
+        EnablePicker(true);
+        cameraCanvasScroller?.SetUserInputEnabled(true);
+        SetPropPulser(true);
+        if (quibos.Length >= 3)
+        {
+            var order = new[] { quibos[0], quibos[1], quibos[2] };
+            MPUtilities.Shuffle(order);
+            order[0].PlayWave();
+            order[1].PlayThumbsUp();
+            order[2].PlayWave();
+        }
+        Invoke(nameof(StopQuibosLookingAtCamera), HeadReleaseDelay);
+        gameState = GameState.Stage;
+    }
+
+    void SetPropPulser(bool enabled)
+    {
+        if (propPulser != null) propPulser.Enabled = enabled;
+    }
+
+    static void SetButtonShown(Button? button, bool shown) => button?.SceneObject.SetActive(shown);
+}

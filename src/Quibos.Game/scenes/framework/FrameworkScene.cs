@@ -1,0 +1,86 @@
+using System.Numerics;
+using Quibos.Engine.Scenes;
+using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
+
+namespace Quibos.Game.Scenes.Framework;
+
+/// <summary>
+/// The framework test stage: everything a play scene is made of, in its smallest form. The six play scenes start
+/// from a copy of this builder.
+/// </summary>
+/// <remarks>
+/// <para>A playroom three screens wide. Left: a cart of balloons to pop (ends with the green tick). Middle: the three
+/// characters with toys to give them, a bush to tap and a boom box. Right: a disco stage (the payoff, offered once both
+/// tasks are done) and a big drum to bang (completes by itself).</para>
+/// <para>Conventions every stage keeps: characters stand at z = 0, props lie at z = −0.75, the stage camera looks along
+/// +z from negative z and the scroller moves it along x; invisible areas (tap, drop, touch plane) are on the "TouchPlane"
+/// layer so that tap toys see through them.</para>
+/// </remarks>
+public static class FrameworkScene
+{
+    public const string Name = "FrameworkTest";
+    public const string AnalyticsName = "framework";
+
+    /// <summary>Where things stand along the stage, in multiples of half a screen's width.</summary>
+    public const float BalloonsAt = -2.05f, DiscoAt = 1.3f, DrumAt = 2.35f;
+    public static readonly float[] QuibosAt = [-0.55f, 0f, 0.55f];
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build(Scene s)
+    {
+        // 1. The stage camera, the scroller that pans it, the room with its walls, and the picker.
+        var rig = FrameworkRig.Build(s);
+        float half = rig.HalfScreenWidth;
+
+        // 2. Three characters. Character 0 is always the scene's main character; 1 and 2 are drawn from the pool.
+        var quibos = new Quibo[3];
+        for (int i = 0; i < 3; i++) quibos[i] = FrameworkToys.Quibo(s, rig, i, QuibosAt[i] * half);
+
+        // 3. Toys to give the characters, and the pulser that makes one of them bounce every few seconds.
+        var pulser = FrameworkToys.Props(s, half);
+
+        // 4. The two tasks and the payoff, each with its attractor, tap and drop areas, camera, task character and hand.
+        var screen = new FrameworkScreen();
+        var balloons = FrameworkTasks.Balloons(s, screen, rig, BalloonsAt * half);
+        var drum = FrameworkTasks.Drum(s, screen, rig, DrumAt * half);
+        var disco = FrameworkTasks.Disco(s, screen, rig, DiscoAt * half);
+
+        // 5. Things that make the stage feel alive.
+        FrameworkToys.Ambient(s, rig);
+
+        // 6. The interface over the stage, and the intro cutscene far behind it.
+        var ui = GameScreenKit.Build(s);
+        var cutscene = IntroCutscene.Build(s, new Vector3(0f, 0f, 60f));
+
+        // 7. The game screen ties it together.
+        screen.quibos = quibos;
+        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Party);
+        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Star), QuiboNameCards.Config(QuiboType.Thumper), QuiboNameCards.Config(QuiboType.Tinker)];
+        screen.tasks = [balloons, drum];
+        screen.payoff = disco;
+        screen.propPulser = pulser;
+        screen.mainCamera = rig.Camera;
+        screen.picker = rig.Picker;
+        screen.cameraCanvasScroller = rig.Scroller;
+        screen.gestureDisplay = ui.Finger;
+        screen.backButton = ui.Back;
+        screen.nextButton = ui.Next;
+        screen.completeButton = ui.Complete;
+        screen.debugUIRoot = ui.DebugRoot;
+        ui.DebugLabel.screen = screen;
+        screen.cutsceneController = cutscene;
+        screen.hasExitCutscene = true;
+        screen.analyticsGameName = AnalyticsName;
+        screen.stageInterface = ui.Canvas;
+        ui.Back.OnClick.AddListener(screen.BackButtonPressed);
+        ui.Next.OnClick.AddListener(screen.NextButtonPressed);
+        ui.Complete.OnClick.AddListener(screen.CompleteButtonPressed);
+        ui.Pause.OnClick.AddListener(screen.PauseButtonPressed);
+        s.Create("Game Screen").AddComponent(screen);
+        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+    }
+}
