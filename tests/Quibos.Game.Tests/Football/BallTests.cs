@@ -80,7 +80,7 @@ public class BallTests
         Assert.True(ball.rb.IsKinematic, "no physics in flight");
         st.Runner.Step(30, Dt);
         Assert.Equal(FootballState.ShotTaken, ball.currentState);
-        Assert.Equal(1, st.Payoff.shotsCompleted);
+        Assert.Equal(1, st.Payoff.shotsTakenCount);
         Assert.False(ball.rb.IsKinematic);
         Assert.True(ball.rb.DetectCollisions);
         Assert.InRange(ball.resetTimer, Ball.ResetDurationScored - 0.2f, Ball.ResetDurationScored);

@@ -28,8 +28,9 @@ public static class FootballLayout
     public static readonly Vector3 StageCameraLookOffset = new(0f, -0.55f, 6f);
     public const float StageMinX = -4f, StageMaxX = 4f;
 
-    public static readonly Vector3 GoalCameraPosition = new(0.6f, 2.4f, 3f);
-    public static readonly Vector3 GoalCameraTarget = new(6f, 0.85f, 3f);
+    /// <summary>Framed so the crossbar lies in the top quarter of the screen, where a dragged part turns into a bar.</summary>
+    public static readonly Vector3 GoalCameraPosition = new(-1.2f, 2.5f, 3f);
+    public static readonly Vector3 GoalCameraTarget = new(5.2f, 0.1f, 3f);
 
     /// <summary>The shoot-out's own space: its −z runs towards the goal along +x, origin 2.5 in front of the goal line.</summary>
     public static readonly Vector3 PayoffOrigin = GoalCentre - new Vector3(2.5f, 0f, 0f);

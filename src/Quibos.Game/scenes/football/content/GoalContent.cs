@@ -57,8 +57,8 @@ public static class GoalContent
         // Two loose rows in front of the goal, seen across the ground by the goal camera.
         var spots = new[]
         {
-            new Vector3(3.55f, 0f, -0.4f), new Vector3(3.35f, 0f, 1.85f), new Vector3(3.45f, 0f, 4.15f),
-            new Vector3(3.6f, 0f, 6.4f), new Vector3(4.75f, 0f, 0.1f), new Vector3(4.7f, 0f, 5.9f),
+            new Vector3(2.5f, 0f, 0.9f), new Vector3(2.4f, 0f, 3f), new Vector3(2.5f, 0f, 5.1f),
+            new Vector3(3.75f, 0f, 1.9f), new Vector3(3.8f, 0f, 4.1f), new Vector3(3.75f, 0f, 6.2f),
         };
         var holders = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)

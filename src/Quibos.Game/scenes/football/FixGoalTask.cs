@@ -8,6 +8,8 @@ using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Football.Content;
 
+using Task = Quibos.Game.SceneFramework.Task;
+
 namespace Quibos.Game.Scenes.Football;
 
 /// <summary>
@@ -46,7 +48,7 @@ public sealed class FixGoalTask : Task
         goalPartPicker?.SceneObject.SetActive(true);
         stencilsHolder?.SetActive(true);
         goalPartsHolder?.SetActive(true);
-        attractAnimatorObject?.SetActive(false);
+        AttractorObject?.SetActive(false);
         SetupStartingStencils();
         SpawnGoalPostParts();
     }

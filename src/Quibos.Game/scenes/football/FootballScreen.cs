@@ -6,6 +6,8 @@ using Quibos.Engine.Tweens;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
+using Task = Quibos.Game.SceneFramework.Task;
+
 namespace Quibos.Game.Scenes.Football;
 
 /// <summary>
@@ -26,6 +28,10 @@ public sealed class FootballScreen : GameScreen
     public FixGoalTask? fixGoalTask;
     /// <summary>The intro has played in this run of the app.</summary>
     public static bool seenCutscene;
+    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the intro.</summary>
+    public SceneObject? stageInterface;
+
+    internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()
     {
@@ -50,6 +56,7 @@ public sealed class FootballScreen : GameScreen
     {
         base.StartCutscene();
         seenCutscene = true;
+        stageInterface?.SetActive(false);
         // The goal cannot be tapped during the intro.
         fixGoalTask?.AttractorObject?.SetActive(false);
         GameRuntime.Current.Audio.Play(IntroMusic, parent: Transform);
@@ -58,6 +65,7 @@ public sealed class FootballScreen : GameScreen
     public override void CutsceneFinished()
     {
         base.CutsceneFinished();
+        stageInterface?.SetActive(true);
         fixGoalTask?.AttractorObject?.SetActive(true);
         var audio = GameRuntime.Current.Audio;
         if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 3f);

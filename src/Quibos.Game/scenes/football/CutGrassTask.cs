@@ -4,6 +4,8 @@ using Quibos.Engine.Animation;
 using Quibos.Engine.Objects;
 using Quibos.Game.SceneFramework;
 
+using Task = Quibos.Game.SceneFramework.Task;
+
 namespace Quibos.Game.Scenes.Football;
 
 /// <summary>
@@ -66,7 +68,7 @@ public sealed class CutGrassTask : Task
         if (ratio > 0f)
         {
             HideHandHelper(false);
-            showCompleteButton = true;
+            ShowCompleteButton(true);
         }
     }
 
