@@ -16,6 +16,7 @@ public static class BenchScenarios
         // grow to each (tens of bytes, ever more rarely): warm up for 50 s of play.
         yield return new BenchScenario("physics, sandbox", SandboxPlay, WarmupFrames: 3000);
         yield return new BenchScenario("characters, three + six props", CharactersAndProps, WarmupFrames: 1200);
+        foreach (var scenario in FootballBench.All()) yield return scenario;
     }
 
     /// <summary>Three characters standing among six props on a floor: idle variations every 5 to 10 s, blinking, head
