@@ -139,7 +139,7 @@ public static class PayoffContent
     }
 
     /// <summary>A wire basket of balls on four wheels, pushed in from the left edge of the stage.</summary>
-    public static readonly Vector3 TrolleyTarget = new(-4.4f, 0f, 1.3f);
+    public static readonly Vector3 TrolleyTarget = new(-3.75f, 0f, 1.3f);
 
     static (SceneObject, Transform, Collider) Trolley(Scene s, Texture2D ballTexture)
     {
