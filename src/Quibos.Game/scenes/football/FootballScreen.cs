@@ -85,7 +85,12 @@ public sealed class FootballScreen : GameScreen
         base.AllTasksComplete();
     }
 
-    public override void PlayMainSceneMusic() => GameRuntime.Current.Audio.Play(SceneMusic, parent: Transform);
+    /// <summary>Plays the scene's bed; once, so a second call (the intro's delayed start, a task's return) never layers a copy.</summary>
+    public override void PlayMainSceneMusic()
+    {
+        var audio = GameRuntime.Current.Audio;
+        if (!audio.IsPlaying(SceneMusic)) audio.Play(SceneMusic, parent: Transform);
+    }
 
     public override void StopMainSceneMusic() => GameRuntime.Current.Audio.Stop(SceneMusic, 0.5f);
 
