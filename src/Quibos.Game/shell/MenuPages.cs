@@ -40,14 +40,13 @@ public static class MenuPages
         });
     }
 
+    /// <summary>The tutorial: its 3D stage, and on the page the invisible scroll view, the logo and the pan line.</summary>
     public static TutorialScreen Tutorial(Scene s, Transform canvas)
     {
         var (rect, group) = UiKit.Page(s, canvas, "Tutorial Screen");
-        var screen = rect.SceneObject.AddComponent(new TutorialScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Green.WithAlpha(0.35f));
-        var done = UiKit.IconButton(s, rect.Transform, "Complete Button", Icons.Tick, Palette.Green, UiKit.Centre, Vector2.Zero, 260);
-        done.SceneObject.AddComponent<PulseButton>();
-        done.OnClick.AddListener(screen.TutorialComplete);
+        var screen = new TutorialScreen { canvasGroup = group };
+        TutorialStage.Build(s, screen, rect);
+        rect.SceneObject.AddComponent(screen);
         return screen;
     }
 
@@ -99,22 +98,13 @@ public static class MenuPages
 
     public static SettingsScreen Settings(Scene s, Transform canvas) => SettingsLayout.Build(s, canvas);
 
-    /// <summary>The destinations in map order, each a bright tile until the map's dioramas exist.</summary>
-    static readonly string[] Destinations = { "Tutorial", "Football", "Rocket", "Cinema", "Party", "Performance", "Science", "Ship" };
-
+    /// <summary>The map: a see-through page with the back and settings buttons over the 3D strip of destinations.</summary>
     public static LevelSelectScreen LevelSelect(Scene s, Transform canvas)
     {
         var (rect, group) = UiKit.Page(s, canvas, "Level Select Screen");
-        var screen = rect.SceneObject.AddComponent(new LevelSelectScreen { canvasGroup = group });
-        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Yellow.WithAlpha(0.25f));
-        for (int i = 0; i < Destinations.Length; i++)
-        {
-            var level = Destinations[i];
-            float x = -735 + (i % 4) * 490, y = i < 4 ? 150 : -250;
-            var (button, _) = UiKit.TextButton(s, rect.Transform, level + " Button", level, Palette.Confetti[i % Palette.Confetti.Length],
-                UiKit.Centre, new Vector2(x, y), new Vector2(420, 320), 48);
-            button.OnClick.AddListener(() => screen.LevelButtonPressed(level));
-        }
+        var screen = new LevelSelectScreen { canvasGroup = group };
+        LevelSelectMap.Build(s, screen);
+        rect.SceneObject.AddComponent(screen);
         var back = UiKit.IconButton(s, rect.Transform, "Back Button", Icons.Back, Palette.Orange, UiKit.TopLeft, new Vector2(110, -110), 150);
         back.OnClick.AddListener(screen.BackButtonPressed);
         var settings = UiKit.IconButton(s, rect.Transform, "Settings Button", Icons.Settings, Palette.Purple, UiKit.TopRight, new Vector2(-110, -110), 130);

@@ -34,6 +34,7 @@ sealed class MenuWorld
             ScreenManager.ResetProcessState();
             LoadingScreen.ResetProcessState();
             AnalyticsInitialiser.ResetProcessState();
+            LevelSelectScreen.ResetProcessState();
         }
         Runtime = new GameRuntime(store ?? new KeyValueStore());
         SettingsModule.ResetInstance();
@@ -89,6 +90,24 @@ sealed class MenuWorld
         Step();
         Runtime.Input.SetPointer(false, screen);
         Step();
+    }
+
+    /// <summary>The map as shown after a play scene whose destination was <paramref name="lastIndex"/>.</summary>
+    public static MenuWorld BackFromPlayScene(int lastIndex)
+    {
+        ScreenManager.ResetProcessState();
+        LoadingScreen.ResetProcessState();
+        LevelSelectScreen.ResetProcessState();
+        ScreenManager.firstLoad = false;
+        ScreenManager.returningFromMinigame = true;
+        LevelSelectScreen.lastSelectedIndex = lastIndex;
+        var store = new KeyValueStore();
+        store.SetInt("seen_gdpr_popup", 1);
+        store.SetInt("seen_intro_tutorial", 1);
+        var world = new MenuWorld(store, freshProcess: false);
+        world.Until(() => ScreenManager.Instance?.CurrentState == ScreenState.LevelSelect);
+        world.Step();
+        return world;
     }
 
     /// <summary>Agrees to the terms and goes through the consent popup's pages, waiting for each to fade in.</summary>

@@ -24,7 +24,8 @@ public class ScreenFlowTests
         Assert.True(world.Manager.squareTransition.on);
 
         world.Seconds(2.5f);
-        world.Tap("Complete Button");
+        new Tutorial.TutorialPlayer(world).PlayThrough();
+        world.Until(() => world.Manager.CurrentState != ScreenState.Tutorial, 6f);
         Assert.Equal(ScreenState.LevelSelect, world.Manager.CurrentState);
         Assert.True(world.Manager.squareTransition.on);
         Assert.Equal(1, store.GetInt("seen_intro_tutorial"));
