@@ -127,15 +127,26 @@ public sealed partial class PhysicsWorld
         Vector3 n = normal;
         // The simulation answers a zero normal when the ray starts inside: that is no hit.
         if (lambda > maxDistance || n.LengthSquared() < 1e-12f) return false;
+        var point = origin + direction * lambda;
+        // A ray that only grazes past a shape's edge can come back as a "hit" far beyond it; a real hit lies on the shape.
+        if (!NearBox(shape.WorldBoundingBox, point)) return false;
         hit = new RaycastHit
         {
-            Point = origin + direction * lambda,
+            Point = point,
             Normal = Vector3.Normalize(n),
             Distance = lambda,
             Collider = c,
             TriangleIndex = -1,
         };
         return true;
+    }
+
+    static bool NearBox(in JBoundingBox box, Vector3 p)
+    {
+        const float Slack = 1e-3f;
+        Vector3 min = box.Min, max = box.Max;
+        return p.X >= min.X - Slack && p.Y >= min.Y - Slack && p.Z >= min.Z - Slack
+            && p.X <= max.X + Slack && p.Y <= max.Y + Slack && p.Z <= max.Z + Slack;
     }
 
     sealed class HitDistanceOrder : IComparer<RaycastHit>

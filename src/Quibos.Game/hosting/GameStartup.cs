@@ -4,6 +4,7 @@ using Quibos.Engine.Localisation;
 using Quibos.Engine.Platform;
 using Quibos.Game.Content.Sounds;
 using Quibos.Game.Demo;
+using Quibos.Game.Scenes.Football;
 using Quibos.Game.Scenes.Framework;
 using Quibos.Game.Scenes.Sandbox;
 using Quibos.Game.Shell;
@@ -25,6 +26,7 @@ public static class GameStartup
         RenderDemoScene.Register();
         CharacterShowcase.Register();
         PropShowcase.Register();
+        FootballScene.Register();
         Content.Intro.IntroStingScene.Register();
         SandboxScene.Register();
         FrameworkScene.Register();

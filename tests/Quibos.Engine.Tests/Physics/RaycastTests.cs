@@ -270,3 +270,27 @@ public class RaycastTests
         Assert.Equal(expected, enter, 4);
     }
 }
+
+public class GrazingRayTests
+{
+    /// <summary>Rays down onto a long thin slab, sweeping out past its far edge: each either lands on the slab or misses.</summary>
+    [Fact]
+    public void ARayGrazingPastTheEdgeOfAThinBoxMisses_RatherThanHittingFarBeyondIt()
+    {
+        var f = new PhysicsFixture();
+        var slab = f.Box("Ground", new Vector3(-14f, -0.01f, 3f), new Vector3(40f, 0.02f, 60f));
+        var origin = new Vector3(-1.2f, 2.5f, 3f);
+        for (int i = 0; i <= 300; i++)
+        {
+            float x = 5.9f + i * 0.001f;
+            var ray = new Ray(origin, Vector3.Normalize(new Vector3(x, 0f, 4.3f) - origin));
+            foreach (bool single in new[] { true, false })
+            {
+                bool hit = single ? slab.Raycast(ray, out var h) : Quibos.Engine.Physics.Physics.Raycast(ray, out h);
+                if (!hit) continue;
+                Assert.InRange(h.Point.X, -34.01f, 6.01f);
+                Assert.InRange(h.Point.Y, -0.03f, 0.01f);
+            }
+        }
+    }
+}

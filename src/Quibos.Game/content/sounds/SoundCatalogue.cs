@@ -96,6 +96,7 @@ public static class SoundCatalogue
         Effect("football_hit_post_extra", FootballSounds.HitPostExtra, 0.6f),
         Effect("football_trolley", FootballSounds.Trolley, 0.7f),
         Effect("bush_tap", FootballSounds.BushTap, 0.7f),
+        Effect("football_crowd_cheer", FootballCrowd.Cheer, 0.55f),
         Effect("jetpack_flyby", FootballSounds.JetpackFlyby, 0.6f),
 
         Ui("ui_green_tick_button", SceneFrameSounds.GreenTick, 0.7f),

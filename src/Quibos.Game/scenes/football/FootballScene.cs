@@ -1,0 +1,120 @@
+using System.Numerics;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Scenes;
+using Quibos.Engine.Timeline;
+using Quibos.Game.Content.Characters;
+using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
+using Quibos.Game.Scenes.Football.Content;
+
+namespace Quibos.Game.Scenes.Football;
+
+/// <summary>
+/// The football scene: a sunny pitch with long grass to mow and a broken goal to mend, then a penalty shoot-out on
+/// the mended goal and a podium for the winner.
+/// </summary>
+/// <remarks>
+/// Left to right along the stage: the mower parked at the pitch's edge, the three characters with their toys in front
+/// of the penalty box, the goal at the right end with its scoreboard. The intro cutscene's set stands far away,
+/// beyond the sky.
+/// </remarks>
+public static class FootballScene
+{
+    public const string Name = "Football";
+    public const string AnalyticsName = "football";
+    public static readonly float[] QuibosAt = [-2.1f, 0f, 2.1f];
+    public static readonly Vector3 IntroSetPosition = new(0f, 0f, 600f);
+
+    public static void Register() => SceneManager.Register(Name, s => Build(s));
+
+    public static FootballScreen Build(Scene s)
+    {
+        // 1. The pitch and its scenery, with the stage camera, the scroller that pans it, the walls and the picker.
+        var stage = FootballStage.Build(s);
+        var rig = FootballRig.Build(s, stage.StageCamera);
+
+        // 2. Three characters: character 0 is always the striker; 1 and 2 are drawn from the pool.
+        var quibos = new Quibo[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var o = QuiboPrefab.Build(QuiboType.Striker);
+            o.Name = "Quibo " + (i + 1);
+            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
+            s.Add(o);
+            quibos[i] = o.GetComponent<Quibo>()!;
+        }
+
+        // 3. Toys along the front of the stage and the pulser that bounces one of them every few seconds.
+        var pulser = s.Create("Props").AddComponent(new QuiboPropPulser { props = FootballProps.Build(s, FootballTextures.Ball()) });
+
+        // 4. The tasks and the shoot-out.
+        var screen = new FootballScreen();
+        var grass = FootballTasks.CutGrass(s, screen, stage, rig);
+        var goal = FootballTasks.FixGoal(s, screen, stage, rig);
+        var payoff = FootballTasks.Penalties(s, screen, stage, rig);
+        grass.fixGoalTask = goal;
+        grass.footballPayoff = payoff;
+
+        // 5. The podium after the shoot-out.
+        var podium = Podium(s, stage.Podium);
+
+        // 6. The interface over the stage, and the intro cutscene far beyond the sky.
+        var ui = GameScreenKit.Build(s);
+        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
+            effects.Add(0.05f, "football_whistle_short").Add(IntroCutscene.FinaleTime + 0.1f, "football_crowd_cheer");
+
+        // 7. The game screen ties it together.
+        screen.grassRenderer = stage.Grass;
+        screen.skybox = stage.SkyDome;
+        screen.postCutscene = podium;
+        screen.quibos = quibos;
+        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Striker);
+        // The one of these not on the stage keeps goal and pushes the trolley; the scoreboard has all their portraits.
+        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Star), QuiboNameCards.Config(QuiboType.Super), QuiboNameCards.Config(QuiboType.Tinker)];
+        screen.tasks = [grass, goal];
+        screen.payoff = payoff;
+        screen.propPulser = pulser;
+        screen.mainCamera = stage.StageCamera;
+        screen.picker = rig.Picker;
+        screen.cameraCanvasScroller = rig.Scroller;
+        screen.gestureDisplay = ui.Finger;
+        screen.backButton = ui.Back;
+        screen.nextButton = ui.Next;
+        screen.completeButton = ui.Complete;
+        screen.debugUIRoot = ui.DebugRoot;
+        ui.DebugLabel.screen = screen;
+        screen.cutsceneController = cutscene;
+        screen.hasExitCutscene = true;
+        screen.analyticsGameName = AnalyticsName;
+        screen.stageInterface = ui.Canvas;
+        ui.Back.OnClick.AddListener(screen.BackButtonPressed);
+        ui.Next.OnClick.AddListener(screen.NextButtonPressed);
+        ui.Complete.OnClick.AddListener(screen.CompleteButtonPressed);
+        ui.Pause.OnClick.AddListener(screen.PauseButtonPressed);
+        s.Create("Game Screen").AddComponent(screen);
+        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        return screen;
+    }
+
+    /// <summary>The podium cut-scene: three model holders on the steps (the winner's holds the trophy up), their heads and the trophy.</summary>
+    static FootballPostCutscene Podium(Scene s, PodiumRig podium)
+    {
+        var holders = new QuiboModelController[3];
+        var looks = new BoneLookAt[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var step = podium.Steps[i];
+            var look = step.SceneObject.AddComponent(new BoneLookAt { offset = Vector3.Zero });
+            holders[i] = FootballTasks.TaskQuibo(step, i == 0 ? PodiumAnimation.WinnerController : PodiumAnimation.CheerController);
+            looks[i] = look;
+        }
+        return s.Create("Podium Cutscene").AddComponent(new FootballPostCutscene
+        {
+            viewCamera = podium.Camera, podium = podium.Podium, quiboModelControllers = holders, quiboBoneLookAts = looks,
+            trophyPropTransform = podium.Trophy,
+        });
+    }
+}

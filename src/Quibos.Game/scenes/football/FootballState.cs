@@ -1,0 +1,8 @@
+namespace Quibos.Game.Scenes.Football;
+
+public enum FootballState
+{
+    Ready = 0,
+    FollowingSpline = 1,
+    ShotTaken = 2,
+}
