@@ -107,7 +107,8 @@ public static class FootballTasks
         var keeper = TaskQuibo(keeperObject.Transform);
 
         var takerObject = s.Create("Penalty Taker", root.Transform);
-        takerObject.Transform.Position = PayoffPoint(new Vector3(0.45f, 0f, 3.2f));
+        // Behind the ball and off to the side, so the aiming arrow in front of the ball stays in view.
+        takerObject.Transform.Position = PayoffPoint(new Vector3(1f, 0f, 3.7f));
         takerObject.Transform.LocalEulerAngles = new Vector3(0f, -110f, 0f);
         var taker = TaskQuibo(takerObject.Transform);
         takerObject.SetActive(false);

@@ -54,11 +54,12 @@ public static class GoalContent
         };
 
         var partsHolder = s.Create("Goal Parts On The Ground");
-        // Two loose rows in front of the goal, seen across the ground by the goal camera.
+        // Two loose rows in front of the goal, seen across the ground by the goal camera: one place per kind of part,
+        // so every place is filled and a fresh part always lands where the last one was picked up.
         var spots = new[]
         {
             new Vector3(2.5f, 0f, 0.9f), new Vector3(2.4f, 0f, 3f), new Vector3(2.5f, 0f, 5.1f),
-            new Vector3(3.75f, 0f, 1.9f), new Vector3(3.8f, 0f, 4.1f), new Vector3(3.75f, 0f, 6.2f),
+            new Vector3(3.75f, 0f, 1.9f), new Vector3(3.8f, 0f, 4.1f),
         };
         var holders = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)

@@ -72,16 +72,17 @@ public static class PayoffContent
         return ball;
     }
 
-    /// <summary>The arrow lies flat at the spot, tip towards the goal; it turns about its own z (straight up).</summary>
+    /// <summary>The arrow lies at the spot, tip towards the goal, tilted up a little so the camera behind the spot sees
+    /// it well; it turns about its own z.</summary>
     static FootballAimer Aimer(Scene s, Transform frame)
     {
         var mount = s.Create("Aimer Mount", frame);
-        mount.Transform.LocalPosition = new Vector3(0f, 0.03f, 2.6f);
-        mount.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        mount.Transform.LocalPosition = new Vector3(0f, 0.05f, 2.6f);
+        mount.Transform.LocalEulerAngles = new Vector3(-68f, 0f, 0f);
         var pivot = s.Create("Football Aimer", mount.Transform);
         var arrow = s.Create("Aim Arrow", pivot.Transform);
-        arrow.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
-        var sprite = arrow.AddComponent(new SpriteRenderer { Texture = FootballTextures.AimArrow(), Size = new Vector2(0.62f, 1.24f), SortingOrder = 3 });
+        arrow.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var sprite = arrow.AddComponent(new SpriteRenderer { Texture = FootballTextures.AimArrow(), Size = new Vector2(0.8f, 1.6f), SortingOrder = 3 });
         return pivot.AddComponent(new FootballAimer { aimSprite = sprite });
     }
 
@@ -138,12 +139,12 @@ public static class PayoffContent
     }
 
     /// <summary>A wire basket of balls on four wheels, pushed in from the left edge of the stage.</summary>
-    public static readonly Vector3 TrolleyTarget = new(-1.7f, 0f, 1.7f);
+    public static readonly Vector3 TrolleyTarget = new(-4.4f, 0f, 1.3f);
 
     static (SceneObject, Transform, Collider) Trolley(Scene s, Texture2D ballTexture)
     {
         var o = s.Create("Ball Trolley");
-        o.Transform.LocalPosition = new Vector3(-13f, 0f, 1.7f);
+        o.Transform.LocalPosition = new Vector3(-16f, 0f, 1.3f);
         var b = new MeshBuilder();
         var wire = Color.FromHex(0x3FA7FF);
         var grey = Color.FromHex(0x4C5566);
