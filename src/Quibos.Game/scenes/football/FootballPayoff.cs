@@ -270,6 +270,8 @@ public sealed class FootballPayoff : Payoff
 
     public void GoalScored()
     {
+        // A ball that bounces out of the goal and back in is still one goal.
+        if (!goalKeeperSavedShot) return;
         scoreBoard?.GoalScored();
         goalkeeperQuiboAnimator?.SetBool("saved_shot", false);
         goalKeeperSavedShot = false;

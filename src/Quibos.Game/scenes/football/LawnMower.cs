@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quibos.Engine.Mathematics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Particles;
 using Quibos.Engine.Timing;
@@ -16,7 +15,7 @@ public delegate void MoveHandlerDelegate(Vector3 pos);
 public sealed class LawnMower : Component
 {
     /// <summary>Squared distance under which the mower always slows down.</summary>
-    public const float MinStopDistSq = 0.15f;
+    public const float MinStopDistSq = MowerDriving.MinStopDistSq;
 
     public Vector3 cuttingStartPos;
     /// <summary>Degrees.</summary>
@@ -81,47 +80,10 @@ public sealed class LawnMower : Component
 
     protected override void Update()
     {
-        if (!isDriving && !(_speed > 0f)) return;
-        float dt = Time.DeltaTime;
-        var position = Transform.Position;
-        float distanceSq = Vector3.DistanceSquared(position, _target);
-        float half = _speed / 2f;
-        if (distanceSq < MathF.Max(half * half, MinStopDistSq) || !isDriving)
-            _speed = MathF.Max(_speed - acceleration * dt, 0f);
-        else
-            _speed = MathF.Min(_speed + acceleration * dt, maxSpeed);
-        if (!(_speed > 0f)) return;
-        if (isDriving) Steer(position, dt);
-        Drive(dt);
-    }
-
-    void Steer(Vector3 position, float dt)
-    {
-        float dx = _target.X - position.X, dz = _target.Z - position.Z;
-        float heading = MathF.Atan2(-dz, dx) * (180f / MathF.PI);
-        var euler = Transform.LocalEulerAngles;
-        float delta = DeltaAngle(euler.Y, heading);
-        _reverse = MathF.Abs(delta) > maxTurnAngle;
-        float step = turnSpeed * dt;
-        euler.Y = MathF.Abs(delta) > step ? euler.Y + MathF.CopySign(step, delta) : heading;
-        Transform.LocalEulerAngles = euler;
-    }
-
-    void Drive(float dt)
-    {
-        float y = Transform.LocalEulerAngles.Y * (MathF.PI / 180f);
-        var heading = new Vector3(MathF.Cos(y), 0f, -MathF.Sin(y));
-        float distance = _speed * dt * (_reverse ? -1f : 1f);
-        Transform.Position += heading * distance;
-        MoveEvent?.Invoke(Transform.Position);
+        if (MowerDriving.Step(Transform, _target, isDriving, maxSpeed, acceleration, maxTurnAngle, turnSpeed, ref _speed, ref _reverse, Time.DeltaTime))
+            MoveEvent?.Invoke(Transform.Position);
     }
 
     /// <summary>The signed shortest turn, in degrees (−180 to 180], from <paramref name="current"/> to <paramref name="target"/>.</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        float d = (target - current) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d <= -180f) d += 360f;
-        return d;
-    }
+    public static float DeltaAngle(float current, float target) => MowerDriving.DeltaAngle(current, target);
 }
