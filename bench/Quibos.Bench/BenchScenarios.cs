@@ -16,7 +16,54 @@ public static class BenchScenarios
         // grow to each (tens of bytes, ever more rarely): warm up for 50 s of play.
         yield return new BenchScenario("physics, sandbox", SandboxPlay, WarmupFrames: 3000);
         yield return new BenchScenario("characters, three + six props", CharactersAndProps, WarmupFrames: 1200);
+        yield return new BenchScenario("framework scene, cutscene playing", () => FrameworkCutscene(soundOn: true), WarmupFrames: 600);
+        // The same with the sound setting off, so no sound is asked for: what the scene itself allocates.
+        yield return new BenchScenario("framework cutscene, sound off", () => FrameworkCutscene(soundOn: false), WarmupFrames: 600);
+        yield return new BenchScenario("framework scene, stage", FrameworkStage, WarmupFrames: 1500);
         foreach (var scenario in FootballBench.All()) yield return scenario;
+    }
+
+    /// <summary>The framework test stage after its cutscene and pan: three idle characters, the pulser, the boom box, the
+    /// tasks' floating stars and the game screen's per-frame tests, nobody touching the screen.</summary>
+    static Action FrameworkStage()
+    {
+        Quibos.Engine.Platform.Screen.Width = 1280;
+        Quibos.Engine.Platform.Screen.Height = 720;
+        Quibos.Engine.Randomness.RandomSource.Seed(7);
+        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
+        var runtime = new GameRuntime();
+        Quibos.Game.Hosting.GameStartup.RegisterScenes();
+        runtime.Scenes.LoadScene(Quibos.Game.Scenes.Framework.FrameworkScene.Name);
+        return () => runtime.Tick(1f / 60f);
+    }
+
+    /// <summary>The framework test stage on its first visit, its intro cutscene playing over and over: three characters
+    /// cheering, waving and celebrating on the timeline, name cards popping up and singing, confetti, the stage behind.
+    /// The warm-up plays the cutscene through once, so every card, sound and particle buffer has been made. Each sound
+    /// played (ten a round) is a new sound object of the audio manager.</summary>
+    static Action FrameworkCutscene(bool soundOn)
+    {
+        Quibos.Engine.Platform.Screen.Width = 1280;
+        Quibos.Engine.Platform.Screen.Height = 720;
+        Quibos.Engine.Randomness.RandomSource.Seed(5);
+        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
+        var store = new Quibos.Engine.Storage.KeyValueStore();
+        store.SetInt("SoundEnabled", soundOn ? 1 : 0);
+        var runtime = new GameRuntime(store);
+        Quibos.Game.Hosting.GameStartup.RegisterScenes();
+        runtime.Scenes.LoadScene(Quibos.Game.Scenes.Framework.FrameworkScene.Name);
+        var director = runtime.Scenes.ActiveScene!.Find("Cutscene Director")!.GetComponent<Quibos.Engine.Timeline.TimelinePlayer>()!;
+        const float dt = 1f / 60f;
+        return () =>
+        {
+            // Round again just before the end, so the game screen never sees it finish.
+            if (director.Time >= director.Duration - 2f * dt)
+            {
+                director.Stop();
+                director.Play();
+            }
+            runtime.Tick(dt);
+        };
     }
 
     /// <summary>Three characters standing among six props on a floor: idle variations every 5 to 10 s, blinking, head

@@ -199,4 +199,98 @@ public class AmbientTests
         Assert.False(finger.IsActive() || finger.SceneObject.ActiveSelf);
         Assert.False(finger.movementTween.IsActive);
     }
+
+    [Fact]
+    public void TheWalker_StrollsBreakdancesWalksThrowsAndWalksOn_AroundItsPathForEver()
+    {
+        Quibos.Engine.Animation.Animator? animator = null;
+        Transform? walker = null;
+        WaterRipple? ripple = null;
+        var runner = new SceneRunner(s =>
+        {
+            var path = s.Create("Path");
+            s.Create("A", path.Transform).Transform.LocalPosition = Vector3.Zero;
+            s.Create("B", path.Transform).Transform.LocalPosition = new Vector3(100f, 0f, 0f);
+            var spline = path.AddComponent<Quibos.Engine.Splines.Spline>();
+            var body = s.Create("Walker");
+            walker = body.Transform;
+            var controller = new Quibos.Engine.Animation.AnimatorController("walker");
+            foreach (var t in new[] { "Breakdance", "Walk", "Idle", "Throw" }) controller.AddTrigger(t);
+            controller.AddState("stand", null);
+            animator = body.AddComponent(new Quibos.Engine.Animation.Animator { Controller = controller });
+            var ring = s.Create("Ring").AddComponent(new SpriteRenderer());
+            ripple = s.Create("Ripple").AddComponent(new WaterRipple { sprites = [ring] });
+            s.Create("Spine").AddComponent(new QuiboSpineController { mySpline = spline, myObject = walker, quiboAnimator = animator, waterRipple = ripple });
+        });
+        runner.Step((int)(4f / Dt));
+        Assert.InRange(walker!.Position.X, 7f, 8f);
+        Assert.True(walker.Forward.X > 0.99f, "faces the way it walks");
+        runner.Step((int)(4.2f / Dt));
+        Assert.InRange(walker.Position.X, 14.9f, 15.1f);
+        Assert.True(animator!.GetTrigger("Breakdance"));
+        runner.Step((int)(8f / Dt));
+        Assert.True(animator.GetTrigger("Walk"));
+        runner.Step((int)(22f / Dt));
+        Assert.InRange(walker.Position.X, 56.9f, 57.1f);
+        Assert.True(animator.GetTrigger("Throw") && animator.GetTrigger("Idle"));
+        runner.Step((int)(4f / Dt));
+        Assert.True(ripple!.sprites[0].Transform.LocalScale.X > 0.05f, "the throw sets the water rippling after 3.25 s");
+        runner.Step((int)(23.6f / Dt));
+        Assert.InRange(walker.Position.X, 98.5f, 100.01f);
+        runner.Step((int)(4.2f / Dt));
+        Assert.InRange(walker.Position.X, 7f, 8f);
+    }
+
+    [Fact]
+    public void TheWalls_StandJustOutsideTheScrollersEnds_AndTheCeilingSpansThem()
+    {
+        SceneColliderController? walls = null;
+        var runner = new SceneRunner(s =>
+        {
+            var scroller = s.Create("Scroller").AddComponent(new Quibos.Game.Core.CameraCanvasScroller { minPosX = -12f, maxPosX = 9f });
+            Quibos.Engine.Physics.BoxCollider Box(string name, Vector3 at, Vector3 size)
+            {
+                var o = s.Create(name);
+                o.Transform.Position = at;
+                return o.AddComponent(new Quibos.Engine.Physics.BoxCollider { Size = size });
+            }
+            walls = s.Create("Walls").AddComponent(new SceneColliderController
+            {
+                cameraCanvasScroller = scroller,
+                leftWallCollider = Box("Left", new Vector3(0f, 2f, 0.5f), new Vector3(2f, 6f, 9f)),
+                rightWallCollider = Box("Right", new Vector3(0f, 2f, 0.5f), new Vector3(1f, 6f, 9f)),
+                ceilingWallCollider = Box("Ceiling", new Vector3(0f, 6f, 0f), new Vector3(3f, 1f, 9f)),
+            });
+        });
+        runner.Step();
+        Assert.Equal(new Vector3(-13f, 2f, 0.5f), walls!.leftWallCollider!.Transform.Position);
+        Assert.Equal(new Vector3(9.5f, 2f, 0.5f), walls.rightWallCollider!.Transform.Position);
+        Assert.Equal(-1.75f, walls.ceilingWallCollider!.Transform.Position.X, 4);
+        Assert.Equal(new Vector3(22.5f, 1f, 9f), walls.ceilingWallCollider.Size);
+    }
+
+    [Fact]
+    public void TheCrate_TakesAnythingCarried_AndFallsLandsAndOpensWithItsSounds()
+    {
+        SoundCatalogue.Register();
+        CrateDrop? crate = null;
+        var runner = new SceneRunner(s =>
+        {
+            crate = s.Create("Crate").AddComponent(new CrateDrop { autoAddToPicker = false });
+            crate.SceneObject.SetActive(false);
+        });
+        var plays = new PlayCounter(runner.Runtime);
+        Assert.True(crate!.CanInteract(new QuiboProp()));
+        crate.PlayDropAnimation();
+        Assert.True(crate.SceneObject.ActiveSelf);
+        plays.Tally();
+        plays.Step((int)(1.1f / Dt));
+        Assert.Equal(1, plays["crate_fall"]);
+        Assert.Equal(0, plays["crate_land"]);
+        plays.Step((int)(0.2f / Dt));
+        Assert.Equal(1, plays["crate_land"]);
+        crate.PlayOpenAnimation();
+        plays.Tally();
+        Assert.Equal(1, plays["crate_open"]);
+    }
 }

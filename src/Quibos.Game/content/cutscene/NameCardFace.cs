@@ -3,6 +3,7 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Timing;
 using Quibos.Engine.UI;
+using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Content.Cutscene;
@@ -49,6 +50,11 @@ public sealed class NameCardFace : Component
         var colour = QuiboNameCards.ColourOf(type);
         if (bubble != null) bubble.Color = colour;
         if (tail != null) tail.Color = colour;
-        if (label != null) label.Value = QuiboNameCards.NameOf(type);
+        if (label != null)
+        {
+            label.Value = QuiboNameCards.NameOf(type);
+            // White letters on the darker cards, ink on the pale ones.
+            label.Color = 0.3f * colour.R + 0.59f * colour.G + 0.11f * colour.B > 0.72f ? Palette.Ink : Color.White;
+        }
     }
 }

@@ -10,6 +10,8 @@ using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
+using Quibos.Game.Content.Stage;
+
 namespace Quibos.Game.Scenes.Framework;
 
 /// <summary>The frame of a play stage: camera, scroller, room, walls and picker.</summary>
@@ -34,7 +36,7 @@ public static class FrameworkRig
         var camera = Camera(s);
         float half = HalfViewWidth(camera);
         float edge = half * ScreensWide;
-        var scroller = Scroller(s, camera, -edge, edge);
+        var scroller = CameraScrollerRig.Build(s, camera, -edge, edge, ScreensWide);
         float top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1f, MathF.Abs(CameraZ - PropZ))).Y;
         Room(s, scroller, edge, top);
         var picker = Picker(s, camera, scroller);
@@ -55,25 +57,6 @@ public static class FrameworkRig
     {
         float depth = MathF.Abs(CameraZ - (QuiboZ + PropZ) * 0.5f);
         return camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, depth)).X - camera.Transform.Position.X;
-    }
-
-    /// <summary>The invisible full-screen scroll view that pans the camera, over content as wide as the stage.</summary>
-    static CameraCanvasScroller Scroller(Scene s, Camera camera, float minX, float maxX)
-    {
-        var canvas = UiKit.Canvas(s, "Scroller Canvas", sortingOrder: -10);
-        var view = UiKit.Stretch(s, canvas.Transform, "Camera Scroll View");
-        var viewport = UiKit.Stretch(s, view.Transform, "Viewport");
-        viewport.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var content = RectTransform.Of(s.Create("Content", viewport.Transform));
-        content.SetAnchors(Vector2.Zero, new Vector2(ScreensWide, 1f));
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        content.AnchoredPosition = Vector2.Zero;
-
-        var scroll = view.SceneObject.AddComponent(new CameraScrollRect { Content = content, Viewport = viewport, Vertical = false, MovementType = MovementType.Elastic });
-        var scroller = view.SceneObject.AddComponent(new CameraCanvasScroller { scrollCamera = camera, minPosX = minX, maxPosX = maxX });
-        scroll.OnValueChanged.AddListener(scroller.OnScrollRectValueChanged);
-        return scroller;
     }
 
     /// <summary>A floor tagged "Floor", a dotted back wall, and the invisible walls that keep thrown things on the stage.</summary>

@@ -38,7 +38,7 @@ public static class FrameworkScene
 
         // 2. Three characters. Character 0 is always the scene's main character; 1 and 2 are drawn from the pool.
         var quibos = new Quibo[3];
-        for (int i = 0; i < 3; i++) quibos[i] = FrameworkToys.Quibo(s, rig, i, QuibosAt[i] * half);
+        for (int i = 0; i < 3; i++) quibos[i] = FrameworkToys.Quibo(s, i, QuibosAt[i] * half);
 
         // 3. Toys to give the characters, and the pulser that makes one of them bounce every few seconds.
         var pulser = FrameworkToys.Props(s, half);

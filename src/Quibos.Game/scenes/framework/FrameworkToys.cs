@@ -15,7 +15,7 @@ public static class FrameworkToys
     const float QuiboZ = 0f, PropZ = -0.75f;
 
     /// <summary>One of the stage's three characters; the game screen dresses it before the first frame.</summary>
-    public static Quibo Quibo(Scene s, FrameworkStageRig rig, int index, float x)
+    public static Quibo Quibo(Scene s, int index, float x)
     {
         var o = QuiboPrefab.Build(QuiboType.Party);
         o.Name = "Quibo " + (index + 1);

@@ -11,6 +11,8 @@ using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Sandbox.SandboxShapes;
 
+using Quibos.Game.Content.Stage;
+
 namespace Quibos.Game.Scenes.Sandbox;
 
 /// <summary>
@@ -49,7 +51,7 @@ public static class SandboxScene
         float edge = half * ScreensWide;
         float top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1f, MathF.Abs(CameraZ - PropZ))).Y;
 
-        var scroller = MakeScroller(s, camera, -edge, edge);
+        var scroller = CameraScrollerRig.Build(s, camera, -edge, edge, ScreensWide);
         Room(s, edge, top);
         MakePicker(s, camera, scroller);
 
@@ -90,33 +92,6 @@ public static class SandboxScene
     {
         float depth = MathF.Abs(CameraZ - (QuiboZ + PropZ) * 0.5f);
         return camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, depth)).X - camera.Transform.Position.X;
-    }
-
-    /// <summary>The invisible full-screen scroll view that pans the camera, over content three screens wide.</summary>
-    static CameraCanvasScroller MakeScroller(Scene s, Camera camera, float minX, float maxX)
-    {
-        var canvas = UiKit.Canvas(s, "Scroller Canvas", sortingOrder: -10);
-        var view = UiKit.Stretch(s, canvas.Transform, "Camera Scroll View");
-        var viewport = UiKit.Stretch(s, view.Transform, "Viewport");
-        viewport.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var content = RectTransform.Of(s.Create("Content", viewport.Transform));
-        content.SetAnchors(Vector2.Zero, new Vector2(ScreensWide, 1f));
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        content.AnchoredPosition = Vector2.Zero;
-
-        var scroll = view.SceneObject.AddComponent<CameraScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Vertical = false;
-        scroll.MovementType = MovementType.Elastic;
-
-        var scroller = view.SceneObject.AddComponent<CameraCanvasScroller>();
-        scroller.scrollCamera = camera;
-        scroller.minPosX = minX;
-        scroller.maxPosX = maxX;
-        scroll.OnValueChanged.AddListener(scroller.OnScrollRectValueChanged);
-        return scroller;
     }
 
     static void Room(Scene s, float edge, float top)
