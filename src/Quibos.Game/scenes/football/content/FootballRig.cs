@@ -4,8 +4,6 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
-using Quibos.Engine.UI;
-using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
@@ -22,27 +20,10 @@ public static class FootballRig
 
     public static FootballStageRig Build(Scene s, Camera camera)
     {
-        var scroller = Scroller(s, camera);
+        var scroller = Quibos.Game.Content.Stage.CameraScrollerRig.Build(s, camera, LeftEdge, RightEdge, ScreensWide);
         var walls = Walls(s, scroller, camera);
         var picker = Picker(s, camera, scroller);
         return new FootballStageRig(scroller, walls, picker, scroller.GetHalfCameraWorldWidth());
-    }
-
-    static CameraCanvasScroller Scroller(Scene s, Camera camera)
-    {
-        var canvas = UiKit.Canvas(s, "Scroller Canvas", sortingOrder: -10);
-        var view = UiKit.Stretch(s, canvas.Transform, "Camera Scroll View");
-        var viewport = UiKit.Stretch(s, view.Transform, "Viewport");
-        viewport.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var content = RectTransform.Of(s.Create("Content", viewport.Transform));
-        content.SetAnchors(Vector2.Zero, new Vector2(ScreensWide, 1f));
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        content.AnchoredPosition = Vector2.Zero;
-        var scroll = view.SceneObject.AddComponent(new CameraScrollRect { Content = content, Viewport = viewport, Vertical = false, MovementType = MovementType.Elastic });
-        var scroller = view.SceneObject.AddComponent(new CameraCanvasScroller { scrollCamera = camera, minPosX = LeftEdge, maxPosX = RightEdge });
-        scroll.OnValueChanged.AddListener(scroller.OnScrollRectValueChanged);
-        return scroller;
     }
 
     /// <summary>
