@@ -22,7 +22,22 @@ public static class GameScreenKit
     public const int SortingOrder = 20;
     public const float BarHeight = 120f;
 
-    /// <summary>Builds the buttons and overlays on a canvas of their own; the caller wires the buttons.</summary>
+    /// <summary>Hands the interface to <paramref name="screen"/> and wires its buttons to the screen's handlers.</summary>
+    public static void Connect(GameScreenInterface ui, GameScreen screen)
+    {
+        screen.gestureDisplay = ui.Finger;
+        screen.backButton = ui.Back;
+        screen.nextButton = ui.Next;
+        screen.completeButton = ui.Complete;
+        screen.debugUIRoot = ui.DebugRoot;
+        ui.DebugLabel.screen = screen;
+        ui.Back.OnClick.AddListener(screen.BackButtonPressed);
+        ui.Next.OnClick.AddListener(screen.NextButtonPressed);
+        ui.Complete.OnClick.AddListener(screen.CompleteButtonPressed);
+        ui.Pause.OnClick.AddListener(screen.PauseButtonPressed);
+    }
+
+    /// <summary>Builds the buttons and overlays on a canvas of their own; <see cref="Connect"/> wires them to a screen.</summary>
     public static GameScreenInterface Build(Scene s, string name = "Game Screen Canvas")
     {
         var canvas = UiKit.Canvas(s, name, SortingOrder);

@@ -66,20 +66,11 @@ public static class FrameworkScene
         screen.mainCamera = rig.Camera;
         screen.picker = rig.Picker;
         screen.cameraCanvasScroller = rig.Scroller;
-        screen.gestureDisplay = ui.Finger;
-        screen.backButton = ui.Back;
-        screen.nextButton = ui.Next;
-        screen.completeButton = ui.Complete;
-        screen.debugUIRoot = ui.DebugRoot;
-        ui.DebugLabel.screen = screen;
         screen.cutsceneController = cutscene;
         screen.hasExitCutscene = true;
         screen.analyticsGameName = AnalyticsName;
         screen.stageInterface = ui.Canvas;
-        ui.Back.OnClick.AddListener(screen.BackButtonPressed);
-        ui.Next.OnClick.AddListener(screen.NextButtonPressed);
-        ui.Complete.OnClick.AddListener(screen.CompleteButtonPressed);
-        ui.Pause.OnClick.AddListener(screen.PauseButtonPressed);
+        GameScreenKit.Connect(ui, screen);
         s.Create("Game Screen").AddComponent(screen);
         s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
     }
