@@ -9,6 +9,8 @@ using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Football.Content;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football;
 
 /// <summary>

@@ -5,6 +5,8 @@ using Quibos.Engine.Physics;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football.Content;
 
 /// <summary>Round bushes round the goal and the pitch; a ball rolling in makes them wobble and shed leaves.</summary>

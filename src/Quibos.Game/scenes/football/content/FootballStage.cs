@@ -5,6 +5,8 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using static Quibos.Game.Scenes.Football.Content.FootballLayout;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football.Content;
 
 /// <summary>Everything the football scene's code is wired to, as the stage builder made it.</summary>

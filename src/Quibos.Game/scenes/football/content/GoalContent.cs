@@ -7,6 +7,8 @@ using Quibos.Engine.Scenes;
 using Quibos.Engine.Splines;
 using static Quibos.Game.Scenes.Football.Content.FootballLayout;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football.Content;
 
 /// <summary>What the goal task is wired to: the outlines, brackets, ground places, throw path and the two drag planes.</summary>
@@ -127,7 +129,7 @@ public static class GoalContent
             b.Cylinder(Matrix4x4.CreateTranslation(GoalCentre.X, 0.15f, z), 0.065f, 0.065f, 0.3f, 6, white);
             b.Cylinder(Matrix4x4.CreateTranslation(GoalCentre.X, 0.34f, z), 0.065f, 0f, 0.1f, 3, white);
         }
-        b.Box(new Vector3(GoalCentre.X + 0.7f, 0.05f, GoalCentre.Z + 0.4f), new Vector3(0.1f, 0.1f, 0.8f), white, Shapes.Euler(0f, 28f, 0f));
+        b.Box(new Vector3(GoalCentre.X + 0.7f, 0.05f, GoalCentre.Z + 0.4f), new Vector3(0.1f, 0.1f, 0.8f), white, PropShapes.Euler(0f, 28f, 0f));
         var o = s.Create("Broken Goal Bits");
         o.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false }).Material.Color = Color.White;
     }
@@ -156,7 +158,7 @@ public static class GoalContent
         b.Box(Vector3.Zero, new Vector3(0.26f, 0.26f, 0.36f), yellow);
         b.Box(new Vector3(-0.135f, 0f, 0f), new Vector3(0.02f, 0.16f, 0.26f), Color.FromHex(0xF0A81E));
         foreach (float z in new[] { -0.1f, 0.1f })
-            b.Cylinder(Matrix4x4.CreateFromQuaternion(Shapes.Euler(0f, 0f, 90f)) * Matrix4x4.CreateTranslation(-0.14f, 0f, z), 0.035f, 0.035f, 0.03f, 6, Color.FromHex(0x8D96A3));
+            b.Cylinder(Matrix4x4.CreateFromQuaternion(PropShapes.Euler(0f, 0f, 90f)) * Matrix4x4.CreateTranslation(-0.14f, 0f, z), 0.035f, 0.035f, 0.03f, 6, Color.FromHex(0x8D96A3));
         o.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false }).Material.Color = Color.White;
         o.SetActive(false);
         return o;
@@ -204,9 +206,9 @@ public static class GoalContent
         var (root, icon, animator) = AttractorAnimation.Create(null, "Goal Attractor", new Vector3(GoalCentre.X - 0.3f, 2.7f, GoalCentre.Z));
         s.Add(root);
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.12f, 0.7f, 0.12f), Color.FromHex(0xC98A4B), Shapes.Euler(0f, 0f, -35f));
-        b.Box(Vector3.Transform(new Vector3(0f, 0.34f, 0f), Shapes.Euler(0f, 0f, -35f)), new Vector3(0.42f, 0.18f, 0.2f), Color.FromHex(0x7D8EA3), Shapes.Euler(0f, 0f, -35f));
-        b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.12f, 0.8f, 0.12f), GoalPartModels.White, Shapes.Euler(0f, 0f, 35f));
+        b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.12f, 0.7f, 0.12f), Color.FromHex(0xC98A4B), PropShapes.Euler(0f, 0f, -35f));
+        b.Box(Vector3.Transform(new Vector3(0f, 0.34f, 0f), PropShapes.Euler(0f, 0f, -35f)), new Vector3(0.42f, 0.18f, 0.2f), Color.FromHex(0x7D8EA3), PropShapes.Euler(0f, 0f, -35f));
+        b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.12f, 0.8f, 0.12f), GoalPartModels.White, PropShapes.Euler(0f, 0f, 35f));
         var model = new SceneObject("Hammer And Post");
         model.Transform.SetParent(icon, false);
         model.Transform.LocalEulerAngles = FacingGoalCamera;

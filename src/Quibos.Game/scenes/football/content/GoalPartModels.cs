@@ -3,6 +3,8 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 using Quibos.Engine.Rendering;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football.Content;
 
 /// <summary>One kind of goal part the task can throw onto the ground: its recipe and how it lies there.</summary>

@@ -5,6 +5,8 @@ using Quibos.Engine.Particles;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football.Content;
 
 /// <summary>What the grass task is wired to.</summary>
@@ -40,7 +42,7 @@ public static class MowerContent
         {
             body.Rod(new Vector3(x - 0.25f, 0.3f, z), new Vector3(0.22f, 0.78f, z * 0.9f), 0.025f, steel);
             foreach (float wx in new[] { x - 0.22f, x + 0.24f })
-                body.Cylinder(Matrix4x4.CreateFromQuaternion(Shapes.Euler(90f, 0f, 0f)) * Matrix4x4.CreateTranslation(wx, 0.11f, z * 1.55f), 0.11f, 0.11f, 0.07f, 10, grey);
+                body.Cylinder(Matrix4x4.CreateFromQuaternion(PropShapes.Euler(90f, 0f, 0f)) * Matrix4x4.CreateTranslation(wx, 0.11f, z * 1.55f), 0.11f, 0.11f, 0.07f, 10, grey);
         }
         body.Rod(new Vector3(0.22f, 0.78f, -0.24f), new Vector3(0.22f, 0.78f, 0.24f), 0.03f, Color.FromHex(0x2B2B36));
         var model = s.Create("Mower Model", root.Transform);
@@ -70,7 +72,7 @@ public static class MowerContent
         star.Transform.SetParent(icon, false);
         var blades = new MeshBuilder();
         for (int i = 0; i < 3; i++)
-            blades.Box(Vector3.Zero, new Vector3(0.5f, 0.06f, 0.1f), Color.FromHex(0x3CCB6C), Shapes.Euler(0f, 0f, i * 60f));
+            blades.Box(Vector3.Zero, new Vector3(0.5f, 0.06f, 0.1f), Color.FromHex(0x3CCB6C), PropShapes.Euler(0f, 0f, i * 60f));
         blades.Sphere(Vector3.Zero, new Vector3(0.09f), Color.FromHex(0xFFD23F), 6, 3);
         star.AddComponent(new MeshRenderer { Mesh = blades.Build(), CastShadows = false }).Material.Color = Color.White;
         return new MowerRig(root, mower, holder, attractor, animator);

@@ -8,6 +8,8 @@ using Quibos.Engine.Splines;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Football.Content.FootballLayout;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football.Content;
 
 /// <summary>What the shoot-out is wired to.</summary>
@@ -162,7 +164,7 @@ public static class PayoffContent
         b.Box(new Vector3(0f, bottom, 0f), new Vector3(hx * 2f, 0.04f, hz * 2f), Color.FromHex(0x2F7FD1));
         foreach (float x in new[] { -hx + 0.1f, hx - 0.1f })
             foreach (float z in new[] { -hz, hz })
-                b.Cylinder(Matrix4x4.CreateFromQuaternion(Shapes.Euler(90f, 0f, 0f)) * Matrix4x4.CreateTranslation(x, 0.13f, z), 0.13f, 0.13f, 0.06f, 10, grey);
+                b.Cylinder(Matrix4x4.CreateFromQuaternion(PropShapes.Euler(90f, 0f, 0f)) * Matrix4x4.CreateTranslation(x, 0.13f, z), 0.13f, 0.13f, 0.06f, 10, grey);
         // The handle at the back, where the pusher walks.
         b.Rod(new Vector3(-hx, top, -hz * 0.8f), new Vector3(-hx - 0.35f, top + 0.05f, -hz * 0.8f), 0.03f, wire);
         b.Rod(new Vector3(-hx, top, hz * 0.8f), new Vector3(-hx - 0.35f, top + 0.05f, hz * 0.8f), 0.03f, wire);

@@ -5,6 +5,8 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using static Quibos.Game.Scenes.Football.Content.FootballLayout;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football.Content;
 
 /// <summary>The ground of the stage: the floor, the long grass with its paint area, the pitch lines and the surroundings.</summary>

@@ -5,6 +5,8 @@ using Quibos.Engine.Particles;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 
+using Quibos.Game.Content.Scenery;
+
 namespace Quibos.Game.Scenes.Football.Content;
 
 /// <summary>What the podium cut-scene is wired to.</summary>

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Quibos.Engine.Rendering;
 
-namespace Quibos.Game.Scenes.Football.Content;
+namespace Quibos.Game.Content.Scenery;
 
 /// <summary>
 /// Merges coloured low-poly shapes into one flat-shaded mesh, so a piece of scenery made of many parts is one draw.
 /// Every face gets its own corners, so edges stay crisp.
 /// </summary>
-sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     readonly List<Vector3> vertices = new();
     readonly List<Vector3> normals = new();
@@ -89,7 +89,7 @@ sealed class MeshBuilder
         var axis = to - from;
         float length = axis.Length();
         if (length < 1e-5f) return;
-        var m = Matrix4x4.CreateFromQuaternion(Shapes.FromTo(Vector3.UnitY, axis / length)) * Matrix4x4.CreateTranslation((from + to) * 0.5f);
+        var m = Matrix4x4.CreateFromQuaternion(PropShapes.FromTo(Vector3.UnitY, axis / length)) * Matrix4x4.CreateTranslation((from + to) * 0.5f);
         Cylinder(m, radius, radius, length, sides, colour);
     }
 

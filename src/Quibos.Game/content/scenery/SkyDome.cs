@@ -3,7 +3,7 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 
-namespace Quibos.Game.Scenes.Football.Content;
+namespace Quibos.Game.Content.Scenery;
 
 /// <summary>
 /// A sunny sky: a dome shaded from deep blue overhead to pale near the horizon, a smiling-bright sun and fluffy

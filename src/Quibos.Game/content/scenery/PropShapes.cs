@@ -3,10 +3,10 @@ using Quibos.Engine.Mathematics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 
-namespace Quibos.Game.Scenes.Football.Content;
+namespace Quibos.Game.Content.Scenery;
 
 /// <summary>Shorthand for building low-poly props out of primitive shapes.</summary>
-static class Shapes
+public static class PropShapes
 {
     /// <summary>An empty object under <paramref name="parent"/> at a local pose (Euler degrees).</summary>
     public static SceneObject Node(Transform parent, string name, Vector3 position, Vector3? euler = null)
