@@ -30,6 +30,11 @@ public static class GameStartup
         Content.Intro.IntroStingScene.Register();
         SandboxScene.Register();
         FrameworkScene.Register();
+        Scenes.Rocket.RocketScene.Register();
+        Scenes.Party.PartyScene.Register();
+        Scenes.Cinema.CinemaScene.Register();
+        Scenes.Science.ScienceScene.Register();
+        Scenes.Ship.ShipScene.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>

@@ -14,7 +14,7 @@ public static class SoundCatalogue
     public const string Effects = "Effects";
     public const string Interface = "Interface";
 
-    static readonly SoundDefinition[] all =
+    static readonly SoundDefinition[] shared =
     [
         Effect("transition_in_01", TransitionSounds.In01, 0.6f),
         Effect("transition_out_01", TransitionSounds.Out01, 0.6f),
@@ -121,6 +121,10 @@ public static class SoundCatalogue
         Effect("vo_name_doc", NameVoices.Doc, 0.75f),
     ];
 
+    // Each play scene keeps its own list next to its recipes.
+    static readonly SoundDefinition[] all =
+        [.. shared, .. RocketSoundList.All, .. PartySoundList.All, .. CinemaSoundList.All, .. ScienceSoundList.All, .. ShipSoundList.All];
+
     /// <summary>Every identifier this catalogue makes, in the order registered.</summary>
     public static IReadOnlyList<SoundDefinition> All => all;
 
@@ -130,20 +134,20 @@ public static class SoundCatalogue
         foreach (var definition in all) SoundLibrary.Register(definition);
     }
 
-    static SoundDefinition Effect(string id, Func<SoundBuffer> recipe, float volume) =>
+    internal static SoundDefinition Effect(string id, Func<SoundBuffer> recipe, float volume) =>
         new(id, recipe) { Category = Effects, Volume = volume };
 
-    static SoundDefinition Ui(string id, Func<SoundBuffer> recipe, float volume) =>
+    internal static SoundDefinition Ui(string id, Func<SoundBuffer> recipe, float volume) =>
         new(id, recipe) { Category = Interface, Volume = volume };
 
-    static SoundDefinition Bed(string id, Func<SoundBuffer> recipe, float volume) =>
+    internal static SoundDefinition Bed(string id, Func<SoundBuffer> recipe, float volume) =>
         new(id, recipe) { Category = Music, Volume = volume, Loop = true };
 
     /// <summary>A short music one-shot: stopped with the music, never looped.</summary>
-    static SoundDefinition Sting(string id, Func<SoundBuffer> recipe, float volume) =>
+    internal static SoundDefinition Sting(string id, Func<SoundBuffer> recipe, float volume) =>
         new(id, recipe) { Category = Music, Volume = volume };
 
     /// <summary>An effect that runs until code stops or fades it (an engine, a drag).</summary>
-    static SoundDefinition LoopingEffect(string id, Func<SoundBuffer> recipe, float volume) =>
+    internal static SoundDefinition LoopingEffect(string id, Func<SoundBuffer> recipe, float volume) =>
         new(id, recipe) { Category = Effects, Volume = volume, Loop = true };
 }
