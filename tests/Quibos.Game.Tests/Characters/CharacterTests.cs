@@ -135,7 +135,18 @@ public class CharacterTests
         var other = stage.Quibo(QuiboType.Star, 0f);
         held.PickedUp();
         const string impact = "vo_impact_striker";
-        var plays = new HashSet<AudioObject>();
+        // Plays recycle their objects, so count the moments the line starts rather than distinct objects.
+        int starts = 0;
+        bool wasPlaying = false;
+
+        void Step()
+        {
+            stage.Step();
+            int playing = stage.Playing(impact);
+            Assert.True(playing <= 1, "the line never overlaps itself");
+            if (playing == 1 && !wasPlaying) starts++;
+            wasPlaying = playing == 1;
+        }
 
         void Bump()
         {
@@ -144,24 +155,20 @@ public class CharacterTests
             other.rb!.Velocity = Vector3.Zero;
             held.Transform.Position = new Vector3(-0.8f, 0f, 0f);
             held.rb!.Velocity = new Vector3(8f, 0f, 0f);
-            for (int f = 0; f < 3; f++)
-            {
-                stage.Step();
-                foreach (var a in stage.Audio.Playing) if (a.Id == impact) plays.Add(a);
-            }
+            for (int f = 0; f < 3; f++) Step();
         }
 
         Bump();
-        var first = Assert.Single(plays);
+        Assert.Equal(1, starts);
         Bump();
         Bump();
-        Assert.True(first.IsPlaying, "the bumps came while the line was still playing");
-        Assert.Single(plays);
+        Assert.True(wasPlaying, "the bumps came while the line was still playing");
+        Assert.Equal(1, starts);
         Assert.Equal(0, stage.Playing("vo_impact_star")); // the one not carried says nothing
 
-        while (first.IsPlaying) stage.Step();
+        while (wasPlaying) Step();
         Bump();
-        Assert.Equal(2, plays.Count);
+        Assert.Equal(2, starts);
     }
 
     [Fact]
