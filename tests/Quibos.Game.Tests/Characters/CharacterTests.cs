@@ -107,6 +107,33 @@ public class CharacterTests
         Assert.Equal("vo_lift_star", QuiboVoices.Lift(QuiboType.Petal));
     }
 
+    [Fact]
+    public void AHolderThatKeepsWornModels_WearsTheSameModelAgain_AndBoneSearchesOnlyFindTheOneWorn()
+    {
+        var stage = new CharacterStage();
+        var quibo = stage.Quibo(QuiboType.Party, 1.5f);
+        var holder = quibo.quiboModelController!;
+        holder.keepWornModels = true;
+        holder.SetRuntimeAnimController(QuiboAnimatorController.Dance);
+        var party = holder.activeModelChild!;
+
+        holder.SetOutfit(QuiboType.Petal);
+        stage.Step();
+        holder.SetOutfit(QuiboType.Party);
+        stage.Step();
+
+        Assert.False(party.IsDestroyed);
+        Assert.Same(party, holder.activeModelChild);
+        Assert.True(party.SceneObject.ActiveInHierarchy);
+        Assert.Same(quibo.Transform, party.Transform.Parent);
+        Assert.Equal(1.5f, party.Transform.Position.X, 3);
+        Assert.Same(QuiboAnimatorController.Dance, holder.GetAnimator()!.Controller);
+        Assert.Same(party.lookAtBone, quibo.boneLookAt!.bone);
+        var propBone = MPUtilities.FindDeepChild(quibo.Transform, QuiboBones.Prop)!;
+        Assert.True(propBone.IsChildOf(party.Transform));
+        Assert.Single(quibo.SceneObject.GetComponentsInChildren<QuiboModel>(true));
+    }
+
     [Theory]
     [InlineData(QuiboType.Party, "vo_lift_thumper", "vo_drop_thumper")]
     [InlineData(QuiboType.Super, "vo_lift_striker", "vo_drop_thumper")]
