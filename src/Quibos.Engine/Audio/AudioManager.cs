@@ -117,7 +117,15 @@ public sealed class AudioManager
         return true;
     }
 
-    AudioObject? Begin(string id, float volume, float delay, float pitch, float spatialBlend, Transform? parent, Vector3 position, bool oneShot = false)
+    /// <summary>
+    /// Plays again through a handle only its caller holds (an audio source's own), once that handle has finished,
+    /// instead of making a new one.
+    /// </summary>
+    internal AudioObject? PlayThrough(AudioObject? own, string id, float volume, float spatialBlend, Transform? parent) =>
+        Begin(id, volume, 0f, 1f, spatialBlend, parent, parent?.Position ?? Vector3.Zero, reuse: own);
+
+    AudioObject? Begin(string id, float volume, float delay, float pitch, float spatialBlend, Transform? parent, Vector3 position,
+        bool oneShot = false, AudioObject? reuse = null)
     {
         if (!SoundLibrary.TryGet(id, out var definition))
         {
@@ -129,7 +137,12 @@ public sealed class AudioManager
         if (buffer == null) return null;
 
         AudioObject sound;
-        if (!oneShot) sound = new AudioObject(this, definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+        if (reuse is { IsFinished: true, Pooled: false } && ReferenceEquals(reuse.manager, this) && !playing.Contains(reuse))
+        {
+            sound = reuse;
+            sound.Reset(definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+        }
+        else if (!oneShot) sound = new AudioObject(this, definition, buffer.Duration, volume, pitch, delay, spatialBlend);
         else if (spareOneShots.TryPop(out var spare))
         {
             sound = spare;
