@@ -124,7 +124,11 @@ sealed class HostApp
 
             script?.Advance(dt, scriptFrame);
             input.Apply(runtime.Input, Screen.Height, script, script != null ? scriptFrame : null);
-            try { runtime.Tick(dt); }
+            try
+            {
+                runtime.Tick(dt);
+                runtime.RunGuiPass();
+            }
             catch (Exception ex) { ReportFault(ex); }
             for (int i = 0; i < modules.Count; i++) modules[i].AfterTick(runtime, dt);
             long t1 = Stopwatch.GetTimestamp();

@@ -26,6 +26,7 @@ static class HostSeams
     {
         new Video.VideoOverlay(),
         new Ui.UiRenderer(runtime),
+        new Ui.GuiOverlay(),
     };
 
     public static List<IHostModule> CreateModules(GameRuntime runtime) => new()

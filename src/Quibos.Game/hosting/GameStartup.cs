@@ -31,6 +31,7 @@ public static class GameStartup
         DemoScene.Register();
         UiDemoScene.Register();
         RenderDemoScene.Register();
+        DevAidsScene.Register();
         CharacterShowcase.Register();
         PropShowcase.Register();
         FootballScene.Register();
