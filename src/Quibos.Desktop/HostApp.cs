@@ -67,7 +67,7 @@ sealed class HostApp
         if (options.FixedDt == null) Raylib.SetTargetFPS(60);
 
         var renderer = new SceneRenderer();
-        var overlays = HostSeams.CreateOverlays(runtime);
+        var overlays = HostSeams.CreateOverlays(runtime, renderer);
         var modules = HostSeams.CreateModules(runtime);
         try
         {

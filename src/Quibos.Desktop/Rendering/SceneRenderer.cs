@@ -87,6 +87,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The GPU copies of engine textures, for other drawing in the host (interface pictures).</summary>
     public GpuTextureCache Textures => textures;
 
+    /// <summary>Frames rendered so far: what other drawing passes give the texture cache as "now".</summary>
+    public long Frame => frame;
+
     /// <summary>Soft round shadows under objects that cast them.</summary>
     public bool BlobShadowsEnabled { get; set; } = true;
     public RenderStats LastStats { get; private set; }
