@@ -14,7 +14,12 @@ public static class CinemaScene
 {
     public const string Name = "Cinema";
 
-    public static void Register() => SceneManager.Register(Name, s => Build(s));
+    /// <summary>The cinema, and the studio scenes its bundled films are recorded from.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(Name, s => Build(s));
+        Studio.CinemaStudioScene.Register();
+    }
 
     public static CinemaScreen Build(Scene s)
     {

@@ -30,7 +30,10 @@ public class VideoPagePlayer : Component
 
     /// <summary>Maps a watch page to something the video player can open; null when nothing plays it.
     /// Replaceable, for a deployment that streams its catalogue from elsewhere.</summary>
-    public Func<string, string?> Resolver { get; set; } = ResolveBundledClip;
+    public Func<string, string?> Resolver { get; set; } = DefaultResolver;
+
+    /// <summary>The resolver new players start with.</summary>
+    public static Func<string, string?> DefaultResolver { get; set; } = ResolveBundledClip;
 
     /// <summary>Whether a clip was asked for and has not stopped or failed since.</summary>
     public bool IsRequested => requested;
