@@ -30,9 +30,11 @@ public class CinemaPlaybackTests
     [Fact]
     public void FrequencyTwo_ThreeVideos_AnAdvertAfterEverySecondVideo_AdvertsInTurn()
     {
-        using var world = new CinemaWorld(catalogue: CinemaWorld.Catalogue("DEFAULT", 3, 2, Adverts(PosterFile())));
+        var poster = PosterFile();
+        using var world = new CinemaWorld(catalogue: CinemaWorld.Catalogue("DEFAULT", 3, 2, Adverts(poster)));
         var seen = Watch(world, 30f);
         Assert.Equal(["v1", "v2", "picture", "v3", "v1", "ad2", "v2", "v3", "picture", "v1"], seen.Take(10));
+        Assert.Equal(1, world.Requests.Count(r => r == poster)); // shown twice, fetched once
         // The picture shows on the advert surface, not the video surface, in its own colours.
         Assert.Equal((16, 9), (world.Playback.imageAdvertRenderer!.Material.MainTexture!.Width, world.Playback.imageAdvertRenderer.Material.MainTexture.Height));
     }

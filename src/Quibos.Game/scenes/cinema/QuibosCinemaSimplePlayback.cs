@@ -46,6 +46,8 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
     Routine? pictureRoutine;
     bool playingAdvertClip;
     int picturesFailedInARow;
+    /// <summary>Pictures already fetched this visit, so an advert shown again costs no download and no decoding.</summary>
+    readonly Dictionary<string, Texture2D> pictures = new(StringComparer.Ordinal);
 
     /// <summary>Raised when there are no videos and no advert can be shown: the screen shows its error instead of a blank.</summary>
     public event Action? NothingToPlayEvent;
@@ -256,6 +258,12 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
     public IEnumerator ShowImageAdvert(string url)
     {
         HideControlButtons();
+        if (pictures.TryGetValue(url, out var known))
+        {
+            pictureRoutine = null;
+            ShowPicture(known);
+            yield break;
+        }
         var request = CinemaFetch.Start(url);
         yield return request;
         pictureRoutine = null;
@@ -271,10 +279,16 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
             Log.Warning("House advert picture " + url + " cannot be shown: " + error);
             yield break;
         }
-        picturesFailedInARow = 0;
-        if (imageAdvertRenderer == null) yield break;
         var picture = new Texture2D(w, h) { Name = "House Advert" };
         picture.SetPixelData(rgba, topRowFirst: true);
+        pictures[url] = picture;
+        ShowPicture(picture);
+    }
+
+    void ShowPicture(Texture2D picture)
+    {
+        picturesFailedInARow = 0;
+        if (imageAdvertRenderer == null) return;
         imageAdvertRenderer.Material.MainTexture = picture;
         imageAdvertRenderer.SceneObject.SetActive(true);
     }
