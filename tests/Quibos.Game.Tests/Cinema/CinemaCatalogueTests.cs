@@ -99,4 +99,20 @@ public class CinemaCatalogueTests
         Assert.Contains(entry.content, a => a.type == "video");
         foreach (var a in entry.content) Assert.True(File.Exists(Path.Combine(root, a.url)), a.url);
     }
+
+    /// <summary>Addresses from a published catalogue: web addresses, or paths that stay inside the assets folder.</summary>
+    [Theory]
+    [InlineData("https://ads.test/a.png", true)]
+    [InlineData("cinema/adverts/quibos_poster.png", true)]
+    [InlineData("http://127.0.0.1:8080/a.png", true)]
+    [InlineData("http://ads.test/a.png", false)]
+    [InlineData("https:///a.png", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("../../secrets.png", false)]
+    [InlineData("cinema/../../x.mp4", false)]
+    [InlineData("data:image/png;base64,AAAA", false)]
+    [InlineData("", false)]
+    public void OnlyWebAddressesAndPathsInsideTheAssets_MayBeFollowed(string address, bool allowed) =>
+        Assert.Equal(allowed, CinemaFetch.IsAllowedAddress(address));
 }

@@ -18,13 +18,14 @@ public class CinemaPlaybackTests
     }
 
     static string Adverts(string picturePath) =>
-        "[{\"type\": \"image\", \"url\": \"" + picturePath.Replace("\\", "\\\\") + "\", \"duration\": 2}, {\"type\": \"video\", \"url\": \"https://ads.test/ad2.mp4\", \"duration\": 2}]";
+        "[{\"type\": \"image\", \"url\": \"" + picturePath + "\", \"duration\": 2}, {\"type\": \"video\", \"url\": \"https://ads.test/ad2.mp4\", \"duration\": 2}]";
 
+    /// <summary>A picture in the assets folder, where catalogue paths are read from; its address relative to it.</summary>
     static string PosterFile()
     {
-        var path = Path.Combine(Path.GetTempPath(), "quibos-cinema-poster-" + Environment.ProcessId + ".png");
-        File.WriteAllBytes(path, PngFixture.Solid(16, 9, 255, 200, 0));
-        return path;
+        string relative = "cinema/test-poster-" + Environment.ProcessId + ".png";
+        File.WriteAllBytes(Path.Combine(Engine.Platform.GameFolders.Assets, relative), PngFixture.Solid(16, 9, 255, 200, 0));
+        return relative;
     }
 
     [Fact]

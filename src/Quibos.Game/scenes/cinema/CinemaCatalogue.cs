@@ -11,8 +11,8 @@ public readonly record struct CinemaAdvertEntry(string type, string url, float d
     public const string Image = "image";
     public const string Video = "video";
 
-    /// <summary>Only pictures and clips with an address show anything.</summary>
-    public bool IsShowable => (type == Image || type == Video) && url.Length > 0;
+    /// <summary>Only pictures and clips show anything, and only from an address the cinema may follow.</summary>
+    public bool IsShowable => (type == Image || type == Video) && CinemaFetch.IsAllowedAddress(url);
 }
 
 /// <summary>What one country's member of the catalogue offers.</summary>

@@ -40,6 +40,22 @@ public sealed class CinemaFetch : IWait
         return ReadLocal(address);
     }
 
+    /// <summary>
+    /// Whether an address from a catalogue may be followed: a web address (https; http only to this machine) or a path
+    /// inside the assets folder. Anything else (absolute paths, file or other addresses, a way out with "..") is refused,
+    /// so a published document cannot make the game open files of the device.
+    /// </summary>
+    public static bool IsAllowedAddress(string address)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return false;
+        if (IsWebAddress(address))
+            return Uri.TryCreate(address, UriKind.Absolute, out var uri) && WebDownload.IsAllowed(uri) && uri.Host.Length > 0;
+        if (address.Contains(':') || Path.IsPathRooted(address) || address.StartsWith('\\')) return false;
+        foreach (var part in address.Split('/', '\\'))
+            if (part == "..") return false;
+        return true;
+    }
+
     static bool IsWebAddress(string address) =>
         address.StartsWith("https://", StringComparison.OrdinalIgnoreCase) || address.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
 

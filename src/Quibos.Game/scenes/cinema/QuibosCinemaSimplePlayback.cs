@@ -237,7 +237,7 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
                 PlayVideoAdvert(advert.url);
                 return;
             }
-            Log.Warning("House advert of type \"" + advert.type + "\" shows nothing; passing it over.");
+            Log.Warning("House advert of type \"" + advert.type + "\" at \"" + advert.url + "\" shows nothing; passing it over.");
         }
         if (youtubeVideoData.Length == 0) NothingToPlayEvent?.Invoke();
         else PlayNextVideo();
