@@ -45,6 +45,7 @@ public static class CinemaScene
         ui.Skip.OnClick.AddListener(playback.SkipButtonPressed);
         ui.Previous.OnClick.AddListener(playback.PreviousButtonPressed);
         ui.Pause.OnClick.AddListener(playback.PauseVideoPressed);
+        s.Create("Audience").AddComponent(new CinemaAudience { audience = stage.Audience, playback = playback });
 
         // 5. The screen logic ties it together and starts fetching as soon as it is enabled.
         var screen = new CinemaScreen

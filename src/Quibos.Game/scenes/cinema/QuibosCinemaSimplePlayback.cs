@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Quibos.Engine;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Objects;
@@ -104,7 +105,7 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
         videoTimer = entry.duration;
         startFromSecond = entry.startTime;
         startFromSecondTime = entry.startTime > 0;
-        Log.Message("videoId = " + address + ", Video start time = " + startFromSecond + ", duration = " + entry.duration);
+        Log.Message("videoId = " + address + ", Video start time = " + startFromSecond + ", duration = " + entry.duration.ToString(CultureInfo.InvariantCulture));
         HidePicture();
         playingAdvertClip = false;
         base.Play(address);
