@@ -74,6 +74,14 @@ sealed class HostApp
             runtime.Scenes.LoadSceneAsync(scene);
             Loop(runtime, renderer, overlays, modules);
             if (options.DumpTreePath != null) WriteTree(runtime);
+            if (options.BareReplayFrames is int replays && renderer.Recording is { } recorded)
+            {
+                renderer.Recording = null;
+                var (frameMs, drawMs) = recorded.Run(replays);
+                Console.WriteLine("host, " + stats.RecentSummary());
+                Console.WriteLine(FormattableString.Invariant(
+                    $"bare replay: {recorded.DrawCount} meshes of the last frame, mean frame {frameMs:F1} ms (draw {drawMs:F2} ms) over {replays} frames"));
+            }
         }
         finally
         {
@@ -122,6 +130,7 @@ sealed class HostApp
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
+            if (options.BareReplayFrames != null && frame == options.Frames) renderer.Recording = new BareMeshLoop();
             renderer.Render(runtime, Screen.Width, Screen.Height);
             for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime, Screen.Width, Screen.Height);
             long t2 = Stopwatch.GetTimestamp();

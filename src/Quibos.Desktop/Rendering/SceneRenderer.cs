@@ -91,6 +91,9 @@ public sealed class SceneRenderer : IDisposable
     public bool BlobShadowsEnabled { get; set; } = true;
     public RenderStats LastStats { get; private set; }
 
+    /// <summary>While set, every mesh drawn is also recorded here, for the bare replay yardstick.</summary>
+    internal BareMeshLoop? Recording { get; set; }
+
     /// <summary>Draws the runtime's cameras into the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(GameRuntime runtime, int width, int height)
     {
@@ -145,6 +148,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Recording?.BeginView(vx, vy, vw, vh, Matrix4x4.Transpose(camera.ProjectionMatrix), Matrix4x4.Transpose(camera.ViewMatrix), camera.Background);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
@@ -336,6 +340,7 @@ public sealed class SceneRenderer : IDisposable
             grass.SetGrass(mask != null ? textures.Get(mask, frame) : null, angle, mat.GetFloat(FlattenFrontProperty));
         }
         Draw(program, gpu, item.World, mat.Color, mat.Emission, unlit, gpuTexture, scaleOffset);
+        Recording?.Add(gpu.Mesh, item.World, mat.Color);
         return true;
     }
 
