@@ -101,6 +101,21 @@ public class CinemaFullScreenTests
     }
 
     [Fact]
+    public void AnErrorInFullScreen_BringsTheBackButtonBack()
+    {
+        using var world = Playing();
+        EnterFullScreen(world);
+        Assert.Equal(0f, world.Screen.backButtonCanvasGroup!.Alpha);
+        world.Video.FailureMessage = "stream lost";
+        world.Playback.SkipButtonPressed();
+        world.Until(() => world.Screen.isError, 3f, "the error");
+        Assert.Equal(1f, world.Screen.backButtonCanvasGroup.Alpha);
+        Assert.True(world.IsShown("Refresh Button"));
+        world.Press("Back Button");
+        Assert.False(world.Screen.isFullScreen);
+    }
+
+    [Fact]
     public void BackInTheNormalView_LeavesForTheMenu_WithItsSound()
     {
         using var world = Playing();

@@ -207,6 +207,13 @@ public sealed class CinemaScreen : Component
         }
         paginationGroup?.SetGroupAlpha(0f);
         isError = true;
+        // In full screen the back button may have faded out and the error panel takes no taps: show the way out.
+        if (isFullScreen && backButtonCanvasGroup != null)
+        {
+            Tween.Cancel(this);
+            isUIFading = false;
+            backButtonCanvasGroup.Alpha = 1f;
+        }
     }
 
     public void HideErrorMessage() => errorMessageHolder?.SetActive(false);
