@@ -98,6 +98,10 @@ public class CinemaCatalogueTests
         Assert.Contains(entry.content, a => a.type == "image");
         Assert.Contains(entry.content, a => a.type == "video");
         foreach (var a in entry.content) Assert.True(File.Exists(Path.Combine(root, a.url)), a.url);
+        // Small enough to ship with the game.
+        long bytes = new DirectoryInfo(Path.Combine(root, "cinema")).EnumerateFiles("*", SearchOption.AllDirectories)
+            .Where(f => !f.Name.StartsWith("test-", StringComparison.Ordinal)).Sum(f => f.Length);
+        Assert.InRange(bytes, 1, 3_000_000);
     }
 
     /// <summary>Addresses from a published catalogue: web addresses, or paths that stay inside the assets folder.</summary>
