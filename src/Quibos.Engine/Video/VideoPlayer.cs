@@ -49,6 +49,10 @@ public sealed class VideoPlayer : Component
         }
     }
 
+    /// <summary>Seconds into the clip where playback begins (0: the start); read at <see cref="Prepare"/>.
+    /// <see cref="Time"/> counts from there, and a replay begins there again.</summary>
+    public double StartTime { get; set; }
+
     /// <summary>Overrides <see cref="DefaultBackend"/> for this player; read at <see cref="Prepare"/>.</summary>
     public IVideoBackend? Backend { get; set; }
     public bool Looping { get; set; }
@@ -98,6 +102,7 @@ public sealed class VideoPlayer : Component
             pendingError = error;
             return;
         }
+        if (StartTime > 0 && double.IsFinite(StartTime)) resolved = resolved with { StartSeconds = StartTime };
         try
         {
             decoder = (Backend ?? DefaultBackend).Open(resolved, AudioOutputEnabled);
