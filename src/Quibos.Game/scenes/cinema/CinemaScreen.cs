@@ -220,7 +220,7 @@ public sealed class CinemaScreen : Component
 
     public void RefreshButtonPressed()
     {
-        GameRuntime.Current.Audio.Play(CinemaSoundList.Refresh);
+        GameRuntime.Current.Audio.PlayOneShot(CinemaSoundList.Refresh);
         HideErrorMessage();
         refreshButton?.SetActive(false);
         if (!isFullScreen) paginationGroup?.ShowPaginationGroup(0f);
@@ -234,7 +234,7 @@ public sealed class CinemaScreen : Component
             ExitFullScreen();
             return;
         }
-        GameRuntime.Current.Audio.Play(BackSound);
+        GameRuntime.Current.Audio.PlayOneShot(BackSound);
         quibosSimplePlayback?.Stop();
         LoadingScreen.LoadLevel(MenuScene);
     }
@@ -292,7 +292,7 @@ public sealed class CinemaScreen : Component
     {
         if (viewCamera == null) return;
         isFullScreenTransitioning = true;
-        GameRuntime.Current.Audio.Play(CinemaSoundList.ZoomIn);
+        GameRuntime.Current.Audio.PlayOneShot(CinemaSoundList.ZoomIn);
         var t = viewCamera.Transform;
         Tween.Cancel(t);
         Tween.MoveLocal(t, cameraFullScreenPos, TransitionSeconds).SetEase(Ease.InOutSine).OnComplete(onFullScreen);
@@ -317,7 +317,7 @@ public sealed class CinemaScreen : Component
         if (viewCamera == null) return;
         isFullScreen = false;
         isFullScreenTransitioning = true;
-        GameRuntime.Current.Audio.Play(CinemaSoundList.ZoomOut);
+        GameRuntime.Current.Audio.PlayOneShot(CinemaSoundList.ZoomOut);
         var t = viewCamera.Transform;
         Tween.Cancel(t);
         Tween.Cancel(this);

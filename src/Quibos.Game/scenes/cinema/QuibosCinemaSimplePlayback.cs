@@ -135,21 +135,21 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
 
     public void SkipButtonPressed()
     {
-        GameRuntime.Current.Audio.Play(CinemaSoundList.ControlButton);
+        GameRuntime.Current.Audio.PlayOneShot(CinemaSoundList.ControlButton);
         Track("cinema_skip_video_pressed");
         VideoTimerFinished(true);
     }
 
     public void PreviousButtonPressed()
     {
-        GameRuntime.Current.Audio.Play(CinemaSoundList.ControlButton);
+        GameRuntime.Current.Audio.PlayOneShot(CinemaSoundList.ControlButton);
         Track("cinema_previous_video_pressed");
         VideoTimerFinished(false);
     }
 
     public void PauseVideoPressed()
     {
-        GameRuntime.Current.Audio.Play(CinemaSoundList.ControlButton);
+        GameRuntime.Current.Audio.PlayOneShot(CinemaSoundList.ControlButton);
         PlayPause();
         bool playing = videoPlayer != null && (videoPlayer.IsPlaying || videoPlayer.IsBuffering);
         if (playPauseButtonImage != null) playPauseButtonImage.Sprite = playing ? pauseSprite : playSprite;
