@@ -56,6 +56,14 @@ public sealed class VideoPlayer : Component
     /// <summary>Overrides <see cref="DefaultBackend"/> for this player; read at <see cref="Prepare"/>.</summary>
     public IVideoBackend? Backend { get; set; }
     public bool Looping { get; set; }
+
+    /// <summary>How fast the clip's clock runs against the game's (1 is as recorded); its sound follows that clock.</summary>
+    public float PlaybackSpeed
+    {
+        get => playbackSpeed;
+        set => playbackSpeed = float.IsFinite(value) ? Math.Clamp(value, 0f, 16f) : 1f;
+    }
+    float playbackSpeed = 1f;
     public VideoRenderMode RenderMode { get; set; }
 
     /// <summary>Whether the clip's sound (audio track 0) is decoded and sent to <see cref="AudioTarget"/>.
@@ -178,7 +186,7 @@ public sealed class VideoPlayer : Component
             Prepared?.Invoke(this);
             return;
         }
-        if (playing) Advance(d, Runtime.Clock.ScaledDeltaTime);
+        if (playing) Advance(d, Runtime.Clock.ScaledDeltaTime * playbackSpeed);
         else if (shown < 0) ShowFramesUpTo(d, FrameAt(time));
     }
 

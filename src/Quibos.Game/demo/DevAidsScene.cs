@@ -1,5 +1,9 @@
 using System.Numerics;
+using Quibos.Engine.Audio;
+using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
+using Quibos.Engine.Video;
+using Quibos.Game.Shell;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.UI;
@@ -11,12 +15,28 @@ namespace Quibos.Game.Demo;
 /// <summary>
 /// The development aids on the toy meadow: the frame-time read-out at the top left, the immediate-mode quality
 /// column at the top right and the interface quality buttons at the bottom right. Opening it turns their switches on.
+/// "VideoTest" is the video test player.
 /// </summary>
 public static class DevAidsScene
 {
     public const string Name = "DevAids";
+    public const string VideoTestName = "VideoTest";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        SceneManager.Register(VideoTestName, BuildVideoTest);
+    }
+
+    /// <summary>The video test player on the meadow: the intro clip over the view, with its sound.</summary>
+    public static void BuildVideoTest(Scene s)
+    {
+        DemoScene.Build(s);
+        var o = s.Create("Video Test Player");
+        var player = o.AddComponent<VideoPlayer>();
+        var sound = o.AddComponent<StreamedAudioSource>();
+        o.AddComponent(new VideoPlaybackController { videoPlayer = player, audioSource = sound, viewCamera = Camera.Main, clip = IntroVideoScreen.ClipPath });
+    }
 
     public static void Build(Scene s)
     {
