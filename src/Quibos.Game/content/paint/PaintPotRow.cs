@@ -49,10 +49,10 @@ public static class PaintPotRow
         o.Transform.LocalPosition = at;
         var look = size;
         // The paint surface comes first: the pot reads its colour from it.
-        Shapes.Add(o.Transform, "Paint", PrimitiveShape.Cylinder, paint, new Vector3(0f, 0.2f * look, 0f), new Vector3(0.4f, 0.02f, 0.4f) * look, segments: 20, glow: 0.15f, shadows: false);
-        Shapes.Add(o.Transform, "Tin", PrimitiveShape.Cylinder, Tin, new Vector3(0f, 0.1f * look, 0f), new Vector3(0.44f, 0.1f, 0.44f) * look, segments: 20);
+        Shapes.Add(o.Transform, "Paint", PrimitiveShape.Cylinder, paint, new Vector3(0f, 0.2f * look, 0f), new Vector3(0.4f, 0.03f, 0.4f) * look, segments: 20, glow: 0.15f, shadows: false);
+        Shapes.Add(o.Transform, "Tin", PrimitiveShape.Cylinder, Tin, new Vector3(0f, 0.1f * look, 0f), new Vector3(0.44f, 0.2f, 0.44f) * look, segments: 20);
         Shapes.Add(o.Transform, "Rim", PrimitiveShape.Cylinder, TinShade, new Vector3(0f, 0.205f * look, 0f), new Vector3(0.47f, 0.012f, 0.47f) * look, segments: 20, shadows: false);
-        Shapes.Add(o.Transform, "Label", PrimitiveShape.Cylinder, paint, new Vector3(0f, 0.09f * look, 0f), new Vector3(0.445f, 0.045f, 0.445f) * look, segments: 20);
+        Shapes.Add(o.Transform, "Label", PrimitiveShape.Cylinder, paint, new Vector3(0f, 0.09f * look, 0f), new Vector3(0.445f, 0.09f, 0.445f) * look, segments: 20);
         Shapes.Add(o.Transform, "Drip", PrimitiveShape.Capsule, paint, new Vector3(0.1f * look, 0.17f * look, -0.215f * look), new Vector3(0.05f, 0.05f, 0.03f) * look, shadows: false);
         Shapes.Add(o.Transform, "Drip", PrimitiveShape.Capsule, paint, new Vector3(-0.08f * look, 0.18f * look, -0.218f * look), new Vector3(0.04f, 0.035f, 0.03f) * look, shadows: false);
         o.AddComponent(new BoxCollider { Size = new Vector3(0.52f, 0.5f, 0.52f) * look, Center = new Vector3(0f, 0.2f * look, 0f) });
@@ -66,7 +66,7 @@ public static class PaintPotRow
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, -12f);
         Shapes.Add(o.Transform, "Bristles", PrimitiveShape.Box, Color.FromHex(0x8A5A3B), new Vector3(0f, 0f, 0f), new Vector3(0.18f, 0.2f, 0.07f));
         Shapes.Add(o.Transform, "Ferrule", PrimitiveShape.Box, Ferrule, new Vector3(0f, 0.15f, 0f), new Vector3(0.19f, 0.12f, 0.08f));
-        Shapes.Add(o.Transform, "Handle", PrimitiveShape.Cylinder, Wood, new Vector3(0f, 0.45f, 0f), new Vector3(0.07f, 0.25f, 0.07f), segments: 10);
+        Shapes.Add(o.Transform, "Handle", PrimitiveShape.Cylinder, Wood, new Vector3(0f, 0.45f, 0f), new Vector3(0.07f, 0.5f, 0.07f), segments: 10);
         Shapes.Add(o.Transform, "Handle Tip", PrimitiveShape.Sphere, Color.FromHex(0xFF5A5F), new Vector3(0f, 0.7f, 0f), new Vector3(0.09f), segments: 10);
         return o;
     }
