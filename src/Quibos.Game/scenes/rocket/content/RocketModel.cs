@@ -81,7 +81,7 @@ public static class RocketModel
         {
             Collide(tipRenderer, new CapsuleCollider { Radius = 0.72f, Height = 1.5f, Center = new Vector3(0f, 4.6f, 0f) });
             Collide(doorRenderer, new BoxCollider { Size = new Vector3(1.05f, 0.3f, 1.05f), Center = new Vector3(0f, 0f, -DoorRadius) });
-            Collide(finsRenderer, new BoxCollider { Size = new Vector3(3f, 1.5f, 2.4f), Center = new Vector3(0f, 0.7f, -0.2f) });
+            Collide(finsRenderer, new BoxCollider { Size = new Vector3(2.7f, 1.3f, 0.7f), Center = new Vector3(0f, 0.85f, -0.5f) });
             Collide(bodyRenderer, new CapsuleCollider { Radius = BodyRadius, Height = 3.6f, Center = new Vector3(0f, 2.3f, 0f) });
         }
         var parts = new MeshRenderer[4];
