@@ -6,40 +6,40 @@ namespace Quibos.Game.Content.Sounds;
 static class RocketMusic
 {
     /// <summary>
-    /// The intro: a countdown of bleeps over a rising timpani roll, then a heroic brass theme in C that climbs to a big
-    /// chord as the last name card lands. 5 bars at 120 beats a minute, 10 s, not looped.
+    /// The intro: a countdown of bleeps over a rising timpani roll, then a heroic brass call in C that climbs to a big
+    /// chord. 3 bars at 124 beats a minute, under 6 s, not looped.
     /// </summary>
     public static SoundBuffer EpicSting()
     {
-        var song = new Song(tempo: 120f, bars: 5);
+        var song = new Song(tempo: 124f, bars: 3);
         song.Melody(GameInstruments.Brass, gain: 1f, gate: 0.8f, pattern:
-            ". . . . . . . . | C5 - - G4 C5 . E5 . | G5 - - . E5 . G5 . | A5 - G5 . F5 . E5 . | G5 - - - - - - . ");
+            ". . . . . . G4 . | C5 - - G4 C5 . E5 . | G5 - - - - - . . ");
         song.Melody(Instruments.SoftSquare, gain: 0.35f, gate: 0.3f, pattern:
-            "C6 . . . C6 . . . | C6 . . . C6 . . . | . . . . . . . . | . . . . . . . . | . . . . . . . . ");
+            "C6 . C6 . C6 . . . | . . . . . . . . | . . . . . . . . ");
         song.Melody(Instruments.Bass, gain: 0.6f, gate: 0.7f, pattern:
-            ". . . . . . . . | C2 . C2 . G2 . C3 . | E2 . E2 . C2 . E2 . | F2 . F2 . D2 . F2 . | G2 - - - - - - . ");
+            ". . . . . . . . | C2 . C2 . G2 . C3 . | C2 - - - - - . . ");
         song.Chords(Instruments.Pad, gain: 0.3f, centre: 62, gate: 0.95f, pattern:
-            "G - - - - - - - | C - - - - - - - | Em - - - - - - - | F - - - - - - - | G - - - - - - - ");
-        song.Drums(gain: 0.4f, pattern: ". . . . . . . . | K . S . K K S . | K . S . K K S . | K . S . K K S . | K . . . . . . . ");
+            "G - - - - - - - | C - - - F - - - | C - - - - - . . ");
+        song.Drums(gain: 0.4f, pattern: ". . . . . . . . | K . S . K K S . | K . . . . . . . ");
         song.Layer((buffer, s) =>
         {
-            // The timpani roll under the countdown, growing into the theme.
-            for (int i = 0; i < 28; i++)
+            // The timpani roll under the countdown, growing into the call.
+            for (int i = 0; i < 26; i++)
                 buffer.Note(GameInstruments.Timpani, Notes.Frequency("G2"), i * 0.07f, 0.05f, 0.1f + 0.02f * i);
-            float last = 4 * s.BeatsPerBar * s.StepsPerBeat * s.StepSeconds;
+            float last = 2 * s.BeatsPerBar * s.StepsPerBeat * s.StepSeconds;
             buffer.Note(GameInstruments.Timpani, Notes.Frequency("C2"), last, 0.1f, 1f);
-            buffer.Add(new Tone { Wave = Waveform.Noise, HighPass = 4500f, LowPass = 12000f, Gain = 0.16f, Envelope = new(0.01f, 1.6f, 0f, 0f), Seed = 61 }, last, 0f);
+            buffer.Add(new Tone { Wave = Waveform.Noise, HighPass = 4500f, LowPass = 12000f, Gain = 0.16f, Envelope = new(0.01f, 1.4f, 0f, 0f), Seed = 61 }, last, 0f);
         });
         return song.Render(peak: 0.85f);
     }
 
     /// <summary>
     /// The repair task: a bubbly electro groove, a square-wave arpeggio over a pulsing bass, claps on the back beat.
-    /// 8 bars at 124 beats a minute, about 15.5 s, looped.
+    /// 8 bars at 116 beats a minute, about 16.5 s, looped.
     /// </summary>
     public static SoundBuffer Electro()
     {
-        var song = new Song(tempo: 124f, bars: 8);
+        var song = new Song(tempo: 116f, bars: 8);
         song.Melody(Instruments.SoftSquare, gain: 0.5f, gate: 0.35f, pattern:
             "A4 C5 E5 A5 E5 C5 A4 C5 | F4 A4 C5 F5 C5 A4 F4 A4 | C5 E5 G5 C6 G5 E5 C5 E5 | G4 B4 D5 G5 D5 B4 G4 B4 |" +
             "A4 C5 E5 A5 E5 C5 A4 C5 | F4 A4 C5 F5 C5 A4 F4 A4 | C5 E5 G5 C6 G5 E5 C5 E5 | G4 B4 D5 G5 B5 G5 D5 B4 ");

@@ -25,9 +25,9 @@ public static class RocketSoundList
         Effect("rocket_panel_plug_grab", RocketSounds.PlugGrab, 0.6f),
         LoopingEffect("rocket_panel_plug_loop", RocketSounds.PlugLoop, 0.35f),
         Effect("rocket_panel_plug_complete", RocketSounds.PlugComplete, 0.7f),
-        LoopingEffect("rocket_panel_tone_01", RocketSounds.Tone01, 0.18f),
-        LoopingEffect("rocket_panel_tone_02", RocketSounds.Tone02, 0.18f),
-        LoopingEffect("rocket_panel_tone_03", RocketSounds.Tone03, 0.18f),
+        LoopingEffect("rocket_panel_tone_01", RocketSounds.Tone01, 0.22f),
+        LoopingEffect("rocket_panel_tone_02", RocketSounds.Tone02, 0.22f),
+        LoopingEffect("rocket_panel_tone_03", RocketSounds.Tone03, 0.22f),
         Effect("rocket_panel_complete_01_02", RocketSounds.Complete0102, 0.55f),
         Effect("rocket_panel_complete_03", RocketSounds.Complete03, 0.55f),
 

@@ -34,12 +34,12 @@ static class RocketSounds
     /// <summary>Ignition and lift-off: a countdown bleep, a growing roar of the engine and a rumble that fades as it climbs.</summary>
     public static SoundBuffer LiftOff()
     {
-        var s = new SoundBuffer(6.5f);
+        var s = new SoundBuffer(4.4f);
         s.Add(new Tone { Wave = Waveform.Square, Duty = 0.3f, Frequency = 880f, Gain = 0.12f, Envelope = new(0.005f, 0.12f, 0f, 0f) }, 0f, 0f);
         s.Add(new Tone { Wave = Waveform.Square, Duty = 0.3f, Frequency = 1320f, Gain = 0.12f, Envelope = new(0.005f, 0.2f, 0f, 0f) }, 0.5f, 0f);
-        s.Add(new Tone { Wave = Waveform.Noise, LowPass = 400f, LowPassTo = 1600f, Gain = 0.5f, Envelope = new(1.2f, 0f, 1f, 2.5f), Seed = 11 }, 0.9f, 3f);
-        s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 45f, SweepTo = 70f, Gain = 0.4f, Envelope = new(1f, 0f, 1f, 2.4f) }, 0.9f, 3f);
-        s.Add(new Tone { Wave = Waveform.Noise, HighPass = 2000f, LowPass = 8000f, Gain = 0.12f, Envelope = new(0.8f, 0f, 1f, 2f), Seed = 13 }, 1.2f, 2.5f);
+        s.Add(new Tone { Wave = Waveform.Noise, LowPass = 400f, LowPassTo = 1600f, Gain = 0.5f, Envelope = new(1f, 0f, 1f, 1.4f), Seed = 11 }, 0.9f, 2f);
+        s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 45f, SweepTo = 70f, Gain = 0.4f, Envelope = new(0.9f, 0f, 1f, 1.4f) }, 0.9f, 2f);
+        s.Add(new Tone { Wave = Waveform.Noise, HighPass = 2000f, LowPass = 8000f, Gain = 0.12f, Envelope = new(0.8f, 0f, 1f, 1.2f), Seed = 13 }, 1.2f, 1.8f);
         return s.Finish(0.85f);
     }
 
@@ -154,10 +154,10 @@ static class RocketSounds
     /// <summary>The dish spinning: a whirring motor and a sweep of sci-fi bleeps as the saucer zooms past.</summary>
     public static SoundBuffer Dish()
     {
-        var s = new SoundBuffer(5f);
-        s.Add(new Tone { Wave = Waveform.Saw, Frequency = 110f, SweepTo = 180f, SweepTime = 2.5f, LowPass = 700f, Gain = 0.12f, Envelope = Envelope.Swell(0.6f, 1.2f) }, 0f, 3.6f);
+        var s = new SoundBuffer(4.3f);
+        s.Add(new Tone { Wave = Waveform.Saw, Frequency = 110f, SweepTo = 180f, SweepTime = 2.5f, LowPass = 700f, Gain = 0.12f, Envelope = Envelope.Swell(0.6f, 0.9f) }, 0f, 3.2f);
         s.Add(new Tone { Frequency = 600f, SweepTo = 1800f, SweepTime = 1.2f, Gain = 0.2f, Vibrato = new(7f, 1.5f), Envelope = Envelope.Swell(0.2f, 0.6f) }, 0.8f, 1.4f);
-        s.Add(new Tone { Frequency = 1800f, SweepTo = 500f, SweepTime = 1.4f, Gain = 0.2f, Vibrato = new(7f, 1.5f), Envelope = Envelope.Swell(0.1f, 0.8f) }, 2.4f, 1.2f);
+        s.Add(new Tone { Frequency = 1800f, SweepTo = 500f, SweepTime = 1.4f, Gain = 0.2f, Vibrato = new(7f, 1.5f), Envelope = Envelope.Swell(0.1f, 0.6f) }, 2.3f, 1.2f);
         for (int i = 0; i < 5; i++) s.Add(new Tone { Wave = Waveform.Square, Duty = 0.3f, Frequency = 1320f + 220f * (i % 3), Gain = 0.06f, Envelope = new(0.003f, 0.06f, 0f, 0f) }, 0.2f + i * 0.35f, 0f);
         return s.Finish(0.75f);
     }
