@@ -100,9 +100,9 @@ public static class ControlPanelContent
     /// <summary>The hatch over the panel, hinged at its right edge: closed at Euler (−90, 0, 100), swung out to (−90, 0, 10).</summary>
     static SceneObject Hatch(Transform console)
     {
-        var hinge = PropShapes.Node(console, "Control Hatch", new Vector3(1.1f, PanelY, FaceZ - 0.04f), new Vector3(-90f, 0f, 100f));
+        var hinge = PropShapes.Node(console, "Control Hatch", new Vector3(1.1f, PanelY, FaceZ - 0.2f), new Vector3(-90f, 0f, 100f));
         var door = SceneObject.Create("Hatch Door", console);
-        door.Transform.LocalPosition = new Vector3(0f, PanelY, FaceZ - 0.06f);
+        door.Transform.LocalPosition = new Vector3(0f, PanelY, FaceZ - 0.22f);
         var b = new MeshBuilder();
         b.Box(Vector3.Zero, new Vector3(2.2f, 1.4f, 0.05f), Color.FromHex(0x7CC4FF));
         for (int i = 0; i < 6; i++)

@@ -6,13 +6,14 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Tweens;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.SceneFramework;
 using Quibos.Game.Shell;
 using static Quibos.Game.Scenes.Rocket.Content.RocketLayout;
 
 namespace Quibos.Game.Scenes.Rocket.Content;
 
 /// <summary>The exit cutscene's set: a grassy hill under a sunset sky where the painted rocket comes home with a bounce.</summary>
-public sealed record LandingRig(SceneObject Root, RocketBuild Rocket);
+public sealed record LandingRig(SceneObject Root, RocketBuild Rocket, RocketLanding Landing);
 
 public static class LandingContent
 {
@@ -21,33 +22,38 @@ public static class LandingContent
         var root = s.Create("Rocket Exit Cutscene");
         root.Transform.LocalPosition = LandingOrigin;
         var t = root.Transform;
-        var camera = RocketStage.MakeCamera(s, "Landing Camera", LandingOrigin + new Vector3(0f, 2.6f, -9f), LandingOrigin + new Vector3(0f, 2.2f, 0f), 45f, t);
+        var camera = RocketStage.MakeCamera(s, "Landing Camera", LandingOrigin + new Vector3(0f, 3f, -11.5f), LandingOrigin + new Vector3(0f, 2.5f, 0f), 45f, t);
         camera.Background = Color.FromHex(0xFFC9A8);
 
         var b = new MeshBuilder();
         b.Sphere(new Vector3(0f, -14f, 2f), new Vector3(26f, 14.2f, 18f), RocketStage.Grass, 24, 10);
         b.Cylinder(Matrix4x4.CreateTranslation(0f, 0.1f, 0f), 1.9f, 1.7f, 0.2f, 24, Color.FromHex(0x8A93B8));
         b.GroundArc(Vector2.Zero, 1.3f, 0f, MathF.Tau, 0.3f, 0.21f, Color.FromHex(0xFFD23F), 24);
-        // A sunset: a big soft sun low behind the hill and pink clouds.
-        b.Sphere(new Vector3(6f, 3.5f, 40f), new Vector3(6f), Color.FromHex(0xFFE14D), 16, 8);
-        var rng = new Random(9);
-        for (int i = 0; i < 8; i++)
-        {
-            var at = new Vector3(-20f + i * 6f, 7f + (float)rng.NextDouble() * 6f, 30f);
-            for (int k = 0; k < 3; k++)
-                b.Sphere(at + new Vector3((k - 1) * 1.8f, (k % 2) * 0.6f, 0f), new Vector3(1.8f, 1.1f, 1f), Color.FromHex(0xFFE3F1), 8, 4);
-        }
         var set = s.Create("Landing Set", t);
         var r = set.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false });
         r.Material.Color = Color.White;
 
+        // A sunset far behind the hill: a big soft sun and pink clouds, lit by nothing but themselves.
+        var sky = new MeshBuilder();
+        sky.Sphere(new Vector3(16f, 3f, 70f), new Vector3(9f), Color.FromHex(0xFFE98A), 16, 8);
+        var rng = new Random(9);
+        for (int i = 0; i < 8; i++)
+        {
+            var at = new Vector3(-26f + i * 7.5f, 8f + (float)rng.NextDouble() * 7f, 45f);
+            for (int k = 0; k < 3; k++)
+                sky.Sphere(at + new Vector3((k - 1) * 2.2f, (k % 2) * 0.8f, 0f), new Vector3(2.2f, 1.3f, 1f), Color.FromHex(0xFFF0F6), 8, 4);
+        }
+        var skyObject = s.Create("Sunset Sky", t);
+        skyObject.AddComponent(new MeshRenderer { Mesh = sky.Build(), CastShadows = false }).Material = new Material("Unlit", Color.White) { Name = "Sunset" };
+
         var holder = PropShapes.Node(t, "Landing Rocket", new Vector3(0f, 0.2f, 0f), new Vector3(0f, 20f, 0f));
         var rocket = RocketModel.Build(holder.Transform, "Landing Rocket Model", SettingsModule.Instance.rocketDefaultColour);
         rocket.DoorHinge.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var pilot = PilotContent.Pilot(rocket.Canopy, "Landing Pilot");
         var confetti = Confetti(t, new Vector3(0f, 5.5f, -1f));
-        root.AddComponent(new RocketLanding { rocket = holder.Transform, confettiPS = confetti });
+        root.AddComponent(new RocketLanding { rocket = holder.Transform, confettiPS = confetti, pilot = pilot });
         root.SetActive(false);
-        return new LandingRig(root, rocket);
+        return new LandingRig(root, rocket, root.GetComponent<RocketLanding>()!);
     }
 
     static ParticleSystem Confetti(Transform parent, Vector3 at)
@@ -82,6 +88,10 @@ public sealed class RocketLanding : Component
 
     public Transform? rocket;
     public ParticleSystem? confettiPS;
+    /// <summary>Rides home in the canopy, dressed as the flight's pilot.</summary>
+    public QuiboModelController? pilot;
+    /// <summary>The flight's pilot.</summary>
+    public QuiboModelController? flightPilot;
     Vector3 rest;
     Action? burst;
 
@@ -93,6 +103,11 @@ public sealed class RocketLanding : Component
 
     protected override void OnEnable()
     {
+        if (pilot != null && flightPilot != null)
+        {
+            pilot.SetOutfit(flightPilot.GetCurrentQuiboType());
+            pilot.SceneObject.SetActive(true);
+        }
         if (rocket == null) return;
         rocket.LocalPosition = rest + new Vector3(0f, DropHeight, 0f);
         Tween.MoveLocal(rocket, rest, DropSeconds).SetEase(Ease.OutBounce).OnComplete(burst!);

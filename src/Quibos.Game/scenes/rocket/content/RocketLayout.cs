@@ -19,7 +19,7 @@ public static class RocketLayout
     public static readonly float[] QuibosAt = [-2.6f, -0.6f, 1.4f];
 
     /// <summary>The pad under the rocket, on the ground.</summary>
-    public static readonly Vector3 PadCentre = new(5.6f, 0f, 3.6f);
+    public static readonly Vector3 PadCentre = new(4.9f, 0f, 3.6f);
     /// <summary>The launch tower stands left of the rocket; its arm reaches right to the rocket's side.</summary>
     public static readonly Vector3 TowerPosition = PadCentre + new Vector3(-2.3f, 0f, 0.2f);
     /// <summary>The bench with the paint pots, in front of the rocket.</summary>

@@ -43,14 +43,14 @@ public static class RocketModel
         var tipRenderer = Part(t, "Rocket Tip", tip);
 
         var fins = new MeshBuilder();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4; i++)
         {
-            // Left, right and front fins: a swept slab leaning out from the lower body.
-            float angle = i == 0 ? MathF.PI : i == 1 ? 0f : -MathF.PI / 2f;
+            // Four fins on the diagonals: a swept slab from the lower body and a foot under it.
+            float angle = MathF.PI / 4f + i * MathF.PI / 2f;
             var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
             var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
-            fins.Box(dir * 0.95f + new Vector3(0f, 0.75f, 0f), new Vector3(0.62f, 1.3f, 0.14f), Unpainted, lean * turn);
+            fins.Box(dir * 0.95f + new Vector3(0f, 0.75f, 0f), new Vector3(0.62f, 1.3f, 0.14f), Unpainted, turn * lean);
             fins.Box(dir * 1.2f + new Vector3(0f, 0.22f, 0f), new Vector3(0.3f, 0.44f, 0.16f), Unpainted, turn);
         }
         var finsRenderer = Part(t, "Rocket Fins", fins);

@@ -118,6 +118,8 @@ public static class RocketStage
         for (int i = 0; i < 7; i++)
         {
             float x = -8.5f + i * 2.6f;
+            // None in front of the console, where the repair camera looks.
+            if (MathF.Abs(x - ConsolePosition.X) < 1.6f) continue;
             b.Cylinder(Matrix4x4.CreateTranslation(x, 0.22f, 0.6f), 0.17f, 0.03f, 0.44f, 10, Color.FromHex(0xFF9F1C));
             b.Cylinder(Matrix4x4.CreateTranslation(x, 0.22f, 0.6f), 0.13f, 0.09f, 0.1f, 10, White, caps: false);
             b.Box(new Vector3(x, 0.02f, 0.6f), new Vector3(0.42f, 0.04f, 0.42f), Color.FromHex(0xFF9F1C));
@@ -185,8 +187,8 @@ public static class RocketStage
         ps.Main.PlayOnAwake = false;
         ps.Main.Looping = true;
         ps.Main.StartLifetime = new FloatRange(0.5f, 0.9f);
-        ps.Main.StartSpeed = new FloatRange(4f, 6.5f);
-        ps.Main.StartSize = new FloatRange(0.35f, 0.7f);
+        ps.Main.StartSpeed = new FloatRange(5f, 8f);
+        ps.Main.StartSize = new FloatRange(0.5f, 1.1f);
         ps.Main.StartColorChoices = [Color.FromHex(0xFFE14D), Color.FromHex(0xFF9F1C), Color.FromHex(0xFF5A5F), Color.White];
         ps.Main.GravityModifier = -0.15f;
         ps.Main.Drag = 1.5f;
@@ -195,7 +197,7 @@ public static class RocketStage
         ps.Shape.Kind = ParticleShapeKind.Cone;
         ps.Shape.Radius = 0.28f;
         ps.Shape.Angle = 14f;
-        ps.Emission.RateOverTime = 140f;
+        ps.Emission.RateOverTime = 220f;
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = ColorGradient.FadeOut(Color.White, 0.5f);
         ps.SizeOverLifetime.Enabled = true;

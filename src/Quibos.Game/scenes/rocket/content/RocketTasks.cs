@@ -33,6 +33,7 @@ public static class RocketTasks
         var paint = Paint(s, screen, stage, frame, space, landing);
         var repair = Repair(s, screen, frame);
         var flight = Flight(s, screen, stage, frame, space);
+        landing.Landing.flightPilot = space.Pilot;
         return new RocketTaskSet(paint, repair, flight, landing.Root);
     }
 
@@ -54,6 +55,7 @@ public static class RocketTasks
         // Tins standing on the bench while the task is closed, so the bench never looks bare.
         var closed = PaintPotRow.Build(root.Transform, "Closed Paint Tins", new Vector3(0f, 0.48f, 0f), PaintPotRow.RainbowColours, null, spacing: 0.62f);
         closed.Enabled = false;
+        closed.brushModel?.SetActive(false);
 
         var parts = stage.Rocket.Parts;
         var colliders = new Collider[parts.Length];
@@ -74,8 +76,8 @@ public static class RocketTasks
             payoffRocketMeshRenderers = space.Model.Parts,
             payoffCutsceneRocketMeshRenderers = landing.Rocket.Parts,
         });
-        Frame(s, screen, frame, task, root, "paint_rocket", camera, quibo, hand, attractorAt: new Vector3(-2.5f, 1.35f, -0.3f),
-            tapCentre: new Vector3(0f, 0.6f, 0f), tapSize: new Vector3(4.2f, 1.4f, 1.4f), cameraX: PadCentre.X);
+        Frame(s, screen, frame, task, root, "paint_rocket", camera, quibo, hand, attractorAt: new Vector3(1.9f, 1.5f, -0.3f),
+            tapCentre: new Vector3(0.2f, 0.95f, 0f), tapSize: new Vector3(4.6f, 2.3f, 1.4f), cameraX: PadCentre.X);
         return task;
     }
 
@@ -105,7 +107,7 @@ public static class RocketTasks
         console.Switch.repairTask = task;
         console.Dial.repairTask = task;
         Frame(s, screen, frame, task, root, "repair_rocket", camera, quibo, hand, attractorAt: new Vector3(0f, 2.75f, -0.4f),
-            tapCentre: new Vector3(0f, 1f, 0f), tapSize: new Vector3(2.8f, 2.2f, 1.6f), cameraX: ConsolePosition.X + 1f);
+            tapCentre: new Vector3(0f, 1.55f, 0f), tapSize: new Vector3(2.8f, 3.3f, 1.6f), cameraX: ConsolePosition.X + 1f);
         return task;
     }
 
@@ -116,7 +118,6 @@ public static class RocketTasks
         var doorArea = s.Create("Rocket Door Area");
         doorArea.Transform.Position = stage.Rocket.DoorHinge.Position + new Vector3(0f, -0.3f, -0.3f);
         var pilot = PilotContent.Pilot(stage.Rocket.Cabin, "Launch Pilot");
-        var hand = QuiboHandTemplate.Build(doorArea.Transform, "Hand Helper", new Vector3(0f, -0.2f, -0.6f), 0.8f);
         var payoff = space.Root.AddComponent(new RocketFlyingPayoff
         {
             rocketMinigameQuibo = space.Pilot,
@@ -124,14 +125,13 @@ public static class RocketTasks
             rocket = space.Rocket,
             worldBounds = space.Bounds,
             backgroundCamera = space.Backdrop,
-            showHandHelperOnEnable = false,
             startTaskDelay = LaunchWatchSeconds,
         });
-        var flightHand = QuiboHandTemplate.Build(space.Root.Transform, "Flight Hand Helper", new Vector3(4f, 2f, -3f), 1.2f,
-            QuiboHandTemplate.DemonstrationPath("space_flight_demo", [Vector3.Zero, new Vector3(0.8f, 0.6f, 0f)], 0.5f, 1f, grab: true));
-        _ = flightHand;
-        Frame(s, screen, frame, payoff, doorArea, "space_flight", space.FlightCamera, pilot, hand, attractorAt: new Vector3(1.4f, 0.6f, -0.4f),
-            tapCentre: new Vector3(0f, -0.5f, 0.3f), tapSize: new Vector3(2.2f, 3f, 1.6f), cameraX: PadCentre.X, attractorColour: Color.FromHex(0x7CF0B0));
+        // In space the hand holds a finger up and to the right of the rocket, and is left behind once it flies.
+        var hand = QuiboHandTemplate.Build(space.Root.Transform, "Flight Hand Helper", new Vector3(3.2f, -0.6f, -2f), 1.2f,
+            QuiboHandTemplate.DemonstrationPath("space_flight_demo", [Vector3.Zero, new Vector3(0.6f, 0.5f, 0f)], 0.5f, 1f, grab: true));
+        Frame(s, screen, frame, payoff, doorArea, "space_flight", space.FlightCamera, pilot, hand, attractorAt: new Vector3(-1.35f, 0.9f, -0.4f),
+            tapCentre: new Vector3(-0.35f, -0.3f, 0.3f), tapSize: new Vector3(2.9f, 3.4f, 1.6f), cameraX: PadCentre.X, attractorColour: Color.FromHex(0x7CF0B0));
         payoff.AttractorObject!.SetActive(false);
         return payoff;
     }

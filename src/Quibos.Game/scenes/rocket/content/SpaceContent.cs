@@ -84,8 +84,10 @@ public static class SpaceContent
             b.Sphere(at, new Vector3(r), tints[i % tints.Length], 4, 2);
         }
         // A soft purple nebula and a far ringed giant.
-        b.Sphere(new Vector3(-18f, 10f, 44f), new Vector3(14f, 7f, 1f), Color.FromHex(0x3A2A78), 12, 5);
-        b.Sphere(new Vector3(20f, -9f, 44f), new Vector3(12f, 6f, 1f), Color.FromHex(0x2A2466), 12, 5);
+        // Far little worlds, too far to reach.
+        b.Sphere(new Vector3(-24f, 12f, 44f), new Vector3(2.2f), Color.FromHex(0x56508A), 12, 6);
+        b.Sphere(new Vector3(22f, -11f, 44f), new Vector3(1.6f), Color.FromHex(0x6A3D8F), 12, 6);
+        b.Sphere(new Vector3(30f, 14f, 44f), new Vector3(1f), Color.FromHex(0x3F5FA8), 10, 5);
         var r0 = o.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false });
         r0.Material = new Material("Unlit", Color.White) { Name = "Stars" };
     }
