@@ -166,6 +166,18 @@ sealed class RocketWorld
         Step();
     }
 
+    /// <summary>Straight into the space flight, as if both tasks were done and the door tapped; waits for the flight camera.</summary>
+    public RocketFlyingPayoff InSpace()
+    {
+        OnStage();
+        Screen.AllTasksComplete();
+        Seconds(4f);
+        Flight.Begin(true);
+        Until(() => Flight.Enabled, 12f, "the flight camera");
+        Step();
+        return Flight;
+    }
+
     /// <summary>Taps the middle of a control's collider through the task camera.</summary>
     public void TapControl(Component control) => Tap(control.GetComponent<Engine.Physics.Collider>()!.Bounds.Center, Repair.taskCamera);
 

@@ -75,6 +75,7 @@ public static class RocketTasks
             rocketMeshRenderers = parts,
             payoffRocketMeshRenderers = space.Model.Parts,
             payoffCutsceneRocketMeshRenderers = landing.Rocket.Parts,
+            hasBackButton = true,
         });
         Frame(s, screen, frame, task, root, "paint_rocket", camera, quibo, hand, attractorAt: new Vector3(1.9f, 1.5f, -0.3f),
             tapCentre: new Vector3(0.2f, 0.95f, 0f), tapSize: new Vector3(4.6f, 2.3f, 1.4f), cameraX: PadCentre.X);
@@ -102,6 +103,7 @@ public static class RocketTasks
             repairControlPanel = console.Panel,
             controlHatch = console.Hatch,
             wireMeshRenderers = console.Wires,
+            hasBackButton = true,
         });
         console.Plug.repairTask = task;
         console.Switch.repairTask = task;
