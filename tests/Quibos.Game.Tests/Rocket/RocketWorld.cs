@@ -18,18 +18,19 @@ namespace Quibos.Game.Tests.Rocket;
 
 /// <summary>
 /// The rocket scene in a fresh process: the real scenes, an in-memory store and analytics sink, a 1280 × 720 screen at
-/// 96 dpi. Touches are injected in screen pixels from the bottom left; world points go through the camera in use.
+/// 96 dpi (a fresh run of the app unless told otherwise). Touches are injected in screen pixels from the bottom left; world points go through the camera in use.
 /// </summary>
 sealed class RocketWorld
 {
     public const float Dt = 1f / 60f;
 
-    public RocketWorld(bool skipIntro = false)
+    public RocketWorld(bool skipIntro = false, bool freshRun = true)
     {
         Engine.Platform.Screen.Width = 1280;
         Engine.Platform.Screen.Height = 720;
         Engine.Platform.Screen.Dpi = 96f;
-        RocketScreen.ResetProcessState();
+        // A later visit in the same run of the app keeps the scene's "intro seen" flag.
+        if (freshRun) RocketScreen.ResetProcessState();
         ScreenManager.ResetProcessState();
         LoadingScreen.ResetProcessState();
         AnalyticsInitialiser.ResetProcessState();
