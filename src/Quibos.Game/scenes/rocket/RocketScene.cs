@@ -56,7 +56,7 @@ public static class RocketScene
         var ui = GameScreenKit.Build(s);
         var cutscene = IntroCutscene.Build(s, IntroSetPosition);
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
-            effects.Add(0.05f, "rocket_panel_tone_01").Add(IntroCutscene.FinaleTime + 0.1f, "rocket_lift_off");
+            effects.Add(0.05f, "rocket_panel_complete_03").Add(IntroCutscene.FinaleTime + 0.1f, "rocket_lift_off");
 
         // 6. The game screen ties it together.
         screen.launchRocket = stage.LaunchRocket;
