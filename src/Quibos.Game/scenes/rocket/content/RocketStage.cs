@@ -202,7 +202,31 @@ public static class RocketStage
         ps.ColorOverLifetime.Gradient = ColorGradient.FadeOut(Color.White, 0.5f);
         ps.SizeOverLifetime.Enabled = true;
         ps.Renderer.Look = ParticleLook.Soft;
+        Smoke(o.Transform);
         return ps;
+    }
+
+    /// <summary>Billows of white smoke rolling out over the pad; played with the flame, as its child.</summary>
+    static void Smoke(Transform flame)
+    {
+        var o = SceneObject.Create("Lift-Off Smoke", flame);
+        o.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        var ps = o.AddComponent(new ParticleSystem());
+        ps.Main.PlayOnAwake = false;
+        ps.Main.Looping = true;
+        ps.Main.StartLifetime = new FloatRange(1.4f, 2.4f);
+        ps.Main.StartSpeed = new FloatRange(1.5f, 3.2f);
+        ps.Main.StartSize = new FloatRange(0.9f, 1.7f);
+        ps.Main.StartColorChoices = [Color.White, Color.FromHex(0xF2F2EE), Color.FromHex(0xE4E9F2)];
+        ps.Main.GravityModifier = -0.04f;
+        ps.Main.Drag = 1.6f;
+        ps.Main.MaxParticles = 160;
+        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
+        ps.Shape.Kind = ParticleShapeKind.Sphere;
+        ps.Shape.Radius = 0.6f;
+        ps.Emission.RateOverTime = 55f;
+        ps.ColorOverLifetime.Enabled = true;
+        ps.ColorOverLifetime.Gradient = ColorGradient.FadeOut(Color.White, 0.4f);
     }
 
     static SceneObject Static(Transform parent, string name, MeshBuilder b)

@@ -130,7 +130,7 @@ public static class RocketTasks
             startTaskDelay = LaunchWatchSeconds,
         });
         // In space the hand holds a finger up and to the right of the rocket, and is left behind once it flies.
-        var hand = QuiboHandTemplate.Build(space.Root.Transform, "Flight Hand Helper", new Vector3(3.2f, -0.6f, -2f), 1.2f,
+        var hand = QuiboHandTemplate.Build(space.Root.Transform, "Flight Hand Helper", new Vector3(3.2f, -0.8f, -2f), 2f,
             QuiboHandTemplate.DemonstrationPath("space_flight_demo", [Vector3.Zero, new Vector3(0.6f, 0.5f, 0f)], 0.5f, 1f, grab: true));
         Frame(s, screen, frame, payoff, doorArea, "space_flight", space.FlightCamera, pilot, hand, attractorAt: new Vector3(-1.35f, 0.9f, -0.4f),
             tapCentre: new Vector3(-0.35f, -0.3f, 0.3f), tapSize: new Vector3(2.9f, 3.4f, 1.6f), cameraX: PadCentre.X, attractorColour: Color.FromHex(0x7CF0B0));
