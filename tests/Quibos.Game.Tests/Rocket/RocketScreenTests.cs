@@ -84,6 +84,26 @@ public class RocketScreenTests
     }
 
     [Fact]
+    public void ACharacterDroppedOnTheOpenDoor_IsTheOneWhoFlies()
+    {
+        var world = new RocketWorld(skipIntro: true).OnStage();
+        world.Screen.AllTasksComplete();
+        world.Seconds(4f);
+        var quibo = world.Screen.quibos[2];
+        var type = quibo.quiboModelController!.GetCurrentQuiboType();
+        var from = world.ScreenPoint(quibo.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        var to = world.TapPoint(world.Flight);
+        world.Down(from);
+        for (int i = 1; i <= 30; i++) world.Move(Vector2.Lerp(from, to, i / 30f));
+        world.Move(to, 20);
+        world.Up(to);
+        Assert.Same(world.Flight, world.Screen.activeTask);
+        Assert.False(quibo.SceneObject.ActiveSelf, "the dropped character went into the rocket");
+        Assert.Equal(type, world.Flight.taskQuiboModelController!.GetCurrentQuiboType());
+        Assert.Equal(type, world.Flight.rocketMinigameQuibo!.GetCurrentQuiboType());
+    }
+
+    [Fact]
     public void TheShake_StaysWithinItsAmount_DiesAway_AndPutsTheCameraBack()
     {
         var runner = new SceneRunner(s => s.Create("Camera").AddComponent<CameraShake>());
