@@ -48,7 +48,11 @@ public class SoundCatalogueTests
     }
 
     // Effects that run until code stops them; every other effect plays once.
-    static readonly string[] LoopingEffects = ["football_lawnmower_start"];
+    static readonly string[] LoopingEffects =
+    [
+        "football_lawnmower_start", "rocket_space_ambience", "rocket_engine_loop", "rocket_panel_plug_loop",
+        "rocket_panel_tone_01", "rocket_panel_tone_02", "rocket_panel_tone_03",
+    ];
 
     [Fact]
     public void MusicIsInTheMusicCategory_BedsAndRunningEffectsLoop_StingsAndOneShotsDoNot()
