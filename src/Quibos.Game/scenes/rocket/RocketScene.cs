@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
 using Quibos.Game.Content.Characters;
@@ -25,10 +26,19 @@ public static class RocketScene
     public const string Name = "Rocket";
     public const string AnalyticsName = "rocket";
 
+    static readonly string[] LongSounds =
+    [
+        "music_epic_sting", "music_electro", "music_80s", "music_space", "rocket_space_ambience",
+        "rocket_lift_off", "rocket_dish", "rocket_door_open", "rocket_door_close", "rocket_engine_loop",
+    ];
+
     public static void Register() => SceneManager.Register(Name, s => Build(s));
 
     public static RocketScreen Build(Scene s)
     {
+        // 0. The long sounds are made in the background while the site is built and the intro plays.
+        SoundRenderAhead.Queue(LongSounds);
+
         // 1. The launch site with the rocket, the stage camera, the scroller that pans it, the walls and the picker.
         var stage = RocketStage.Build(s);
         var frame = RocketRig.Build(s, stage.StageCamera);
