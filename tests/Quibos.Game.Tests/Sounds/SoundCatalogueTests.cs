@@ -48,7 +48,11 @@ public class SoundCatalogueTests
     }
 
     // Effects that run until code stops them; every other effect plays once.
-    static readonly string[] LoopingEffects = ["football_lawnmower_start"];
+    static readonly string[] LoopingEffects =
+    [
+        "football_lawnmower_start",
+        "performance_cream_spray_loop",
+    ];
 
     [Fact]
     public void MusicIsInTheMusicCategory_BedsAndRunningEffectsLoop_StingsAndOneShotsDoNot()
