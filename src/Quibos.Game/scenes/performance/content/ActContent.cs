@@ -37,11 +37,11 @@ public static class ActContent
         root.Transform.LocalPosition = at;
         Booth(s, root.Transform);
         var decorateCamera = MakeCamera(s, root.Transform, "Decorate Task Camera", new Vector3(0f, 1.95f, -3.9f), new Vector3(0f, 1.45f, 0f), 46f);
-        var payoffCamera = MakeCamera(s, root.Transform, "Pie Throw Camera", new Vector3(0f, 1.75f, -5.3f), new Vector3(0f, 1.65f, 0f), 42f);
+        var payoffCamera = MakeCamera(s, root.Transform, "Pie Throw Camera", new Vector3(0f, 1.8f, -4.5f), new Vector3(0f, 1.7f, 0f), 44f);
 
         var (wheel, face, faceCollider, handles, strapped) = Wheel(s, root.Transform, decorateCamera);
         var painter = s.Create("Painter", root.Transform);
-        painter.Transform.LocalPosition = new Vector3(-2.05f, 0f, -0.9f);
+        painter.Transform.LocalPosition = new Vector3(-1.95f, 0f, 0.1f);
         painter.Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
 
         var cart = s.Create("Pot Cart", root.Transform);
@@ -117,6 +117,9 @@ public static class ActContent
         wood.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
         var woodRenderer = wood.AddComponent(new MeshRenderer { Mesh = WheelMeshes.Ring(FaceRadius * 0.97f, WheelRadius, WheelRadius), CastShadows = false });
         woodRenderer.Material.Color = Color.White;
+        var woodTexture = PerformanceTextures.Wood();
+        // Until the pie fight prepares the wheel's own surface, the rim shows the plain wood.
+        woodRenderer.Material.MainTexture = woodTexture;
         Shapes.Add(o.Transform, "Back", PrimitiveShape.Cylinder, Color.FromHex(0xB8733A), new Vector3(0f, 0f, 0.09f), new Vector3(WheelRadius * 2f, 0.1f, WheelRadius * 2f), new Vector3(90f, 0f, 0f), segments: 40);
 
         var faceObject = s.Create("Painted Face", o.Transform);
@@ -154,15 +157,15 @@ public static class ActContent
         var handles = s.Create("Wheel Handles", o.Transform);
         for (int side = -1; side <= 1; side += 2)
         {
-            Shapes.Add(handles.Transform, "Wrist Strap", PrimitiveShape.Box, Color.FromHex(0x3B3355), new Vector3(side * 0.62f, 0.15f, -0.06f), new Vector3(0.22f, 0.08f, 0.05f), new Vector3(0f, 0f, side * 25f));
-            Shapes.Add(handles.Transform, "Ankle Strap", PrimitiveShape.Box, Color.FromHex(0x3B3355), new Vector3(side * 0.2f, -0.82f, -0.06f), new Vector3(0.2f, 0.07f, 0.05f));
+            Shapes.Add(handles.Transform, "Wrist Strap", PrimitiveShape.Box, Color.FromHex(0xA66CFF), new Vector3(side * 0.42f, -0.38f, -0.05f), new Vector3(0.2f, 0.07f, 0.04f), new Vector3(0f, 0f, side * 25f), glow: 0.15f);
+            Shapes.Add(handles.Transform, "Ankle Strap", PrimitiveShape.Box, Color.FromHex(0xA66CFF), new Vector3(side * 0.16f, -0.9f, -0.05f), new Vector3(0.18f, 0.06f, 0.04f), glow: 0.15f);
             Shapes.Add(handles.Transform, "Handle", PrimitiveShape.Capsule, Color.FromHex(0xFFD23F), new Vector3(side * (WheelRadius + 0.08f), 0f, 0f), new Vector3(0.12f, 0.3f, 0.12f), glow: 0.2f);
         }
         handles.SetActive(false);
 
         var wheel = o.AddComponent(new DecorateWheel
         {
-            touchCamera = decorateCamera, baseWoodTexture = PerformanceTextures.Wood(), targetRenderer = woodRenderer,
+            touchCamera = decorateCamera, baseWoodTexture = woodTexture, targetRenderer = woodRenderer,
             decorateCollider = faceCollider, pieThrowCollider = boardCollider, wheelRigidbody = body,
         });
         // Enabled by the pie fight's set-up, which then prepares its surface.

@@ -30,7 +30,7 @@ public static class PerformanceStage
         Front(stage, length);
         Backdrop(stage, length);
         Curtains(stage, edge, length);
-        BuntingRow(stage, length, 4.15f, 3.5f);
+        BuntingRow(stage, length, 3.95f, 3.5f);
         for (int i = -2; i <= 2; i++)
             Shapes.Add(stage, "Spotlight Pool", PrimitiveShape.Cylinder, Color.FromHex(0xFFD58A), new Vector3(i * edge * 0.38f, 0.012f, 0.2f),
                 new Vector3(2.4f, 0.01f, 1.5f), segments: 28, glow: 0.1f, shadows: false);
@@ -110,10 +110,10 @@ public static class PerformanceStage
         for (int i = 0; i < folds; i++)
         {
             float x = -length * 0.5f + 0.275f + i * 0.55f;
-            Shapes.Add(stage, "Pelmet Fold", PrimitiveShape.Cylinder, (i & 1) == 0 ? Curtain : CurtainShade, new Vector3(x, 5.1f, 3.9f),
+            Shapes.Add(stage, "Pelmet Fold", PrimitiveShape.Cylinder, (i & 1) == 0 ? Curtain : CurtainShade, new Vector3(x, 4.85f, 3.9f),
                 new Vector3(0.6f, 0.9f, 0.3f), segments: 10, shadows: false);
         }
-        Shapes.Add(stage, "Fringe", PrimitiveShape.Box, Gold, new Vector3(0f, 4.66f, 3.72f), new Vector3(length, 0.12f, 0.1f), glow: 0.3f, shadows: false);
+        Shapes.Add(stage, "Fringe", PrimitiveShape.Box, Gold, new Vector3(0f, 4.41f, 3.72f), new Vector3(length, 0.12f, 0.1f), glow: 0.3f, shadows: false);
         for (int side = -1; side <= 1; side += 2)
             for (int f = 0; f < 5; f++)
             {

@@ -61,13 +61,13 @@ public static class PieContent
         backdrop.SetActive(false);
 
         var root = s.Create("Whipped Cream Can", kitchen);
-        root.Transform.LocalPosition = cameraAt + new Vector3(0f, -0.55f, 1.25f);
+        root.Transform.LocalPosition = cameraAt + new Vector3(0f, -0.42f, 1.35f);
         var canObject = s.Create("Cream Can", root.Transform);
         var look = s.Create("Can Look", canObject.Transform);
         look.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
-        Shapes.Add(look.Transform, "Body", PrimitiveShape.Cylinder, Color.FromHex(0xF2F5FA), new Vector3(0f, 0.22f, 0f), new Vector3(0.22f, 0.2f, 0.22f), segments: 20);
-        Shapes.Add(look.Transform, "Label", PrimitiveShape.Cylinder, Color.FromHex(0xFF7AC8), new Vector3(0f, 0.2f, 0f), new Vector3(0.225f, 0.09f, 0.225f), segments: 20, glow: 0.1f);
-        Shapes.Add(look.Transform, "Label Stripe", PrimitiveShape.Cylinder, Color.White, new Vector3(0f, 0.2f, 0f), new Vector3(0.228f, 0.02f, 0.228f), segments: 20);
+        Shapes.Add(look.Transform, "Body", PrimitiveShape.Cylinder, Color.FromHex(0xF2F5FA), new Vector3(0f, 0.22f, 0f), new Vector3(0.22f, 0.4f, 0.22f), segments: 20);
+        Shapes.Add(look.Transform, "Label", PrimitiveShape.Cylinder, Color.FromHex(0xFF7AC8), new Vector3(0f, 0.2f, 0f), new Vector3(0.225f, 0.18f, 0.225f), segments: 20, glow: 0.1f);
+        Shapes.Add(look.Transform, "Label Stripe", PrimitiveShape.Cylinder, Color.White, new Vector3(0f, 0.2f, 0f), new Vector3(0.228f, 0.04f, 0.228f), segments: 20);
         Shapes.Add(look.Transform, "Shoulder", PrimitiveShape.Sphere, Color.FromHex(0xDDE3EC), new Vector3(0f, 0.42f, 0f), new Vector3(0.22f, 0.1f, 0.22f), segments: 14);
         Shapes.Add(look.Transform, "Cap", PrimitiveShape.Cylinder, Color.FromHex(0x3FA7FF), new Vector3(0f, 0.48f, 0f), new Vector3(0.09f, 0.05f, 0.09f), segments: 12, glow: 0.15f);
         Shapes.Add(look.Transform, "Nozzle", PrimitiveShape.Cone, Color.FromHex(0xFFD23F), new Vector3(0.02f, 0.55f, 0f), new Vector3(0.06f, 0.08f, 0.06f), new Vector3(0f, 0f, -25f), segments: 8);
@@ -133,7 +133,7 @@ public static class PieContent
     static readonly Lazy<Mesh> swirlMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.Sphere(new Vector3(0f, 0.018f, 0f), new Vector3(0.05f, 0.024f, 0.05f), CreamWhite, slices: 10, rings: 5);
+        b.Sphere(new Vector3(0f, 0.018f, 0f), new Vector3(0.05f, 0.024f, 0.05f), Color.FromHex(0xFFF0D2), slices: 10, rings: 5);
         b.Sphere(new Vector3(0.004f, 0.04f, 0f), new Vector3(0.036f, 0.02f, 0.036f), CreamWhite, slices: 10, rings: 5);
         b.Cylinder(Matrix4x4.CreateTranslation(0.006f, 0.052f, 0f), 0.022f, 0.002f, 0.035f, 8, CreamWhite);
         return b.Build();
