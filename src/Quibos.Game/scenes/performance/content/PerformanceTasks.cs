@@ -27,10 +27,10 @@ public static class PerformanceTasks
         StageProps.PieTable(s, x).Transform.SetParent(root.Transform, true);
 
         var chef = s.Create("Pie Chef", kitchen.Root.Transform);
-        chef.Transform.LocalPosition = MakePieTask.ShakeCameraPosition + new Vector3(1.05f, -1.5f, 2.3f);
+        chef.Transform.LocalPosition = MakePieTask.ShakeCameraPosition + new Vector3(1.25f, -1.5f, 2.35f);
         chef.Transform.LocalEulerAngles = new Vector3(0f, -25f, 0f);
         // In front of the task camera, rubbing small circles where the pie (or the can) is.
-        var hand = QuiboHandTemplate.Build(kitchen.Camera.Transform, "Hand Helper", new Vector3(0f, -0.015f, 0.42f), 0.09f,
+        var hand = QuiboHandTemplate.Build(kitchen.Camera.Transform, "Hand Helper", new Vector3(0f, -0.03f, 0.42f), 0.09f,
             QuiboHandTemplate.DemonstrationPath("make_pies_demo", [Vector3.Zero, new Vector3(0.04f, 0.025f, 0f), new Vector3(-0.02f, 0.045f, 0f)], 0.35f, 0.25f));
 
         var task = root.AddComponent(new MakePieTask

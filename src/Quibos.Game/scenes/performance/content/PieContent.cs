@@ -56,12 +56,12 @@ public static class PieContent
                 new Vector3(0.4f, 3.6f, 0.05f), glow: 0.25f, shadows: false);
         for (int i = 0; i < 6; i++)
             Shapes.Star(backdrop.Transform, "Star", Color.FromHex(0xFFD23F), new Vector3(-1.8f + i * 0.72f, 0.95f - (i % 2) * 0.25f, -0.06f), 0.3f, glow: 0.5f);
-        Shapes.Add(backdrop.Transform, "Stand", PrimitiveShape.Cylinder, Color.FromHex(0x3FA7FF), new Vector3(0f, -0.75f, -1.35f), new Vector3(0.8f, 0.12f, 0.8f), segments: 24, glow: 0.15f);
-        Shapes.Add(backdrop.Transform, "Stand Rim", PrimitiveShape.Cylinder, Color.FromHex(0xFFD23F), new Vector3(0f, -0.68f, -1.35f), new Vector3(0.84f, 0.03f, 0.84f), segments: 24, glow: 0.2f);
+        Shapes.Add(backdrop.Transform, "Stand", PrimitiveShape.Cylinder, Color.FromHex(0x3FA7FF), new Vector3(0f, -0.58f, -1.0f), new Vector3(0.7f, 0.12f, 0.7f), segments: 24, glow: 0.15f);
+        Shapes.Add(backdrop.Transform, "Stand Rim", PrimitiveShape.Cylinder, Color.FromHex(0xFFD23F), new Vector3(0f, -0.515f, -1.0f), new Vector3(0.74f, 0.03f, 0.74f), segments: 24, glow: 0.2f);
         backdrop.SetActive(false);
 
         var root = s.Create("Whipped Cream Can", kitchen);
-        root.Transform.LocalPosition = cameraAt + new Vector3(0f, -0.42f, 1.35f);
+        root.Transform.LocalPosition = cameraAt + new Vector3(0f, -0.52f, 1.6f);
         var canObject = s.Create("Cream Can", root.Transform);
         var look = s.Create("Can Look", canObject.Transform);
         look.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
