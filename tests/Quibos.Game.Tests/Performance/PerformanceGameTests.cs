@@ -68,8 +68,8 @@ public class PerformanceGameTests
         Assert.True(pots.SceneObject.ActiveSelf);
         Assert.True(pots.paintPots[1].IsSelected());
         Assert.Equal(pots.paintPots[1].GetColour(), decorate.brushColour);
-        world.Tap(pots.paintPots[4].Transform.Position + new Vector3(0f, 0.1f, 0f));
-        Assert.Equal(pots.paintPots[4].GetColour(), decorate.brushColour);
+        world.Tap(pots.paintPots[3].Transform.Position + new Vector3(0f, 0.1f, 0f));
+        Assert.Equal(pots.paintPots[3].GetColour(), decorate.brushColour);
         var wheel = decorate.stageCollider!.Transform.Position;
         world.Swipe(world.ScreenPoint(wheel + new Vector3(-0.6f, 0.2f, -0.01f)), world.ScreenPoint(wheel + new Vector3(0.6f, -0.1f, -0.01f)), 6);
         var painted = decorate.m_renderTex!.Sample(0.5f, 0.5f + 0.05f / ActContentRadius);
