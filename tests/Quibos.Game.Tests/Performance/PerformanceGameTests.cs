@@ -119,6 +119,7 @@ public class PerformanceGameTests
         Assert.True(world.Plays["music_comedy_ending"] >= 1);
         Assert.Equal(new[] { -1f, 0f, 1f }, world.Screen.quibos.Select(q => q.Transform.LocalPosition.X));
         world.Until(() => world.IsLoaded("Main") && !world.IsLoaded(PerformanceScene.Name), 12f, "the menu");
+        Assert.False(world.Runtime.Audio.IsPlaying(PerformanceScreen.EndingMusic), "the bow's music ends with the scene");
 
         Assert.Equal(
         [

@@ -24,7 +24,7 @@ sealed class PerformanceWorld
 {
     public const float Dt = 1f / 60f;
 
-    public PerformanceWorld(bool skipIntro = false, bool unlockPayoff = false)
+    public PerformanceWorld(bool skipIntro = false)
     {
         Engine.Platform.Screen.Width = 1280;
         Engine.Platform.Screen.Height = 720;
@@ -35,7 +35,7 @@ sealed class PerformanceWorld
         AnalyticsInitialiser.ResetProcessState();
         AccelerometerInput.ResetInstance();
         GameConfig.skipCutscene = skipIntro;
-        GameConfig.instantUnlockPayoff = unlockPayoff;
+        GameConfig.instantUnlockPayoff = false;
         var store = new KeyValueStore();
         store.SetInt(SettingsModule.SoundEnabledSaveKey, 1);
         store.SetInt("seen_gdpr_popup", 1);
@@ -48,7 +48,6 @@ sealed class PerformanceWorld
         Plays = new PlayCounter(Runtime);
         Runtime.Scenes.LoadScene(PerformanceScene.Name);
         Step();
-        GameConfig.instantUnlockPayoff = false;
     }
 
     public GameRuntime Runtime { get; }
