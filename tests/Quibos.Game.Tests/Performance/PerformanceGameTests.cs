@@ -63,6 +63,7 @@ public class PerformanceGameTests
 
         // 2. The wheel: tap the paint cart, pick a pot, paint a stroke, then the green tick.
         var decorate = world.Decorate;
+        Assert.Null(world.Payoff.decorationWheel!.m_renderTex);
         world.PlayTask(decorate);
         var pots = decorate.paintPotSelector!;
         Assert.True(pots.SceneObject.ActiveSelf);
@@ -81,8 +82,9 @@ public class PerformanceGameTests
         Assert.True(world.Plays["music_big_sting"] >= 1);
         Assert.Equal(State.PrePayoff, world.State);
 
-        // 3. The stage wheel pops up; tap it for the pie fight.
+        // 3. The stage wheel pops up; tap it for the pie fight. The big wheel prepares its surface only now.
         var payoff = world.Payoff;
+        Assert.True(payoff.decorationWheel!.Enabled);
         world.Seconds(1.5f);
         Assert.True(world.Plays["performance_wheel_appear"] >= 1);
         Assert.True(payoff.AttractorObject!.ActiveInHierarchy);
@@ -90,6 +92,7 @@ public class PerformanceGameTests
         world.PlayTask(payoff);
         Assert.Equal(State.Payoff, world.State);
         var spinning = payoff.decorationWheel!;
+        Assert.NotNull(spinning.m_renderTex);
         Assert.True(spinning.m_rotateWheel);
         Assert.True(world.Plays["music_manic"] >= 1);
         float before = spinning.Transform.LocalEulerAngles.Z;

@@ -37,6 +37,7 @@ public sealed class PerformancePayoff : Payoff
     public TaskState currentState;
     public int shotsTakenCount;
     PieThrowDelegate? hitBoard, hitFace, missed;
+    int boardMask;
 
     protected override void Awake()
     {
@@ -44,6 +45,7 @@ public sealed class PerformancePayoff : Payoff
         hitBoard = PieHitBoard;
         hitFace = PieHitFace;
         missed = PieMissedBoard;
+        boardMask = PhysicsLayers.GetMask(BoardLayer);
     }
 
     public override void Setup()
@@ -91,8 +93,7 @@ public sealed class PerformancePayoff : Payoff
         if (currentState != TaskState.Ready || taskCamera == null) return;
         var ended = MPInput.GetTouchEnded();
         if (ended == Vector2.Zero) return;
-        int mask = PhysicsLayers.GetMask(BoardLayer);
-        if (Physics.Raycast(taskCamera.ScreenPointToRay(ended), out var hit, float.PositiveInfinity, mask))
+        if (Physics.Raycast(taskCamera.ScreenPointToRay(ended), out var hit, float.PositiveInfinity, boardMask))
             ThrowPie(hit.Point + TargetOffset);
     }
 

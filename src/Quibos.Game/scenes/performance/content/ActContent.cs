@@ -44,11 +44,10 @@ public static class ActContent
         painter.Transform.LocalPosition = new Vector3(-1.95f, 0f, 0.1f);
         painter.Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
 
-        var cart = s.Create("Pot Cart", root.Transform);
-        cart.Transform.LocalPosition = new Vector3(0f, 0f, -1.35f);
-        Shapes.Add(cart.Transform, "Cart Top", PrimitiveShape.Box, Color.FromHex(0xA66CFF), new Vector3(0f, 0.58f, 0f), new Vector3(3.1f, 0.08f, 0.55f), glow: 0.12f);
-        Shapes.Add(cart.Transform, "Cart Front", PrimitiveShape.Box, Color.FromHex(0xFFD23F), new Vector3(0f, 0.32f, -0.26f), new Vector3(3.1f, 0.44f, 0.04f), glow: 0.1f);
-        var pots = PaintPotRow.Build(cart.Transform, "Paint Pots", new Vector3(0f, 0.62f, 0f), PaintPotRow.RainbowColours, decorateCamera, spacing: 0.5f, potSize: 0.75f);
+        var pots = PaintPotRow.Build(root.Transform, "Paint Pots", new Vector3(0f, 0.62f, -1.35f), PaintPotRow.RainbowColours, decorateCamera, spacing: 0.5f, potSize: 0.75f);
+        // The cart belongs to the row, so it leaves the booth with the pots when the painting is done.
+        Shapes.Add(pots.Transform, "Cart Top", PrimitiveShape.Box, Color.FromHex(0xA66CFF), new Vector3(0f, -0.04f, 0f), new Vector3(3.1f, 0.08f, 0.55f), glow: 0.12f);
+        Shapes.Add(pots.Transform, "Cart Front", PrimitiveShape.Box, Color.FromHex(0xFFD23F), new Vector3(0f, -0.3f, -0.26f), new Vector3(3.1f, 0.44f, 0.04f), glow: 0.1f);
         pots.SceneObject.SetActive(false);
 
         var path = ThrowPath(s, root.Transform, payoffCamera.Transform.LocalPosition);

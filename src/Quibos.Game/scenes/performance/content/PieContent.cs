@@ -18,7 +18,7 @@ public sealed record PieKitchenRig(SceneObject Root, Camera Camera, SceneObject 
 public static class PieContent
 {
     public const int PieCount = 3;
-    public const float TableTop = 0.5f, PieDepth = 0.06f, PieRadius = 0.15f, PieSpacing = 0.6f;
+    public const float TableTop = 0.46f, PieDepth = 0.06f, PieRadius = 0.15f, PieSpacing = 0.6f;
     static readonly Color Crust = Color.FromHex(0xE9A65A);
     static readonly Color CrustDark = Color.FromHex(0xC98540);
     static readonly Color Filling = Color.FromHex(0xFFB3C7);

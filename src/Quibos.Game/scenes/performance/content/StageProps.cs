@@ -34,9 +34,9 @@ public static class StageProps
             Shapes.Add(o.Transform, "Pie Cherry", PrimitiveShape.Sphere, Color.FromHex(0xE3173E), pie + new Vector3(0f, 0.15f, 0f), new Vector3(0.09f), segments: 10, glow: 0.2f);
         }
         var can = new Vector3(0.72f, 0.94f, 0.1f);
-        Shapes.Add(o.Transform, "Can", PrimitiveShape.Cylinder, Color.FromHex(0xF2F5FA), can + new Vector3(0f, 0.25f, 0f), new Vector3(0.22f, 0.25f, 0.22f), segments: 16);
-        Shapes.Add(o.Transform, "Can Label", PrimitiveShape.Cylinder, Color.FromHex(0xFF7AC8), can + new Vector3(0f, 0.22f, 0f), new Vector3(0.225f, 0.1f, 0.225f), segments: 16, glow: 0.1f);
-        Shapes.Add(o.Transform, "Can Cap", PrimitiveShape.Cylinder, Color.FromHex(0x3FA7FF), can + new Vector3(0f, 0.55f, 0f), new Vector3(0.1f, 0.06f, 0.1f), segments: 10);
+        Shapes.Add(o.Transform, "Can", PrimitiveShape.Cylinder, Color.FromHex(0xF2F5FA), can + new Vector3(0f, 0.25f, 0f), new Vector3(0.22f, 0.5f, 0.22f), segments: 16);
+        Shapes.Add(o.Transform, "Can Label", PrimitiveShape.Cylinder, Color.FromHex(0xFF7AC8), can + new Vector3(0f, 0.22f, 0f), new Vector3(0.225f, 0.2f, 0.225f), segments: 16, glow: 0.1f);
+        Shapes.Add(o.Transform, "Can Cap", PrimitiveShape.Cylinder, Color.FromHex(0x3FA7FF), can + new Vector3(0f, 0.53f, 0f), new Vector3(0.1f, 0.06f, 0.1f), segments: 10);
         return o;
     }
 
