@@ -17,6 +17,8 @@ public sealed class PieTopping : Component
 {
     public const float MaxRaycastDistance = 1000f;
     const float GrowDuration = 0.25f;
+    /// <summary>The standard ease-in-out curve from (0, 0) to (1, 1).</summary>
+    static readonly Func<float, float> SmoothInOut = t => t * t * (3f - 2f * t);
 
     public Camera? touchCamera;
     /// <summary>The pie's surface; its object's position is the pie's centre.</summary>
@@ -82,7 +84,7 @@ public sealed class PieTopping : Component
         {
             float step = maxLift / liftSteps;
             float y = near.LocalPosition.Y;
-            if (y < maxLift - step) Tween.MoveLocalY(near, MathF.Min(y + step, maxLift), GrowDuration).SetEase(Ease.InOutSine);
+            if (y < maxLift - step) Tween.MoveLocalY(near, MathF.Min(y + step, maxLift), GrowDuration).SetEase(SmoothInOut);
             return;
         }
         if (dummyBlob == null || blobHolder == null) return;
@@ -93,7 +95,7 @@ public sealed class PieTopping : Component
         blob.Transform.LocalScale = Vector3.Zero;
         currentBlob = blob.Transform;
         blob.SetActive(true);
-        Tween.Scale(blob.Transform, new Vector3(RandomSource.Range(minSphereScale, maxSphereScale)), GrowDuration).SetEase(Ease.InOutSine);
+        Tween.Scale(blob.Transform, new Vector3(RandomSource.Range(minSphereScale, maxSphereScale)), GrowDuration).SetEase(SmoothInOut);
     }
 
     /// <summary>The blob nearest to <paramref name="pos"/> across the pie (height ignored) within the spawn spacing, or none.</summary>

@@ -72,7 +72,7 @@ public static class ActContent
     /// <summary>A circus booth: a ring floor, a striped back wall with stars, bulbs along the top, and the stops that catch stray pies.</summary>
     static void Booth(Scene s, Transform act)
     {
-        var floor = Shapes.Add(act, "Ring Floor", PrimitiveShape.Cylinder, Color.FromHex(0xFF5A5F), new Vector3(0f, -0.05f, 0f), new Vector3(9f, 0.1f, 7f), segments: 36, shadows: false);
+        Shapes.Add(act, "Ring Floor", PrimitiveShape.Cylinder, Color.FromHex(0xFF5A5F), new Vector3(0f, -0.05f, 0f), new Vector3(9f, 0.1f, 7f), segments: 36, shadows: false);
         Shapes.Add(act, "Ring Edge", PrimitiveShape.Cylinder, Color.FromHex(0xFFD23F), new Vector3(0f, -0.04f, 0f), new Vector3(9.4f, 0.08f, 7.4f), segments: 36, glow: 0.15f, shadows: false);
         Shapes.Add(act, "Ring Centre", PrimitiveShape.Cylinder, Color.FromHex(0xFFF1D6), new Vector3(0f, 0.005f, 0f), new Vector3(5f, 0.01f, 3.6f), segments: 36, shadows: false);
         for (int i = 0; i < 16; i++)
@@ -89,7 +89,6 @@ public static class ActContent
         Stop(s, act, "Left Stop", new Vector3(-5f, 3f, -1f), new Vector3(0.6f, 8f, 10f));
         Stop(s, act, "Right Stop", new Vector3(5f, 3f, -1f), new Vector3(0.6f, 8f, 10f));
         Stop(s, act, "Top Stop", new Vector3(0f, 6.5f, -1f), new Vector3(14f, 0.6f, 10f));
-        _ = floor;
     }
 
     static void Stop(Scene s, Transform act, string name, Vector3 at, Vector3 size)
