@@ -80,7 +80,7 @@ public static class PerformanceStage
         for (int i = 0; i < 7; i++)
         {
             float x = -length * 0.5f + 4f + i * (length - 8f) / 6f;
-            float y = 4.2f + (i % 3) * 0.55f;
+            float y = 2.7f + (i % 3) * 0.45f;
             var cloud = SceneObject.Create("Cloud", stage);
             cloud.Transform.LocalPosition = new Vector3(x, y, BackdropZ - 0.15f);
             for (int p = 0; p < 3; p++)
@@ -88,7 +88,7 @@ public static class PerformanceStage
                     new Vector3(p == 1 ? 0.95f : 0.7f, p == 1 ? 0.7f : 0.5f, 0.06f), segments: 12, glow: 0.35f, shadows: false);
         }
         var sun = SceneObject.Create("Sun", stage);
-        sun.Transform.LocalPosition = new Vector3(2.5f, 5.3f, BackdropZ - 0.2f);
+        sun.Transform.LocalPosition = new Vector3(3.6f, 3.05f, BackdropZ - 0.2f);
         Shapes.Add(sun.Transform, "Disc", PrimitiveShape.Cylinder, Color.FromHex(0xFFD23F), Vector3.Zero, new Vector3(1.3f, 0.04f, 1.3f), new Vector3(90f, 0f, 0f), segments: 28, glow: 0.6f, shadows: false);
         for (int r = 0; r < 8; r++)
         {
@@ -98,9 +98,9 @@ public static class PerformanceStage
         }
         Shapes.Add(sun.Transform, "Smile", PrimitiveShape.Box, Color.FromHex(0xFF9F1C), new Vector3(0f, -0.2f, -0.04f), new Vector3(0.45f, 0.07f, 0.02f), shadows: false);
         for (int e = -1; e <= 1; e += 2)
-            Shapes.Add(sun.Transform, "Eye", PrimitiveShape.Sphere, Color.FromHex(0x3B3355), new Vector3(e * 0.2f, 0.12f, -0.04f), new Vector3(0.1f, 0.14f, 0.02f), segments: 8, shadows: false);
+            Shapes.Add(sun.Transform, "Eye", PrimitiveShape.Sphere, Color.FromHex(0x3B3355), new Vector3(e * 0.2f, 0.12f, -0.07f), new Vector3(0.12f, 0.16f, 0.04f), segments: 8, shadows: false);
         for (int i = 0; i < 9; i++)
-            Shapes.Star(stage, "Backdrop Star", Bunting[i % Bunting.Length], new Vector3(-length * 0.5f + 3f + i * (length - 6f) / 8f, 6.2f - (i % 2) * 0.5f, BackdropZ - 0.15f), 0.45f, glow: 0.4f);
+            Shapes.Star(stage, "Backdrop Star", Bunting[i % Bunting.Length], new Vector3(-length * 0.5f + 3f + i * (length - 6f) / 8f, 3.75f - (i % 2) * 0.35f, BackdropZ - 0.15f), 0.4f, glow: 0.4f);
     }
 
     /// <summary>A pelmet of red folds with gold fringe across the top, and tall curtains gathered at the wings.</summary>
