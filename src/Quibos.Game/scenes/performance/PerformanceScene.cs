@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
 using Quibos.Game.Content.Animation;
@@ -32,10 +33,18 @@ public static class PerformanceScene
     public static readonly Vector3 ActPosition = new(40f, 0f, 300f);
     public static readonly Vector3 IntroSetPosition = new(0f, 0f, 600f);
 
+    static readonly string[] LongSounds =
+    [
+        "music_beach", "music_menu_02", "music_timpani_roll_loop", "performance_cream_spray_loop", "music_manic", "music_comedy_ending",
+    ];
+
     public static void Register() => SceneManager.Register(Name, s => Build(s));
 
     public static PerformanceScreen Build(Scene s)
     {
+        // 0. The long sounds are made in the background while the stage is built and the intro plays.
+        SoundRenderAhead.Queue(LongSounds);
+
         // 1. The stage camera, the scroller that pans it, the walls and the picker; then the stage itself.
         var rig = PerformanceRig.Build(s);
         float half = rig.HalfScreenWidth;

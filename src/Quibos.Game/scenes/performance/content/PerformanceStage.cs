@@ -45,9 +45,10 @@ public static class PerformanceStage
         floor.AddComponent(new BoxCollider { Size = new Vector3(length, 1f, 8.2f) });
         const int strips = 12;
         float depth = 8.2f / strips;
+        var boards = new MergedScenery();
         for (int i = 0; i < strips; i++)
-            Shapes.Add(floor.Transform, "Plank", PrimitiveShape.Box, Planks[i & 1], new Vector3(0f, 0f, -4.1f + depth * (i + 0.5f)),
-                new Vector3(length, 1f, depth * 0.97f), shadows: false);
+            boards.Add(PrimitiveShape.Box, Planks[i & 1], new Vector3(0f, 0f, -4.1f + depth * (i + 0.5f)), new Vector3(length, 1f, depth * 0.97f));
+        boards.Build(floor.Transform, "Planks");
     }
 
     /// <summary>The stage's front: a red skirt with a gold trim and a row of glowing footlights.</summary>
@@ -57,12 +58,10 @@ public static class PerformanceStage
         Shapes.Add(stage, "Stage Trim", PrimitiveShape.Box, Gold, new Vector3(0f, -0.03f, FrontEdgeZ - 0.03f), new Vector3(length, 0.08f, 0.12f), glow: 0.3f, shadows: false);
         Shapes.Add(stage, "Pit", PrimitiveShape.Box, Color.FromHex(0x5B3470), new Vector3(0f, -1.45f, FrontEdgeZ - 3f), new Vector3(length, 0.1f, 6f), shadows: false);
         int lights = (int)(length / 1.3f);
+        var footlights = new MergedScenery();
         for (int i = 0; i < lights; i++)
-        {
-            float x = -length * 0.5f + 0.65f + i * 1.3f;
-            Shapes.Add(stage, "Footlight", PrimitiveShape.Sphere, Color.FromHex(0xFFD23F), new Vector3(x, 0.04f, FrontEdgeZ + 0.18f), new Vector3(0.2f, 0.12f, 0.14f),
-                segments: 10, glow: 0.45f, shadows: false);
-        }
+            footlights.Add(PrimitiveShape.Sphere, Color.FromHex(0xFFD23F), new Vector3(-length * 0.5f + 0.65f + i * 1.3f, 0.04f, FrontEdgeZ + 0.18f), new Vector3(0.2f, 0.12f, 0.14f), segments: 10);
+        footlights.Build(stage, "Footlights", 0.25f);
     }
 
     /// <summary>A painted seaside sky: blue, a smiling sun, puffy clouds, green hills and a few stars.</summary>
@@ -70,23 +69,21 @@ public static class PerformanceStage
     {
         Shapes.Add(stage, "Sky Cloth", PrimitiveShape.Box, SkyTop, new Vector3(0f, 3.5f, BackdropZ), new Vector3(length, 8f, 0.1f), glow: 0.25f, shadows: false);
         Shapes.Add(stage, "Sea", PrimitiveShape.Box, Color.FromHex(0x3FA7FF), new Vector3(0f, 0.9f, BackdropZ - 0.06f), new Vector3(length, 1.3f, 0.05f), glow: 0.15f, shadows: false);
+        var painted = new MergedScenery();
         for (int i = 0; i < (int)(length / 2.2f); i++)
-            Shapes.Add(stage, "Wave", PrimitiveShape.Sphere, Color.FromHex(0x9BE0FF), new Vector3(-length * 0.5f + 1.1f + i * 2.2f, 1.52f, BackdropZ - 0.09f),
-                new Vector3(1.2f, 0.22f, 0.04f), segments: 12, glow: 0.2f, shadows: false);
+            painted.Add(PrimitiveShape.Sphere, Color.FromHex(0x9BE0FF), new Vector3(-length * 0.5f + 1.1f + i * 2.2f, 1.52f, BackdropZ - 0.09f), new Vector3(1.2f, 0.22f, 0.04f));
         float hillStep = 5.5f;
         for (int i = 0; i < (int)(length / hillStep) + 1; i++)
-            Shapes.Add(stage, "Hill", PrimitiveShape.Sphere, Color.FromHex(i % 2 == 0 ? 0x7ED957u : 0x5CC64Cu), new Vector3(-length * 0.5f + i * hillStep, 0.3f, BackdropZ - 0.12f),
-                new Vector3(7f, 2.4f, 0.1f), segments: 20, glow: 0.12f, shadows: false);
+            painted.Add(PrimitiveShape.Sphere, Color.FromHex(i % 2 == 0 ? 0x7ED957u : 0x5CC64Cu), new Vector3(-length * 0.5f + i * hillStep, 0.3f, BackdropZ - 0.12f),
+                new Vector3(7f, 2.4f, 0.1f), segments: 20);
         for (int i = 0; i < 7; i++)
         {
-            float x = -length * 0.5f + 4f + i * (length - 8f) / 6f;
-            float y = 2.7f + (i % 3) * 0.45f;
-            var cloud = SceneObject.Create("Cloud", stage);
-            cloud.Transform.LocalPosition = new Vector3(x, y, BackdropZ - 0.15f);
+            var cloud = new Vector3(-length * 0.5f + 4f + i * (length - 8f) / 6f, 2.7f + (i % 3) * 0.45f, BackdropZ - 0.15f);
             for (int p = 0; p < 3; p++)
-                Shapes.Add(cloud.Transform, "Puff", PrimitiveShape.Sphere, Color.White, new Vector3((p - 1) * 0.55f, p == 1 ? 0.18f : 0f, 0f),
-                    new Vector3(p == 1 ? 0.95f : 0.7f, p == 1 ? 0.7f : 0.5f, 0.06f), segments: 12, glow: 0.35f, shadows: false);
+                painted.Add(PrimitiveShape.Sphere, Color.White, cloud + new Vector3((p - 1) * 0.55f, p == 1 ? 0.18f : 0f, 0f),
+                    new Vector3(p == 1 ? 0.95f : 0.7f, p == 1 ? 0.7f : 0.5f, 0.06f));
         }
+        painted.Build(stage, "Painted Scenery", 0.2f);
         var sun = SceneObject.Create("Sun", stage);
         sun.Transform.LocalPosition = new Vector3(3.6f, 3.05f, BackdropZ - 0.2f);
         Shapes.Add(sun.Transform, "Disc", PrimitiveShape.Cylinder, Color.FromHex(0xFFD23F), Vector3.Zero, new Vector3(1.3f, 0.04f, 1.3f), new Vector3(90f, 0f, 0f), segments: 28, glow: 0.6f, shadows: false);
@@ -107,20 +104,15 @@ public static class PerformanceStage
     static void Curtains(Transform stage, float edge, float length)
     {
         int folds = (int)(length / 0.55f);
+        var cloth = new MergedScenery();
         for (int i = 0; i < folds; i++)
-        {
-            float x = -length * 0.5f + 0.275f + i * 0.55f;
-            Shapes.Add(stage, "Pelmet Fold", PrimitiveShape.Cylinder, (i & 1) == 0 ? Curtain : CurtainShade, new Vector3(x, 4.85f, 3.9f),
-                new Vector3(0.6f, 0.9f, 0.3f), segments: 10, shadows: false);
-        }
+            cloth.Add(PrimitiveShape.Cylinder, (i & 1) == 0 ? Curtain : CurtainShade, new Vector3(-length * 0.5f + 0.275f + i * 0.55f, 4.85f, 3.9f), new Vector3(0.6f, 0.9f, 0.3f), segments: 10);
         Shapes.Add(stage, "Fringe", PrimitiveShape.Box, Gold, new Vector3(0f, 4.41f, 3.72f), new Vector3(length, 0.12f, 0.1f), glow: 0.3f, shadows: false);
         for (int side = -1; side <= 1; side += 2)
             for (int f = 0; f < 5; f++)
-            {
-                float x = side * (edge + 0.4f - f * 0.42f);
-                Shapes.Add(stage, "Wing Curtain", PrimitiveShape.Cylinder, (f & 1) == 0 ? Curtain : CurtainShade, new Vector3(x, 3.2f, 3.6f - f * 0.05f),
-                    new Vector3(0.5f, 6.4f, 0.35f), segments: 10, shadows: false);
-            }
+                cloth.Add(PrimitiveShape.Cylinder, (f & 1) == 0 ? Curtain : CurtainShade, new Vector3(side * (edge + 0.4f - f * 0.42f), 3.2f, 3.6f - f * 0.05f),
+                    new Vector3(0.5f, 6.4f, 0.35f), segments: 10);
+        cloth.Build(stage, "Curtains");
     }
 
     /// <summary>A string of little triangular flags across the stage.</summary>
@@ -128,12 +120,10 @@ public static class PerformanceStage
     {
         Shapes.Add(stage, "Bunting String", PrimitiveShape.Box, Color.White, new Vector3(0f, y + 0.16f, z), new Vector3(length, 0.02f, 0.02f), shadows: false);
         int flags = (int)(length / 0.7f);
+        var row = new MergedScenery();
         for (int i = 0; i < flags; i++)
-        {
-            float x = -length * 0.5f + 0.35f + i * 0.7f;
-            float sag = 0.12f * MathF.Sin(i * 0.9f);
-            Shapes.Add(stage, "Flag", PrimitiveShape.Cone, Bunting[i % Bunting.Length], new Vector3(x, y - sag, z), new Vector3(0.34f, 0.4f, 0.04f),
-                new Vector3(0f, 0f, 180f), segments: 3, glow: 0.2f, shadows: false);
-        }
+            row.Add(PrimitiveShape.Cone, Bunting[i % Bunting.Length], new Vector3(-length * 0.5f + 0.35f + i * 0.7f, y - 0.12f * MathF.Sin(i * 0.9f), z),
+                new Vector3(0.34f, 0.4f, 0.04f), new Vector3(0f, 0f, 180f), segments: 3);
+        row.Build(stage, "Bunting", 0.2f);
     }
 }
