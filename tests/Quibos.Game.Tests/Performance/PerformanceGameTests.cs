@@ -116,6 +116,9 @@ public class PerformanceGameTests
         world.Press(world.Screen.completeButton!);
         Assert.Equal(State.ExitCutscene, world.State);
         Assert.False(payoff.SceneObject.ActiveSelf);
+        Assert.False(spinning.m_rotateWheel);
+        Assert.Equal(0f, spinning.Transform.LocalEulerAngles.Z, 3);
+        Assert.False(spinning.pieThrowCollider!.Enabled || spinning.decorateCollider!.Enabled);
         var bowing = world.Screen.quibos.Single(q => q.quiboModelController!.GetCurrentQuiboType() == creamed);
         Assert.Equal("Head_M", face.Transform.Parent?.Name);
         Assert.True(face.Transform.IsChildOf(bowing.Transform));
