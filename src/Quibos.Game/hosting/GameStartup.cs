@@ -40,6 +40,7 @@ public static class GameStartup
         FrameworkScene.Register();
         Scenes.Rocket.RocketScene.Register();
         Scenes.Party.PartyScene.Register();
+        Scenes.Performance.PerformanceScene.Register();
         Scenes.Cinema.CinemaScene.Register();
         Scenes.Science.ScienceScene.Register();
         Scenes.Ship.ShipScene.Register();

@@ -50,8 +50,10 @@ public class SoundCatalogueTests
     // Effects that run until code stops them; every other effect plays once.
     static readonly string[] LoopingEffects =
     [
-        "football_lawnmower_start", "rocket_space_ambience", "rocket_engine_loop", "rocket_panel_plug_loop",
-        "rocket_panel_tone_01", "rocket_panel_tone_02", "rocket_panel_tone_03",
+        // One line per scene, so each scene's running loops stay together.
+        "football_lawnmower_start",
+        "rocket_space_ambience", "rocket_engine_loop", "rocket_panel_plug_loop", "rocket_panel_tone_01", "rocket_panel_tone_02", "rocket_panel_tone_03",
+        "performance_cream_spray_loop",
     ];
 
     [Fact]
