@@ -44,12 +44,15 @@ public sealed class PartyPayoff : Payoff
     public bool rotateDiscoBall;
     public float discoBallRotateSpeed = DiscoBallRotateSpeedMin;
 
-    Action? hookDown, liftUp;
+    Action? hookDown, liftUp, openCrate;
+
+    static int TouchPlaneLayer => Engine.Physics.PhysicsLayers.NameToLayer("TouchPlane");
 
     protected override void Awake()
     {
         base.Awake();
         hookDown = PlayMoveUpDiscoBallAndHook;
+        openCrate = OpenCrate;
         liftUp = PlayMoveDownDiscoBallAndHook;
     }
 
@@ -66,7 +69,8 @@ public sealed class PartyPayoff : Payoff
         base.SetupAndShowQuibo(quiboType);
         var animator = taskQuiboModelController?.GetAnimator();
         if (MPUtilities.HasParameter(OpenCrateTrigger, animator)) animator!.SetTrigger(OpenCrateTrigger);
-        Invoke(nameof(OpenCrate), 0.75f);
+        // A tween rather than a timed call by name: the payoff stays a disabled component until its camera takes over.
+        Tween.DelayedCall(this, 0.75f, openCrate!);
     }
 
     /// <summary>The dance view: everyone on their spots, the missing character at the desk, the party music on.</summary>
@@ -154,7 +158,9 @@ public sealed class PartyPayoff : Payoff
         if (rotateDiscoBall && discoBall != null)
         {
             var ended = MPInput.GetTouchEnded();
-            if (ended != Vector2.Zero && MPInput.TouchingObject(ended, camera, discoBall, false, RaycastDistance))
+            // The hall's invisible walls and touch plane stand between the dance camera and the ball; like every tap toy the
+            // ball sees through the "TouchPlane" layer they are on.
+            if (ended != Vector2.Zero && MPInput.TouchingObject(ended, camera, discoBall, false, RaycastDistance, TouchPlaneLayer))
             {
                 discoBallRotateSpeed = DiscoBallRotateSpeedMax;
                 var audio = GameRuntime.Current.Audio;
