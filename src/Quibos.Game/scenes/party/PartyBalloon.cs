@@ -2,6 +2,7 @@ using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Mathematics;
 using Quibos.Engine.Objects;
+using Quibos.Engine.Physics;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Splines;
 using Quibos.Engine.Timing;
@@ -54,8 +55,10 @@ public sealed class PartyBalloon : Component
         balloonRenderer.Material.Emission = new Color(c.R * 0.15f, c.G * 0.15f, c.B * 0.15f);
     }
 
+    /// <summary>On the pump the balloon's own collider is off, so a touch on it reaches the pump's touch area.</summary>
     public void ConnectToPump(Transform parent, Vector3 localPos)
     {
+        SetTouchable(false);
         currentInflationRate = 0;
         Transform.SetParent(parent, false);
         Transform.LocalPosition = localPos;
@@ -75,6 +78,12 @@ public sealed class PartyBalloon : Component
         return true;
     }
 
+    void SetTouchable(bool touchable)
+    {
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.Enabled = touchable;
+    }
+
     public bool IsInflating() => currentState == BalloonState.Inflating;
 
     public void InflationAnimationComplete()
@@ -86,6 +95,7 @@ public sealed class PartyBalloon : Component
     {
         if (currentState != BalloonState.ConnectedToPump) return;
         Transform.SetParent(parent, true);
+        SetTouchable(true);
         currentState = BalloonState.Detached;
         PlayBalloonGrabSFX();
     }

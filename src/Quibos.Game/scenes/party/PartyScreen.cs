@@ -116,12 +116,17 @@ public sealed class PartyScreen : GameScreen
 
     public override void BeginTask(Task task, bool useRandomQuibo)
     {
+        bool starting = activeTask == null;
         base.BeginTask(task, useRandomQuibo);
         if (task == musicTask) StopMainSceneMusic();
+        // Its star would show in its own camera; it comes back when the task ends.
+        if (starting) task.AttractorObject?.SetActive(false);
     }
 
     public override void EndTask(Task task)
     {
+        if (task != activeTask) return;
+        task.AttractorObject?.SetActive(true);
         base.EndTask(task);
         int done = 0;
         for (int i = 0; i < tasks.Length; i++)

@@ -57,7 +57,7 @@ public static class PartyPayoffContent
 
         var view = s.Create("Dance View", t);
         view.Transform.Position = new Vector3(0.6f, 0f, 0.5f);
-        var camera = PartyTaskFrame.Camera(s, "Dance Camera", new Vector3(1.5f, 1.9f, -4.6f), new Vector3(0.9f, 1.9f, 1f), 50f, view.Transform);
+        var camera = PartyTaskFrame.Camera(s, "Dance Camera", new Vector3(2.0f, 2.3f, -4.9f), new Vector3(1.2f, 2.2f, 1f), 52f, view.Transform);
         var opener = PartyTaskFrame.TaskQuibo(s, t, "Crate Opener", CratePosition + new Vector3(-0.95f, 0f, -0.5f), 35f);
 
         var payoff = root.AddComponent(new PartyPayoff
