@@ -125,8 +125,7 @@ public sealed class BuntingSnapPoint : Component
         if (!activeAnchors.Remove(anchor)) return;
         if (before > 1 && !isSelected && activeAnchors.Count <= 1)
         {
-            if (foregroundTargetSprite != null) Tween.Color(foregroundTargetSprite, White, 0.5f).SetEase(Ease.InQuad);
-            if (backgroundTargetSprite != null) Tween.Color(backgroundTargetSprite, White, 0.5f).SetEase(Ease.InQuad).OnComplete(restartPulse!);
+            FadeSprites(White, 0.5f, restartPulse);
             if (pinModel != null) Tween.Scale(pinModel.Transform, 0f, 0.125f).SetEase(Ease.OutQuad);
         }
         if (activeAnchors.Count == 0) pinModel?.SetActive(false);
@@ -137,8 +136,23 @@ public sealed class BuntingSnapPoint : Component
     public void FadeOutTarget()
     {
         StopPulse();
-        if (foregroundTargetSprite != null) Tween.Color(foregroundTargetSprite, Clear, 1f).SetEase(Ease.InQuad);
-        if (backgroundTargetSprite != null) Tween.Color(backgroundTargetSprite, Clear, 1f).SetEase(Ease.InQuad);
+        FadeSprites(Clear, 1f, null);
+    }
+
+    /// <summary>A new fade replaces one still running, so a ring faded out and straight back in ends up shown.</summary>
+    void FadeSprites(Color to, float seconds, Action? backDone)
+    {
+        if (foregroundTargetSprite != null)
+        {
+            Tween.Cancel(foregroundTargetSprite);
+            Tween.Color(foregroundTargetSprite, to, seconds).SetEase(Ease.InQuad);
+        }
+        if (backgroundTargetSprite != null)
+        {
+            Tween.Cancel(backgroundTargetSprite);
+            var fade = Tween.Color(backgroundTargetSprite, to, seconds).SetEase(Ease.InQuad);
+            if (backDone != null) fade.OnComplete(backDone);
+        }
     }
 
     public void ShowPinModel()
