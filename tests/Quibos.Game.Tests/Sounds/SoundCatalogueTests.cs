@@ -48,7 +48,7 @@ public class SoundCatalogueTests
     }
 
     // Effects that run until code stops them; every other effect plays once.
-    static readonly string[] LoopingEffects = ["football_lawnmower_start"];
+    static readonly string[] LoopingEffects = ["football_lawnmower_start", "party_mix_drums", "party_mix_bass", "party_mix_synth", "party_mix_vocals"];
 
     [Fact]
     public void MusicIsInTheMusicCategory_BedsAndRunningEffectsLoop_StingsAndOneShotsDoNot()

@@ -6,13 +6,13 @@ namespace Quibos.Game.Content.Sounds;
 /// The party hall's music: the four layers the DJ desk mixes, and the dance music of the intro and the party.
 /// </summary>
 /// <remarks>
-/// The layers are four parts of one song, 8 bars of A minor – F – C – G at 120 beats a minute (16 s), each rendered
+/// The layers are four parts of one song, 4 bars of A minor – F – C – G at 120 beats a minute (8 s), each rendered
 /// on its own as a seamless loop of exactly the same length, so that started together they stay in time for ever.
 /// </remarks>
 static class PartyMusic
 {
     public const float LayerTempo = 120f;
-    public const int LayerBars = 8;
+    public const int LayerBars = 4;
 
     static Song Layer() => new(tempo: LayerTempo, bars: LayerBars);
 
@@ -23,19 +23,16 @@ static class PartyMusic
         song.Drums(gain: 0.6f, pattern: "K . K . K . K . ");
         song.Drums(gain: 0.45f, pattern: ". . C . . . C . ");
         song.Drums(gain: 0.35f, pattern: "h O h O h O h O ");
-        song.Drums(gain: 0.3f, pattern:
-            ". . . . . . . . | . . . . . . . . | . . . . . . . . | . . . . . . s s |" +
-            ". . . . . . . . | . . . . . . . . | . . . . . . . . | . . . . S s S S ");
+        song.Drums(gain: 0.3f, pattern: ". . . . . . . . | . . . . . . s s | . . . . . . . . | . . . . S s S S ");
         return song.Render(peak: 0.85f);
     }
 
-    /// <summary>A bouncing octave bass on the roots, with a walk up into every fourth bar.</summary>
+    /// <summary>A bouncing octave bass on the roots, with a walk back up to the top at the end.</summary>
     public static SoundBuffer Bass()
     {
         var song = Layer();
         song.Melody(Instruments.Bass, gain: 0.9f, gate: 0.55f, pattern:
-            "A2 A3 A2 A3 A2 A3 A2 A3 | F2 F3 F2 F3 F2 F3 F2 F3 | C3 C4 C3 C4 C3 C4 C3 C4 | G2 G3 G2 G3 G2 A2 B2 G2 |" +
-            "A2 A3 A2 A3 A2 A3 A2 A3 | F2 F3 F2 F3 F2 F3 F2 F3 | C3 C4 C3 C4 C3 C4 C3 C4 | G2 G3 G2 G3 B2 . G2 . ");
+            "A2 A3 A2 A3 A2 A3 A2 A3 | F2 F3 F2 F3 F2 F3 F2 F3 | C3 C4 C3 C4 C3 C4 C3 C4 | G2 G3 G2 G3 G2 A2 B2 G2 ");
         return song.Render(peak: 0.85f);
     }
 
@@ -46,8 +43,7 @@ static class PartyMusic
         song.Chords(Instruments.Pluck, gain: 0.7f, centre: 64, gate: 0.4f, pattern:
             ". Am . Am . Am . Am | . F . F . F . F | . C . C . C . C | . G . G . G . G ");
         song.Melody(GameInstruments.SteelPan, gain: 0.45f, gate: 0.5f, pattern:
-            "A5 C6 E6 C6 A5 C6 E6 C6 | A5 C6 F6 C6 A5 C6 F6 C6 | G5 C6 E6 C6 G5 C6 E6 C6 | G5 B5 D6 B5 G5 B5 D6 G6 |" +
-            "E6 . C6 . A5 . C6 . | F6 . C6 . A5 . F5 . | E6 . G6 . C6 . E6 . | D6 . B5 . G5 . B5 . ");
+            "A5 C6 E6 C6 A5 C6 E6 C6 | A5 C6 F6 C6 A5 C6 F6 C6 | G5 C6 E6 C6 G5 C6 E6 C6 | G5 B5 D6 B5 G5 B5 D6 G6 ");
         song.Chords(Instruments.Pad, gain: 0.25f, centre: 60, gate: 0.95f, pattern: "Am - - - - - - - | F - - - - - - - | C - - - - - - - | G - - - - - - - ");
         return song.Render(peak: 0.85f);
     }
@@ -82,11 +78,11 @@ static class PartyMusic
 
     /// <summary>
     /// The dance music: the same groove at full tilt with a bright brass hook, for the intro, the party and the way out.
-    /// 8 bars at 124 beats a minute, about 15.5 s.
+    /// 16 bars at 124 beats a minute, about 31 s.
     /// </summary>
     public static SoundBuffer AllDancing()
     {
-        var song = new Song(tempo: 124f, bars: 8);
+        var song = new Song(tempo: 124f, bars: 16);
         song.Melody(GameInstruments.Brass, gain: 0.9f, gate: 0.7f, pattern:
             "E5 . E5 . A5 . G5 E5 | F5 . . C5 . . A4 . | G5 . G5 . E5 . C5 . | D5 - - . B4 . . . |" +
             "E5 . E5 . A5 . C6 . | C6 . A5 . F5 . A5 . | G5 . E5 . G5 . C6 . | B5 - - . G5 . B5 . ");
@@ -101,20 +97,26 @@ static class PartyMusic
         return song.Render(peak: 0.85f);
     }
 
-    /// <summary>The scrub of a record pushed forward: a buzzy, rising, vowel-like grind that loops (its pitch is set live).</summary>
+    /// <summary>The scrub of a record pushed forward: a buzzy grind gliding up and back that loops (its pitch is set live).</summary>
     public static SoundBuffer ScrubForward() => Scrub(seed: 5, from: 180f, to: 320f);
 
     public static SoundBuffer ScrubBackward() => Scrub(seed: 9, from: 300f, to: 160f);
 
+    /// <summary>16 s of glides, each a little different, so a long scratch never sounds like a short loop.</summary>
     static SoundBuffer Scrub(uint seed, float from, float to)
     {
-        const float length = 0.6f;
+        const float length = 16f, glide = 0.32f;
         var s = new SoundBuffer(length, wraps: true);
-        // Two half-loops that glide up and back, so the loop's seam falls where the pitch meets itself.
-        s.Add(new Tone { Wave = Waveform.Saw, Frequency = from, SweepTo = to, Gain = 0.25f, LowPass = 1600f, Envelope = new(0.02f, 0f, 1f, 0.02f) }, 0f, length * 0.5f - 0.02f);
-        s.Add(new Tone { Wave = Waveform.Saw, Frequency = to, SweepTo = from, Gain = 0.25f, LowPass = 1600f, Envelope = new(0.02f, 0f, 1f, 0.02f) }, length * 0.5f, length * 0.5f - 0.02f);
+        var rng = new Random((int)seed);
+        for (int i = 0; i < (int)(length / glide); i++)
+        {
+            float wobble = 0.85f + 0.3f * (float)rng.NextDouble();
+            bool up = (i & 1) == 0;
+            s.Add(new Tone { Wave = Waveform.Saw, Frequency = (up ? from : to) * wobble, SweepTo = (up ? to : from) * wobble, Gain = 0.25f, LowPass = 1600f,
+                Envelope = new(0.02f, 0f, 1f, 0.03f) }, i * glide, glide - 0.04f);
+        }
         s.Add(new Tone { Wave = Waveform.Noise, HighPass = 500f, LowPass = 3500f, Gain = 0.12f, Envelope = new(0.02f, 0f, 1f, 0.02f), Seed = seed }, 0f, length - 0.02f);
-        return s.RemoveDc().Normalise(0.8f);
+        return s.RemoveDc().FadeIn(0.003f).FadeOut(0.003f).Normalise(0.8f);
     }
 
     /// <summary>A record scratched forwards: a quick "wicka" that rises.</summary>
