@@ -64,6 +64,7 @@ public class PartyGameTests
         Assert.All(screen.additionalPartyDecorations, d => Assert.True(d.ActiveSelf));
         Assert.True(a.pinModel!.ActiveSelf, "the targets of the hung bunting show pins");
         Assert.Equal(State.PrePayoff, world.State);
+        Assert.Equal(20f, screen.confettiPS.Emission.RateOverTime);
         Assert.True(world.Plays["music_descending_sting"] >= 1);
         Assert.Equal(drums.Value * MusicTask.MusicVolumeQuiet, layers[0]!.Volume, 3);
 

@@ -24,7 +24,7 @@ sealed class PartyWorld
 {
     public const float Dt = 1f / 60f;
 
-    public PartyWorld(bool skipIntro = false)
+    public PartyWorld(bool skipIntro = false, bool unlockPayoff = false)
     {
         Engine.Platform.Screen.Width = 1280;
         Engine.Platform.Screen.Height = 720;
@@ -34,7 +34,7 @@ sealed class PartyWorld
         LoadingScreen.ResetProcessState();
         AnalyticsInitialiser.ResetProcessState();
         GameConfig.skipCutscene = skipIntro;
-        GameConfig.instantUnlockPayoff = false;
+        GameConfig.instantUnlockPayoff = unlockPayoff;
         var store = new KeyValueStore();
         store.SetInt(SettingsModule.SoundEnabledSaveKey, 1);
         store.SetInt("seen_gdpr_popup", 1);
@@ -47,6 +47,7 @@ sealed class PartyWorld
         Plays = new PlayCounter(Runtime);
         Runtime.Scenes.LoadScene(PartyScene.Name);
         Step();
+        GameConfig.instantUnlockPayoff = false;
     }
 
     public GameRuntime Runtime { get; }
