@@ -53,7 +53,7 @@ public static class PartyBunting
         // Drag from the first target to the second.
         var from = new Vector3(TargetsAt[0].X, TargetsAt[0].Y, TargetZ - 0.15f);
         var to = new Vector3(TargetsAt[1].X, TargetsAt[1].Y, TargetZ - 0.15f);
-        var hand = QuiboHandTemplate.Build(t, "Hand Helper", from, 0.9f,
+        var hand = QuiboHandTemplate.Build(t, "Hand Helper", from, 1.7f,
             QuiboHandTemplate.DemonstrationPath("hang_bunting_demo", [Vector3.Zero, to - from], 1f, 0.7f, grab: true));
 
         var quibo = PartyTaskFrame.TaskQuibo(s, t, "Bunting Task Quibo", new Vector3(-8.1f, 0f, 2.6f), 0f);
