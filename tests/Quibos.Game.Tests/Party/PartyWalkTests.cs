@@ -16,6 +16,7 @@ public class PartyWalkTests
         var frame = new ScriptFrame();
         var seen = new Dictionary<string, string>();
         int balloonsPlaced = 0, buntings = 0;
+        float spin = 0f;
         bool spotlightOn = false;
         while (!player.Finished)
         {
@@ -34,6 +35,7 @@ public class PartyWalkTests
                     spotlightOn = world.Find("Spotlight 1").GetComponentInChildren<TappableSpotlight>()!.isOn;
                 }
                 if (shot == "party-9-bunting.png") buntings = world.Bunting.activeBuntingSplines.Count;
+                if (shot == "party-13-spin.png") spin = world.Payoff.discoBallRotateSpeed;
             }
         }
         Assert.Equal("Cutscene ", seen["party-1-intro.png"]);
@@ -50,6 +52,7 @@ public class PartyWalkTests
         Assert.Equal("PrePayoff ", seen["party-10-crate.png"]);
         Assert.Equal("Payoff dance_party", seen["party-12-dance.png"]);
         Assert.Equal("Payoff dance_party", seen["party-13-spin.png"]);
+        Assert.True(spin > PartyPayoff.DiscoBallRotateSpeedMin, "the tapped ball still spins fast");
         Assert.Equal("ExitCutscene dance_party", seen["party-14-exit.png"]);
         Assert.Equal("menu", seen["party-15-menu.png"]);
         Assert.True(world.IsLoaded("Main"));

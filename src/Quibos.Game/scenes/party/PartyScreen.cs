@@ -119,8 +119,12 @@ public sealed class PartyScreen : GameScreen
         bool starting = activeTask == null;
         base.BeginTask(task, useRandomQuibo);
         if (task == musicTask) StopMainSceneMusic();
-        // Its star would show in its own camera; it comes back when the task ends.
-        if (starting) task.AttractorObject?.SetActive(false);
+        // Its star would show in its own camera; it comes back when the task ends. The party is the end of the
+        // visit, so the tasks' stars go for good when it starts.
+        if (!starting) return;
+        task.AttractorObject?.SetActive(false);
+        if (task != payoff) return;
+        for (int i = 0; i < tasks.Length; i++) tasks[i].AttractorObject?.SetActive(false);
     }
 
     public override void EndTask(Task task)

@@ -51,7 +51,8 @@ public static class PartyDesk
         var sparkles = new ParticleSystem[2];
         for (int side = 0; side < 2; side++) (speakers[side], sparkles[side]) = Speaker(s, t, side == 0 ? -1.75f : 1.75f);
 
-        var dj = PartyTaskFrame.TaskQuibo(s, t, "DJ Quibo", Position + new Vector3(0.05f, 0f, 0.75f), 0f);
+        // On the booth's stage behind the desk, head and shoulders over it.
+        var dj = PartyTaskFrame.TaskQuibo(s, t, "DJ Quibo", Position + new Vector3(-0.3f, 0.24f, 0.7f), 0f);
 
         // Push the drums fader from the bottom to the top.
         var knobFrom = SliderPoint(0, 0f) + new Vector3(0f, 0.06f, 0f);

@@ -57,7 +57,8 @@ public static class PartyPayoffContent
 
         var view = s.Create("Dance View", t);
         view.Transform.Position = new Vector3(0.6f, 0f, 0.5f);
-        var camera = PartyTaskFrame.Camera(s, "Dance Camera", new Vector3(2.0f, 2.3f, -4.9f), new Vector3(1.2f, 2.2f, 1f), 52f, view.Transform);
+        // From the front right, so the desk and its DJ are in the picture with the dancers.
+        var camera = PartyTaskFrame.Camera(s, "Dance Camera", new Vector3(3.7f, 2.5f, -5.3f), new Vector3(2.8f, 2.05f, 1.5f), 54f, view.Transform);
         var opener = PartyTaskFrame.TaskQuibo(s, t, "Crate Opener", CratePosition + new Vector3(-0.95f, 0f, -0.5f), 35f);
 
         var payoff = root.AddComponent(new PartyPayoff
