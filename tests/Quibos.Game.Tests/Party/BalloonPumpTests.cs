@@ -133,4 +133,22 @@ public class BalloonPumpTests
         Assert.Equal(BalloonState.Popped, placed[0].currentState);
         Assert.Equal(placed.Skip(1), pump.activeBalloons);
     }
+
+    [Fact]
+    public void TouchesInsideATask_LeaveTheBalloonsAndTheScreensScrollingAlone()
+    {
+        var (world, pump) = Stage();
+        var balloon = Place(world, pump, new Vector3(pump.Transform.Position.X + 1.8f, 2.4f, 1.5f));
+        var on = world.ScreenPoint(balloon.Transform.Position + new Vector3(0f, 0.45f, 0f));
+        world.Until(() => pump.attachedBalloon is { } b && !b.IsInflating(), 4f, "the next balloon");
+        var waiting = pump.attachedBalloon;
+        world.PlayTask(world.Bunting);
+        var scroller = world.Screen.cameraCanvasScroller!;
+        Assert.False(scroller.IsUserInputEnabled());
+        world.Tap(on);
+        world.Tap(world.ScreenPoint(pump.Transform.Position + new Vector3(0.3f, 1.1f, 0f), world.Screen.mainCamera));
+        Assert.False(scroller.IsUserInputEnabled());
+        Assert.Equal(BalloonState.Detached, balloon.currentState);
+        Assert.Same(waiting, pump.attachedBalloon);
+    }
 }

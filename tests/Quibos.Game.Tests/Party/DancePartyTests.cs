@@ -12,8 +12,9 @@ public class DancePartyTests
     {
         var world = new PartyWorld(skipIntro: true, unlockPayoff: true).OnStage();
         var payoff = world.Payoff;
-        world.Seconds(1.5f);
+        // The unlock comes before the first frame and the stage start overwrites the state (the screen's own order).
         world.Screen.gameState = State.PrePayoff;
+        world.Until(() => world.Screen.cameraCanvasScroller!.IsUserInputEnabled(), 5f, "the camera back in the middle");
         world.PlayTask(payoff);
         world.Until(() => payoff.rotateDiscoBall, 4f, "the mirror ball");
         world.Seconds(0.6f);

@@ -38,8 +38,8 @@ public class PartyAllocationTests
     {
         var world = new PartyWorld(skipIntro: true, unlockPayoff: true).OnStage();
         var payoff = world.Payoff;
-        world.Seconds(1.5f);
         world.Screen.gameState = Quibos.Game.SceneFramework.GameScreen.GameState.PrePayoff;
+        world.Until(() => world.Screen.cameraCanvasScroller!.IsUserInputEnabled(), 5f, "the camera back in the middle");
         world.PlayTask(payoff);
         world.Until(() => payoff.rotateDiscoBall, 4f, "the mirror ball");
         world.Seconds(8f);

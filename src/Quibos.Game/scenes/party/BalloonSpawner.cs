@@ -84,7 +84,13 @@ public sealed class BalloonSpawner : Component
         return o.GetComponent<PartyBalloon>();
     }
 
-    protected override void Update() => HandleInput();
+    bool stoppedScrolling;
+
+    /// <summary>Only while the hall's camera is on: a touch inside a task is not meant for the balloons.</summary>
+    protected override void Update()
+    {
+        if (viewCamera != null && viewCamera.SceneObject.ActiveInHierarchy) HandleInput();
+    }
 
     public void HandleInput()
     {
@@ -99,7 +105,9 @@ public sealed class BalloonSpawner : Component
                 currentlySelectedBalloon = null;
                 parentTask?.ShowCompleteButton(true);
             }
-            cameraCanvasScroller?.SetUserInputEnabled(true);
+            // Only scrolling this pump stopped comes back: the game screen stops it too, for tasks and camera moves.
+            if (stoppedScrolling) cameraCanvasScroller?.SetUserInputEnabled(true);
+            stoppedScrolling = false;
             return;
         }
         var touch = MPInput.GetTouchLocation();
@@ -138,7 +146,11 @@ public sealed class BalloonSpawner : Component
     {
         currentlySelectedBalloon = balloon;
         balloon.SetIsTouched(true);
-        cameraCanvasScroller?.SetUserInputEnabled(false);
+        if (cameraCanvasScroller != null && cameraCanvasScroller.IsUserInputEnabled())
+        {
+            cameraCanvasScroller.SetUserInputEnabled(false);
+            stoppedScrolling = true;
+        }
     }
 
     bool TouchingPump(Vector2 touch) => MPInput.TouchingObject(touch, viewCamera, pumpBalloonCollider?.SceneObject, false, ignoreLayer: TouchPlaneLayer);
