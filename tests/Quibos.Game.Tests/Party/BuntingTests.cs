@@ -73,8 +73,11 @@ public class BuntingTests
     {
         var (world, task) = Open();
         world.Swipe(At(world, task, 1), At(world, task, 0), 15);
-        world.Swipe(At(world, task, 1), At(world, task, 2), 15);
+        // The second end by taps: the target is deselected by the same tap that fills it, and still fades.
+        world.Tap(At(world, task, 1));
+        world.Tap(At(world, task, 2));
         var middle = task.snapPoints[1];
+        Assert.False(middle.IsSelected());
         Assert.True(middle.IsFull());
         Assert.True(middle.pinModel!.ActiveSelf);
         world.Seconds(1.2f);

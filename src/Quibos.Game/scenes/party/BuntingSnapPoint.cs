@@ -43,6 +43,8 @@ public sealed class BuntingSnapPoint : Component
     {
         StopPulse();
         Tween.Cancel(Transform);
+        if (foregroundTargetSprite != null) Tween.Cancel(foregroundTargetSprite);
+        if (backgroundTargetSprite != null) Tween.Cancel(backgroundTargetSprite);
         Transform.LocalScale = Vector3.Zero;
         SetSprites(White);
         activeAnchors.Clear();
@@ -167,17 +169,11 @@ public sealed class BuntingSnapPoint : Component
         if (!isSelected && activeAnchors.Count <= 1 && !pulseScaleTween.IsActive && SceneObject.ActiveInHierarchy) PlayPulseScaleAnimation();
     }
 
+    /// <summary>Sets both rings at once. A fade already running carries on from there: a target filled by the tap that
+    /// deselects it still fades out.</summary>
     void SetSprites(Color c)
     {
-        if (foregroundTargetSprite != null)
-        {
-            Tween.Cancel(foregroundTargetSprite);
-            foregroundTargetSprite.Color = c;
-        }
-        if (backgroundTargetSprite != null)
-        {
-            Tween.Cancel(backgroundTargetSprite);
-            backgroundTargetSprite.Color = c;
-        }
+        if (foregroundTargetSprite != null) foregroundTargetSprite.Color = c;
+        if (backgroundTargetSprite != null) backgroundTargetSprite.Color = c;
     }
 }
