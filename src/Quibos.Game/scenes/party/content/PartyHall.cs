@@ -45,6 +45,7 @@ public static class PartyHall
         for (float x = -edge + 1f; x < edge; x += 1.2f)
             b.Rod(new Vector3(x, 4.55f, 1.0f), new Vector3(x + 0.6f, 4.85f, 1.0f), 0.03f, Truss, 4);
         Stars(b, edge);
+        FloorConfetti(b, edge);
         Window(b, 4.9f);
         var hall = s.Create("Hall");
         var r0 = hall.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false });
@@ -62,6 +63,19 @@ public static class PartyHall
             float y = 3.3f + (float)rng.NextDouble() * 2.4f;
             float size = 0.16f + 0.14f * (float)rng.NextDouble();
             StarShape(b, new Vector3(x + (float)rng.NextDouble(), y, BackWallZ - 0.03f), size, Color.FromHex(colours[rng.Next(colours.Length)]));
+        }
+    }
+
+    /// <summary>Paper confetti already lying about on the floor in front, flat coloured squares at random turns.</summary>
+    static void FloorConfetti(MeshBuilder b, float edge)
+    {
+        var rng = new Random(21);
+        for (int i = 0; i < 140; i++)
+        {
+            float x = -edge + (float)rng.NextDouble() * edge * 2f, z = -3.2f + (float)rng.NextDouble() * 1.9f;
+            float size = 0.06f + 0.05f * (float)rng.NextDouble();
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)rng.NextDouble() * MathF.Tau);
+            b.Box(new Vector3(x, 0.004f, z), new Vector3(size, 0.006f, size * 0.7f), Palette.Confetti[rng.Next(Palette.Confetti.Length)], turn);
         }
     }
 
