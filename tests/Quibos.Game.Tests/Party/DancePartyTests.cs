@@ -94,4 +94,29 @@ public class DancePartyTests
         Assert.Same(projector.projectorImages[0], Shown());
         Assert.Equal(2, world.Plays[PartyProjectorScreen.SlideSound]);
     }
+
+    [Fact]
+    public void ACharacterCarriedToTheCrate_OpensIt_AndTheOneNobodyBroughtPlaysTheDesk()
+    {
+        var world = new PartyWorld(skipIntro: true, unlockPayoff: true).OnStage();
+        world.Screen.gameState = State.PrePayoff;
+        world.Until(() => world.Screen.cameraCanvasScroller!.IsUserInputEnabled(), 5f, "the camera back in the middle");
+        var payoff = world.Payoff;
+        var carried = world.Screen.quibos[2];
+        var type = carried.quiboModelController!.GetCurrentQuiboType();
+        var from = world.ScreenPoint(carried.Transform.Position + new Vector3(0f, 0.7f, 0f));
+        var to = world.ScreenPoint(payoff.targetCollider!.Bounds.Center);
+        world.Down(from);
+        for (int i = 1; i <= 20; i++) world.Move(Vector2.Lerp(from, to, i / 20f));
+        world.Move(to, 30);
+        world.Up(to);
+        Assert.Same(payoff, world.Screen.activeTask);
+        Assert.False(carried.SceneObject.ActiveSelf);
+        Assert.Equal(type, payoff.taskQuiboModelController!.GetCurrentQuiboType());
+        world.Until(() => payoff.Enabled, 4f, "the dance view");
+        Assert.True(carried.SceneObject.ActiveSelf, "back for the dance");
+        var dj = world.Music.taskQuiboModelController!;
+        Assert.Equal(world.Screen.GetMissingQuiboType(), dj.GetCurrentQuiboType());
+        Assert.True(dj.SceneObject.ActiveSelf);
+    }
 }
