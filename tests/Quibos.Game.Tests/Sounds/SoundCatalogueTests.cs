@@ -48,7 +48,12 @@ public class SoundCatalogueTests
     }
 
     // Effects that run until code stops them; every other effect plays once.
-    static readonly string[] LoopingEffects = ["football_lawnmower_start", "party_mix_drums", "party_mix_bass", "party_mix_synth", "party_mix_vocals"];
+    static readonly string[] LoopingEffects =
+    [
+        "football_lawnmower_start", "rocket_space_ambience", "rocket_engine_loop", "rocket_panel_plug_loop",
+        "rocket_panel_tone_01", "rocket_panel_tone_02", "rocket_panel_tone_03",
+        "party_mix_drums", "party_mix_bass", "party_mix_synth", "party_mix_vocals",
+    ];
 
     [Fact]
     public void MusicIsInTheMusicCategory_BedsAndRunningEffectsLoop_StingsAndOneShotsDoNot()
