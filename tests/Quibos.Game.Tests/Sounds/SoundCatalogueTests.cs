@@ -54,6 +54,7 @@ public class SoundCatalogueTests
         "football_lawnmower_start",
         "rocket_space_ambience", "rocket_engine_loop", "rocket_panel_plug_loop", "rocket_panel_tone_01", "rocket_panel_tone_02", "rocket_panel_tone_03",
         "performance_cream_spray_loop",
+        "party_mix_drums", "party_mix_bass", "party_mix_synth", "party_mix_vocals",
     ];
 
     [Fact]
