@@ -36,7 +36,7 @@ public class PaintPotSelector : Component
         {
             if (!MPInput.TouchingObject(end, viewCamera, paintPots[i].SceneObject, true)) continue;
             SetPotSelected(i, true);
-            GameRuntime.Current.Audio.Play(SelectSound);
+            GameRuntime.Current.Audio.PlayOneShot(SelectSound);
         }
     }
 

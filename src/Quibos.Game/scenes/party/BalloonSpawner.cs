@@ -207,7 +207,7 @@ public sealed class BalloonSpawner : Component
         }
         path.SetAnchorPosition(0, balloon.Transform.Position);
         balloon.PlayPopBalloon(path);
-        GameRuntime.Current.Audio.Play(k < releaseSounds.Length ? releaseSounds[k] : ReleaseSoundPrefix + (k + 1));
+        GameRuntime.Current.Audio.PlayOneShot(k < releaseSounds.Length ? releaseSounds[k] : ReleaseSoundPrefix + (k + 1));
     }
 
     public void DestroyEarliestPlacedBalloon()

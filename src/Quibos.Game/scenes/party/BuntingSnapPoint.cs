@@ -61,7 +61,7 @@ public sealed class BuntingSnapPoint : Component
     {
         SceneObject.SetActive(true);
         Tween.Scale(Transform, ShownScale, 0.5f).SetEase(Ease.InOutBack).OnComplete(pulseOut!);
-        GameRuntime.Current.Audio.Play(AppearSound, 1f, 0.15f, pitch);
+        GameRuntime.Current.Audio.PlayOneShot(AppearSound, 1f, 0.15f, pitch);
     }
 
     /// <summary>Swells to 0.6 and, through <see cref="PlayPulseScaleBackAnimation"/>, back to 0.5, for ever.</summary>

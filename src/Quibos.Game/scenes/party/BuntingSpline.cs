@@ -72,14 +72,14 @@ public class BuntingSpline : Component
     {
         startSnapPoint = p;
         if (startAnchor != null) startAnchor.Transform.Position = p.Transform.Position;
-        GameRuntime.Current.Audio.Play(StartSound);
+        GameRuntime.Current.Audio.PlayOneShot(StartSound);
     }
 
     public void SetEndSnapPoint(BuntingSnapPoint p)
     {
         endSnapPoint = p;
         if (endAnchor != null) endAnchor.Transform.Position = p.Transform.Position;
-        GameRuntime.Current.Audio.Play(EndSound);
+        GameRuntime.Current.Audio.PlayOneShot(EndSound);
     }
 
     public void SetEndAnchorPosition(Vector3 position)

@@ -31,7 +31,7 @@ public sealed class MusicButton : Component
     public void PressButton()
     {
         if (buttonModel != null) Tween.MoveLocal(buttonModel, new Vector3(0f, -0.03f, 0f), 0.125f).SetEase(Ease.InOutQuad).OnComplete(rise!);
-        GameRuntime.Current.Audio.Play(audioItemID);
+        GameRuntime.Current.Audio.PlayOneShot(audioItemID);
     }
 
     void Rise()

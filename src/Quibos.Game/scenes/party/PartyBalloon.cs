@@ -74,7 +74,7 @@ public sealed class PartyBalloon : Component
         currentInflationRate++;
         Tween.Scale(Transform, inflationRates[currentInflationRate], InflateSeconds).SetEase(Ease.OutQuad).OnComplete(inflated!);
         currentState = BalloonState.Inflating;
-        GameRuntime.Current.Audio.Play(InflateSound);
+        GameRuntime.Current.Audio.PlayOneShot(InflateSound);
         return true;
     }
 
@@ -100,7 +100,7 @@ public sealed class PartyBalloon : Component
         PlayBalloonGrabSFX();
     }
 
-    public void PlayBalloonGrabSFX() => GameRuntime.Current.Audio.Play(GrabSound);
+    public void PlayBalloonGrabSFX() => GameRuntime.Current.Audio.PlayOneShot(GrabSound);
 
     public void TouchReleased()
     {

@@ -96,7 +96,7 @@ public sealed class PartyPayoff : Payoff
         musicTask?.SetMusicAudioVolume(0f);
         var audio = GameRuntime.Current.Audio;
         audio.StopCategory(SoundCatalogue.Music);
-        audio.Play(DanceMusic);
+        audio.PlayOneShot(DanceMusic);
         partyScreen?.SetConfettiEmissionRate(3);
     }
 
@@ -125,7 +125,7 @@ public sealed class PartyPayoff : Payoff
         Tween.MoveLocal(discoBall.Transform, to, 0.5f).SetDelay(0.2f).SetEase(Ease.InOutQuad);
         Tween.MoveLocal(discoBallHook.Transform, to, 0.5f).SetDelay(0.2f).SetEase(Ease.InOutQuad).OnComplete(liftUp!);
         parentGame?.cameraCanvasScroller?.PlayMoveToHorizonalPos(0f, 1f);
-        GameRuntime.Current.Audio.Play(LiftSound);
+        GameRuntime.Current.Audio.PlayOneShot(LiftSound);
     }
 
     public void PlayMoveDownDiscoBallAndHook()
@@ -136,7 +136,7 @@ public sealed class PartyPayoff : Payoff
         Tween.MoveLocal(discoBall.Transform, BallHanging, 0.33f).SetDelay(0.2f).SetEase(Ease.OutBack);
         Tween.MoveLocal(discoBallHook.Transform, BallHanging, 0.33f).SetDelay(0.2f).SetEase(Ease.OutBack);
         rotateDiscoBall = true;
-        GameRuntime.Current.Audio.Play(DropSound);
+        GameRuntime.Current.Audio.PlayOneShot(DropSound);
     }
 
     protected override void Update()
@@ -164,7 +164,7 @@ public sealed class PartyPayoff : Payoff
             {
                 discoBallRotateSpeed = DiscoBallRotateSpeedMax;
                 var audio = GameRuntime.Current.Audio;
-                if (!audio.IsPlaying(SpinSound)) audio.Play(SpinSound);
+                if (!audio.IsPlaying(SpinSound)) audio.PlayOneShot(SpinSound);
             }
             var e = discoBall.Transform.LocalEulerAngles;
             discoBall.Transform.LocalEulerAngles = new Vector3(e.X, e.Y + discoBallRotateSpeed * dt, e.Z);

@@ -40,6 +40,6 @@ public sealed class PartyProjectorScreen : Component
             activeImageIndex = (activeImageIndex + 1) % projectorImages.Length;
             screenRenderer?.Material.SetTexture(Material.MainTextureProperty, projectorImages[activeImageIndex]);
         }
-        GameRuntime.Current.Audio.Play(SlideSound);
+        GameRuntime.Current.Audio.PlayOneShot(SlideSound);
     }
 }

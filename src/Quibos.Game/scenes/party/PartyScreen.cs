@@ -74,7 +74,7 @@ public sealed class PartyScreen : GameScreen
         base.StartCutscene();
         seenCutscene = true;
         stageInterface?.SetActive(false);
-        GameRuntime.Current.Audio.Play(DanceMusic, parent: Transform);
+        GameRuntime.Current.Audio.PlayOneShot(DanceMusic, parent: Transform);
     }
 
     public override void CutsceneFinished()
@@ -155,7 +155,7 @@ public sealed class PartyScreen : GameScreen
     public override void AllTasksComplete()
     {
         base.AllTasksComplete();
-        GameRuntime.Current.Audio.Play(AllDoneSting);
+        GameRuntime.Current.Audio.PlayOneShot(AllDoneSting);
         if (partyPayoff == null || cameraCanvasScroller == null) return;
         float crateX = partyPayoff.crateDrop != null ? partyPayoff.crateDrop.Transform.Position.X : 0f;
         cameraCanvasScroller.PlayMoveToHorizonalPos(crateX, 1f);
@@ -194,7 +194,7 @@ public sealed class PartyScreen : GameScreen
     public override void PlayMainSceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (!audio.IsPlaying(SceneMusic)) audio.Play(SceneMusic, parent: Transform);
+        if (!audio.IsPlaying(SceneMusic)) audio.PlayOneShot(SceneMusic, parent: Transform);
     }
 
     public override void StopMainSceneMusic()

@@ -56,7 +56,7 @@ public sealed class PlaceBuntingTask : Task
         if (musicTask != null && musicTask.completed) musicTask.SetMusicAudioVolume(0f);
         parentGame?.StopMainSceneMusic();
         if (payoffCrateDropMeshRenderer != null && payoffCrateDropMeshRenderer.SceneObject.ActiveInHierarchy) payoffCrateDropMeshRenderer.Enabled = false;
-        GameRuntime.Current.Audio.Play(TaskMusic);
+        GameRuntime.Current.Audio.PlayOneShot(TaskMusic);
     }
 
     public override void Disable()

@@ -47,7 +47,7 @@ public sealed class TappableSpotlight : Component
 
     public void ToggleLightState()
     {
-        GameRuntime.Current.Audio.Play(isOn ? OffSound : OnSound);
+        GameRuntime.Current.Audio.PlayOneShot(isOn ? OffSound : OnSound);
         isOn = !isOn;
         if (isOn) SwitchToNextColour();
         else TurnOffBulb();

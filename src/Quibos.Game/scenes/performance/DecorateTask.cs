@@ -78,7 +78,7 @@ public sealed class DecorateTask : Task
 
     public override void End()
     {
-        GameRuntime.Current.Audio.Play(EndSting);
+        GameRuntime.Current.Audio.PlayOneShot(EndSting);
         base.End();
     }
 

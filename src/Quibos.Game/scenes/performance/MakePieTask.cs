@@ -56,7 +56,7 @@ public sealed class MakePieTask : Task
         table?.SetActive(true);
         ShowCompleteButton(false);
         StartCanShaking();
-        GameRuntime.Current.Audio.Play(TaskMusic);
+        GameRuntime.Current.Audio.PlayOneShot(TaskMusic);
     }
 
     public override void Disable()
@@ -113,7 +113,7 @@ public sealed class MakePieTask : Task
         Invoke(nameof(StartPieDecorating), DecorateDelay);
         var audio = GameRuntime.Current.Audio;
         audio.Stop(DrumRoll, 0.5f);
-        audio.Play(DrumRollResolves);
+        audio.PlayOneShot(DrumRollResolves);
     }
 
     public void StartPieDecorating()
@@ -166,7 +166,7 @@ public sealed class MakePieTask : Task
             Tween.Move(cam, new Vector3(p.X, cam.Position.Y, p.Z), PieMoveDuration).SetEase(Ease.InOutQuad).OnComplete(camMoveComplete!);
         }
         else CamMoveComplete();
-        GameRuntime.Current.Audio.Play(ScrollSound);
+        GameRuntime.Current.Audio.PlayOneShot(ScrollSound);
     }
 
     void CamMoveComplete()
@@ -181,7 +181,7 @@ public sealed class MakePieTask : Task
         var audio = GameRuntime.Current.Audio;
         audio.Stop(TaskMusic, 0.25f);
         parentGame?.PlayMainSceneMusic();
-        audio.Play(EndSting);
+        audio.PlayOneShot(EndSting);
         base.End();
     }
 

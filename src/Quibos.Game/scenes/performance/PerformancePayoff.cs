@@ -104,7 +104,7 @@ public sealed class PerformancePayoff : Payoff
         if (pie == null) return;
         pie.ThrowPie(targetPos, ThrowDuration);
         currentState = TaskState.Throwing;
-        GameRuntime.Current.Audio.Play(ThrowSound);
+        GameRuntime.Current.Audio.PlayOneShot(ThrowSound);
         HideHandHelper(false);
     }
 

@@ -67,7 +67,7 @@ public sealed class PerformanceScreen : GameScreen
         base.StartCutscene();
         seenCutscene = true;
         stageInterface?.SetActive(false);
-        GameRuntime.Current.Audio.Play(IntroMusic, parent: Transform);
+        GameRuntime.Current.Audio.PlayOneShot(IntroMusic, parent: Transform);
     }
 
     public override void CutsceneFinished()
@@ -179,7 +179,7 @@ public sealed class PerformanceScreen : GameScreen
         Invoke(nameof(PlayQuiboBows), BowDelay);
         if (mainCamera != null) Tween.MoveLocal(mainCamera.Transform, BowCameraEnd, 4.5f).SetDelay(1f).SetEase(Ease.OutQuad);
         exitTimer = ExitCutsceneDuration;
-        GameRuntime.Current.Audio.Play(EndingMusic, parent: Transform);
+        GameRuntime.Current.Audio.PlayOneShot(EndingMusic, parent: Transform);
         base.PlayExitCutscene();
     }
 

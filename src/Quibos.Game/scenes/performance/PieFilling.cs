@@ -115,14 +115,14 @@ public sealed class PieFilling : Component
             var c = movableCherries[i].activeCollider;
             if (c == null || !c.Raycast(ray, out _)) continue;
             heldCherry = movableCherries[i];
-            GameRuntime.Current.Audio.Play(CherrySelectSound);
+            GameRuntime.Current.Audio.PlayOneShot(CherrySelectSound);
             break;
         }
         if (heldCherry == null && !MPUtilities.IsPointerOverUIObject())
         {
             RaiseSwirlsUnder(ray);
             var audio = GameRuntime.Current.Audio;
-            audio.Play(SprayStartSound);
+            audio.PlayOneShot(SprayStartSound);
             StopCreamSprayLoopSFX();
             creamSprayLoopAudioObject = audio.Play(SprayLoopSound);
             isSquirtingCream = true;
@@ -137,9 +137,9 @@ public sealed class PieFilling : Component
             if (Vector3.DistanceSquared(heldCherry.Transform.Position, Transform.Position) > CherryPlaceDistanceSquared)
             {
                 heldCherry.MoveBackToEdge();
-                GameRuntime.Current.Audio.Play(CherryDropSound);
+                GameRuntime.Current.Audio.PlayOneShot(CherryDropSound);
             }
-            else GameRuntime.Current.Audio.Play(CherryPlaceSound);
+            else GameRuntime.Current.Audio.PlayOneShot(CherryPlaceSound);
             heldCherry = null;
         }
         StopCreamSprayLoopSFX();

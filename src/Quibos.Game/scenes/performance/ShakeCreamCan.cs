@@ -51,7 +51,7 @@ public sealed class ShakeCreamCan : Component
             shakeCount = Math.Min(shakeCount + 1, ShakeCountMax);
             movementTimer += MoveTimerTapAddition;
             moveTimerDeceleration = MoveTimerDecelerationMin + (shakeCount - 1) * MoveTimerDecelerationMin * 0.25f;
-            GameRuntime.Current.Audio.Play(ShakeSound);
+            GameRuntime.Current.Audio.PlayOneShot(ShakeSound);
             tapProgressCount++;
             if (tapProgressCount > TapProgressCountRequired - 1 && !reachedThreshold)
             {

@@ -80,7 +80,7 @@ public sealed class ThrowablePie : Component
     {
         if (playedSplatSFX || ratio < SplatSoundRatio) return;
         playedSplatSFX = true;
-        GameRuntime.Current.Audio.Play(SplatSound);
+        GameRuntime.Current.Audio.PlayOneShot(SplatSound);
     }
 
     protected override void Update()

@@ -88,7 +88,7 @@ public sealed class PaintRocketTask : Task
         base.Complete();
         StopTaskMusic();
         parentGame?.PlayMainSceneMusic();
-        GameRuntime.Current.Audio.Play(CompleteSting);
+        GameRuntime.Current.Audio.PlayOneShot(CompleteSting);
     }
 
     protected override void Update()
@@ -121,7 +121,7 @@ public sealed class PaintRocketTask : Task
             case 3: settings.rocketBodyColour = colour; break;
         }
         HideHandHelper(false);
-        GameRuntime.Current.Audio.Play(PartSounds[index < PartSounds.Length ? index : 0]);
+        GameRuntime.Current.Audio.PlayOneShot(PartSounds[index < PartSounds.Length ? index : 0]);
     }
 
     static void SetAt(MeshRenderer[] renderers, int index, Color colour)

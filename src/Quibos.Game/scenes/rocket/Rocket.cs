@@ -113,6 +113,6 @@ public sealed class Rocket : Component
     {
         float mean = GetVelocityAverage();
         if (mean <= 0f) return;
-        GameRuntime.Current.Audio.PlayAt(ImpactSound, Transform.Position, Transform, GetAudioVolumeFromVelocity(mean));
+        GameRuntime.Current.Audio.PlayOneShotAt(ImpactSound, Transform.Position, Transform, GetAudioVolumeFromVelocity(mean));
     }
 }

@@ -82,8 +82,8 @@ public sealed class RocketRepairPlug : Component
             {
                 touchStartPos = at;
                 isInteracting = true;
-                audio.Play(GrabSound);
-                if (!audio.IsPlaying(LoopSound)) audio.Play(LoopSound);
+                audio.PlayOneShot(GrabSound);
+                if (!audio.IsPlaying(LoopSound)) audio.PlayOneShot(LoopSound);
             }
         }
         else if (MPInput.GetTouched() && isInteracting)
@@ -117,9 +117,9 @@ public sealed class RocketRepairPlug : Component
         SetLight(RocketRepairToggle.On);
         var audio = GameRuntime.Current.Audio;
         if (audio.IsPlaying(LoopSound)) audio.Stop(LoopSound);
-        audio.Play("rocket_panel_tone_01");
-        audio.Play("rocket_panel_plug_complete");
-        audio.Play("rocket_panel_complete_01_02");
+        audio.PlayOneShot("rocket_panel_tone_01");
+        audio.PlayOneShot("rocket_panel_plug_complete");
+        audio.PlayOneShot("rocket_panel_complete_01_02");
         repairTask?.PlugMovementComplete();
     }
 

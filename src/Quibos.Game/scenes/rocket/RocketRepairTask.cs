@@ -66,7 +66,7 @@ public sealed partial class RocketRepairTask : Task
         if (controlHatch != null) controlHatch.Transform.LocalEulerAngles = HatchClosedEuler;
         StopTaskMusic();
         parentGame?.PlayMainSceneMusic();
-        GameRuntime.Current.Audio.Play(CompleteSting);
+        GameRuntime.Current.Audio.PlayOneShot(CompleteSting);
     }
 
     protected override void Update()

@@ -66,7 +66,7 @@ public abstract class RocketRepairToggle : Component
         else if (MPInput.GetTouchBegan() && MPInput.TouchingCollider(MPInput.GetTouchLocation(), repairTask?.taskCamera, touchCollider))
         {
             snapSwitch = true;
-            GameRuntime.Current.Audio.Play(GrabSound);
+            GameRuntime.Current.Audio.PlayOneShot(GrabSound);
         }
     }
 
@@ -85,8 +85,8 @@ public abstract class RocketRepairToggle : Component
         snapSwitch = false;
         SetLight(On);
         var audio = GameRuntime.Current.Audio;
-        audio.Play(ToneSound);
-        audio.Play(CompleteSound);
+        audio.PlayOneShot(ToneSound);
+        audio.PlayOneShot(CompleteSound);
         if (repairTask != null) NotifyOn(repairTask);
     }
 

@@ -24,7 +24,7 @@ public sealed partial class RocketScreen
     {
         if (animatedRocketDoor != null)
             Tween.RotateLocal(animatedRocketDoor.Transform, DoorOpenEuler, DoorOpenSeconds).SetDelay(DoorDelay).SetEase(Ease.StrongInOut).OnComplete(doorOpenComplete!);
-        GameRuntime.Current.Audio.Play("rocket_door_open", 1f, 0.75f);
+        GameRuntime.Current.Audio.PlayOneShot("rocket_door_open", 1f, 0.75f);
     }
 
     public void DoorAnimatedOpenComplete()
@@ -38,7 +38,7 @@ public sealed partial class RocketScreen
     {
         if (animatedRocketDoor != null)
             Tween.RotateLocal(animatedRocketDoor.Transform, DoorClosedEuler, DoorCloseSeconds).SetDelay(DoorDelay).SetEase(Ease.StrongInOut).OnComplete(doorClosed!);
-        GameRuntime.Current.Audio.Play("rocket_door_close", 1f, 0.5f);
+        GameRuntime.Current.Audio.PlayOneShot("rocket_door_close", 1f, 0.5f);
         for (int i = 0; i < quibos.Length; i++) StartRoutine(SetQuiboFaceBackwardsWithDelay(quibos[i]));
     }
 
@@ -56,7 +56,7 @@ public sealed partial class RocketScreen
         var pilot = payoff?.taskQuiboModelController;
         if (pilot != null) Tween.MoveLocal(pilot.Transform, PilotSeat, PilotRiseSeconds).SetEase(Ease.OutQuad).OnComplete(pilotRisen!);
         else PlayRocketTakeOff();
-        GameRuntime.Current.Audio.Play("rocket_lift_off");
+        GameRuntime.Current.Audio.PlayOneShot("rocket_lift_off");
     }
 
     public void PlayRocketTakeOff()
