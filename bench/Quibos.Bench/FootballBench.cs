@@ -22,32 +22,17 @@ public static class FootballBench
 
     static (GameRuntime runtime, FootballScreen screen) Load()
     {
-        Quibos.Engine.Platform.Screen.Width = 1280;
-        Quibos.Engine.Platform.Screen.Height = 720;
-        Quibos.Engine.Randomness.RandomSource.Seed(7);
-        GameConfig.skipCutscene = true;
-        var store = new Quibos.Engine.Storage.KeyValueStore();
-        store.SetInt("seen_gdpr_popup", 1);
-        store.SetInt("seen_intro_tutorial", 1);
-        var runtime = new GameRuntime(store);
-        Quibos.Game.Hosting.GameStartup.RegisterScenes();
-        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
-        var scene = runtime.Scenes.LoadScene(FootballScene.Name)!;
-        for (int i = 0; i < 60; i++) runtime.Tick(Dt);
-        return (runtime, scene.Find("Game Screen")!.GetComponent<FootballScreen>()!);
+        var (runtime, scene) = SceneBench.Load(FootballScene.Name);
+        return (runtime, SceneBench.Screen<FootballScreen>(scene));
     }
+
+    static void Begin(GameRuntime runtime, Quibos.Game.SceneFramework.Task task) => SceneBench.Begin(runtime, task);
 
     /// <summary>Three characters idling among their toys, the pulser, the bushes, the sky.</summary>
     static Action Stage()
     {
         var (runtime, _) = Load();
         return () => runtime.Tick(Dt);
-    }
-
-    static void Begin(GameRuntime runtime, Quibos.Game.SceneFramework.Task task)
-    {
-        task.Begin(true);
-        for (int i = 0; i < 120 && !task.Enabled; i++) runtime.Tick(Dt);
     }
 
     /// <summary>A finger held on the pitch, going round in a wide loop: the mower drives after it and paints the mask.</summary>
