@@ -24,7 +24,7 @@ sealed class ShipWorld
 {
     public const float Dt = 1f / 60f;
 
-    public ShipWorld(bool skipIntro = false)
+    public ShipWorld(bool skipIntro = false, bool unlockPayoff = false)
     {
         Engine.Platform.Screen.Width = 1280;
         Engine.Platform.Screen.Height = 720;
@@ -34,7 +34,7 @@ sealed class ShipWorld
         LoadingScreen.ResetProcessState();
         AnalyticsInitialiser.ResetProcessState();
         GameConfig.skipCutscene = skipIntro;
-        GameConfig.instantUnlockPayoff = false;
+        GameConfig.instantUnlockPayoff = unlockPayoff;
         var store = new KeyValueStore();
         store.SetInt(SettingsModule.SoundEnabledSaveKey, 1);
         store.SetInt("seen_gdpr_popup", 1);
@@ -47,6 +47,7 @@ sealed class ShipWorld
         Plays = new PlayCounter(Runtime);
         Runtime.Scenes.LoadScene(ShipScene.Name);
         Step();
+        GameConfig.instantUnlockPayoff = false;
     }
 
     public GameRuntime Runtime { get; }

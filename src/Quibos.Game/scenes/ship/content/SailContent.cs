@@ -134,7 +134,7 @@ public static class SailContent
     {
         var o = s.Create("Sail Tear " + (index + 1), sail).Transform;
         o.LocalPosition = new Vector3(centre.X, centre.Y, -0.02f);
-        Shapes.Add(o, "Hole", PrimitiveShape.Cylinder, Torn, Vector3.Zero, new Vector3(HoleRadius * 2f, 0.01f, HoleRadius * 1.7f), new Vector3(90f, 0f, index * 25f), segments: 9, shadows: false);
+        Shapes.Add(o, "Hole", PrimitiveShape.Cylinder, Torn, Vector3.Zero, new Vector3(HoleRadius * (2f + 0.2f * index), 0.01f, HoleRadius * (1.7f - 0.1f * index)), new Vector3(90f, 0f, 0f), segments: 9, shadows: false);
         for (int i = 0; i < 6; i++)
         {
             float a = MathF.Tau * i / 6f + index;
@@ -150,7 +150,7 @@ public static class SailContent
         o.LocalPosition = new Vector3(centre.X, centre.Y, -0.06f);
         var colour = PatchColours[index % PatchColours.Length];
         Shapes.Add(o, "Cloth", PrimitiveShape.Cylinder, colour, Vector3.Zero, new Vector3(DotRing * 2.25f, 0.02f, DotRing * 2.25f), new Vector3(90f, 0f, 0f), segments: 24, shadows: false, glow: 0.2f);
-        Shapes.Add(o, "Dot", PrimitiveShape.Cylinder, Color.White, new Vector3(0f, 0f, -0.02f), new Vector3(0.3f, 0.01f, 0.3f), new Vector3(90f, 0f, 0f), segments: 16, shadows: false, glow: 0.3f);
+        Shapes.Star(o, "Star", Color.White, new Vector3(0f, 0f, -0.03f), 0.42f, glow: 0.3f);
         for (int i = 0; i < 12; i++)
         {
             float a = MathF.Tau * i / 12f;

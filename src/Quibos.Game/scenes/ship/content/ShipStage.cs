@@ -139,7 +139,7 @@ public static class ShipStage
             Shapes.Add(buoy, "Ring", PrimitiveShape.Sphere, i % 2 == 0 ? Red : Color.White, new Vector3(MathF.Cos(a) * 0.32f, MathF.Sin(a) * 0.32f, 0f), new Vector3(0.24f), segments: 10);
         }
         for (int i = 0; i < 2; i++)
-            Shapes.Add(d, "Rope Coil", PrimitiveShape.Cylinder, Rope, new Vector3(i == 0 ? -5.6f : 5.3f, 0.08f, 1.9f), new Vector3(0.7f, 0.08f, 0.7f), segments: 18);
+            Shapes.Add(d, "Rope Coil", PrimitiveShape.Cylinder, Rope, new Vector3(i == 0 ? -5.6f : -9f, 0.08f, i == 0 ? 1.9f : -1.6f), new Vector3(0.7f, 0.08f, 0.7f), segments: 18);
         var lamp = s.Create("Lantern", d).Transform;
         lamp.LocalPosition = new Vector3(1.4f, 1.6f, RailZ);
         Shapes.Add(lamp, "Post", PrimitiveShape.Cylinder, Hull, new Vector3(0f, -0.3f, 0f), new Vector3(0.06f, 0.35f, 0.06f), segments: 6);
