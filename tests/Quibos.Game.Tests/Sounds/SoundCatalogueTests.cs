@@ -48,7 +48,11 @@ public class SoundCatalogueTests
     }
 
     // Effects that run until code stops them; every other effect plays once.
-    static readonly string[] LoopingEffects = ["football_lawnmower_start"];
+    static readonly string[] LoopingEffects =
+    [
+        "football_lawnmower_start",
+        "pirate_ambience_sea", "pirate_ambience_boat", "pirate_water_spout_01", "pirate_water_plug_hover",
+    ];
 
     [Fact]
     public void MusicIsInTheMusicCategory_BedsAndRunningEffectsLoop_StingsAndOneShotsDoNot()

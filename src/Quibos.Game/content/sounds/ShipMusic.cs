@@ -24,10 +24,10 @@ static class ShipMusic
         return song.Render(peak: 0.8f);
     }
 
-    /// <summary>The leaking deck: a busy minor pizzicato ostinato with timpani, hurrying but not scary. 8 bars at 126 bpm.</summary>
+    /// <summary>The leaking deck: a busy minor pizzicato ostinato with timpani, hurrying but not scary. 8 bars at 116 bpm.</summary>
     public static SoundBuffer Tense()
     {
-        var song = new Song(tempo: 126f, bars: 8);
+        var song = new Song(tempo: 116f, bars: 8);
         song.Melody(GameInstruments.Pizzicato, gain: 0.9f, gate: 0.4f, pattern:
             "A4 C5 E5 C5 A4 C5 E5 C5 | G4 B4 D5 B4 G4 B4 D5 B4 | F4 A4 C5 A4 F4 A4 C5 A4 | E4 G#4 B4 G#4 E4 G#4 B4 G#4 |" +
             "A4 C5 E5 C5 A4 C5 E5 C5 | G4 B4 D5 B4 G4 B4 D5 B4 | F4 A4 D5 A4 F4 A4 D5 A4 | E4 G#4 B4 E5 B4 G#4 E4 . ");

@@ -72,7 +72,6 @@ public sealed class SailingPayoff : Payoff
         if (wheel == null) return;
         wheel.LocalPosition = WheelLoweredLocal + new Vector3(0f, WheelDropHeight, 0f);
         wheel.SceneObject.SetActive(true);
-        mainSteeringWheelHookTransform?.SceneObject.SetActive(true);
         Tween.MoveLocal(wheel, WheelLoweredLocal, 1.5f).SetDelay(0.15f).SetEase(Ease.OutQuad).OnComplete(wheelDown!);
     }
 

@@ -137,7 +137,6 @@ public static class VoyageContent
         Shapes.Add(hook, "Bend", PrimitiveShape.Box, Color.FromHex(0x8893A3), new Vector3(0.1f, -0.16f, 0f), new Vector3(0.28f, 0.08f, 0.08f), glow: 0.1f);
         Shapes.Add(hook, "Tip", PrimitiveShape.Box, Color.FromHex(0x8893A3), new Vector3(0.22f, -0.06f, 0f), new Vector3(0.08f, 0.2f, 0.08f), glow: 0.1f);
         Shapes.Add(hook, "Strap", PrimitiveShape.Box, Color.FromHex(0xFF5A5F), new Vector3(0f, -0.4f, 0f), new Vector3(0.05f, 0.5f, 0.05f), shadows: false);
-        hook.SceneObject.SetActive(false);
         return hook;
     }
 
