@@ -172,13 +172,23 @@ public static class VoyageContent
     static void HullModel(Scene s, Transform hull)
     {
         Shapes.Add(hull, "Hull", PrimitiveShape.Box, ShipStage.Hull, new Vector3(0f, 0f, 0f), new Vector3(2.8f, 1.2f, 5.6f));
-        Shapes.Add(hull, "Bow", PrimitiveShape.Cylinder, ShipStage.Hull, new Vector3(0f, 0f, 2.8f), new Vector3(2.8f, 0.6f, 1.6f), segments: 16);
-        Shapes.Add(hull, "Deck", PrimitiveShape.Box, ShipStage.Plank, new Vector3(0f, 0.62f, 0.2f), new Vector3(2.6f, 0.06f, 6.6f));
+        // A pointed prow: a box turned on its corner.
+        Shapes.Add(hull, "Prow", PrimitiveShape.Box, ShipStage.Hull, new Vector3(0f, 0f, 2.8f), new Vector3(1.98f, 1.2f, 1.98f), new Vector3(0f, 45f, 0f));
+        Shapes.Add(hull, "Deck", PrimitiveShape.Box, ShipStage.Plank, new Vector3(0f, 0.62f, 0f), new Vector3(2.6f, 0.06f, 5.6f));
+        Shapes.Add(hull, "Fore Deck", PrimitiveShape.Box, ShipStage.Plank, new Vector3(0f, 0.62f, 2.8f), new Vector3(1.84f, 0.06f, 1.84f), new Vector3(0f, 45f, 0f));
         Shapes.Add(hull, "Stripe", PrimitiveShape.Box, ShipStage.Trim, new Vector3(0f, 0.3f, 0f), new Vector3(2.86f, 0.14f, 5.5f), glow: 0.2f);
-        Shapes.Add(hull, "Mast", PrimitiveShape.Cylinder, ShipStage.Hull, new Vector3(0f, 2.6f, 0.8f), new Vector3(0.18f, 2f, 0.18f), segments: 10);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Shapes.Add(hull, "Gunwale", PrimitiveShape.Box, ShipStage.Trim, new Vector3(side * 1.35f, 0.95f, 0.2f), new Vector3(0.12f, 0.1f, 5.2f), glow: 0.15f);
+            for (int i = 0; i < 6; i++)
+                Shapes.Add(hull, "Post", PrimitiveShape.Box, WoodLight, new Vector3(side * 1.35f, 0.78f, -2.3f + i * 0.95f), new Vector3(0.1f, 0.3f, 0.1f));
+        }
+        Shapes.Add(hull, "Stern Rail", PrimitiveShape.Box, ShipStage.Trim, new Vector3(0f, 0.95f, -2.75f), new Vector3(2.7f, 0.1f, 0.12f), glow: 0.15f);
+        Shapes.Add(hull, "Mast", PrimitiveShape.Cylinder, ShipStage.Hull, new Vector3(0f, 2.8f, 0.8f), new Vector3(0.18f, 2.2f, 0.18f), segments: 10);
         Shapes.Add(hull, "Sail", PrimitiveShape.Box, ShipStage.Canvas, new Vector3(0f, 2.8f, 0.7f), new Vector3(2.4f, 2f, 0.05f), glow: 0.12f);
-        Shapes.Add(hull, "Sail Patch", PrimitiveShape.Cylinder, Color.FromHex(0x3FA7FF), new Vector3(0.5f, 3.2f, 0.67f), new Vector3(0.5f, 0.01f, 0.5f), new Vector3(90f, 0f, 0f), segments: 16, glow: 0.2f);
-        Shapes.Add(hull, "Flag", PrimitiveShape.Box, ShipStage.Red, new Vector3(0.35f, 4.55f, 0.8f), new Vector3(0.7f, 0.4f, 0.03f), glow: 0.2f);
+        Shapes.Add(hull, "Sail Stripe", PrimitiveShape.Box, ShipStage.Red, new Vector3(0f, 2.8f, 0.67f), new Vector3(0.4f, 2f, 0.02f), glow: 0.1f);
+        Shapes.Add(hull, "Sail Patch", PrimitiveShape.Cylinder, Color.FromHex(0x3FA7FF), new Vector3(0.7f, 3.3f, 0.66f), new Vector3(0.5f, 0.01f, 0.5f), new Vector3(90f, 0f, 0f), segments: 16, glow: 0.2f);
+        Shapes.Add(hull, "Flag", PrimitiveShape.Box, ShipStage.Red, new Vector3(0.35f, 4.8f, 0.8f), new Vector3(0.7f, 0.4f, 0.03f), glow: 0.2f);
     }
 
     static ShipCannon Cannon(Scene s, GameScreen screen, Transform hull, Transform scenery, Vector3 at, float yaw, string name)
