@@ -3,15 +3,15 @@ using static Quibos.Game.Content.Sounds.SoundCatalogue;
 
 namespace Quibos.Game.Content.Sounds;
 
-/// <summary>The ship scene's audio identifiers, registered with the rest by <see cref="SoundCatalogue"/>.</summary>
+/// <summary>
+/// The ship scene's audio identifiers, registered with the rest by <see cref="SoundCatalogue"/>. The beach and manic
+/// beds and the snare sting it plays are the performance scene's, shared by identifier.
+/// </summary>
 public static class ShipSoundList
 {
     public static readonly SoundDefinition[] All =
     [
-        Bed("music_beach", ShipMusic.Beach, 0.45f),
         Bed("music_tense", ShipMusic.Tense, 0.42f),
-        Bed("music_manic", ShipMusic.Manic, 0.45f),
-        Sting("music_snare_resolution_sting", ShipMusic.SnareResolution, 0.7f),
         LoopingEffect("pirate_ambience_sea", ShipSounds.SeaAmbience, 0.35f),
         LoopingEffect("pirate_ambience_boat", ShipSounds.BoatCreak, 0.3f),
         Effect("seagull_ambience", ShipSounds.Seagull, 0.35f),

@@ -123,7 +123,7 @@ public static class SoundCatalogue
 
     // Each play scene keeps its own list next to its recipes.
     static readonly SoundDefinition[] all =
-        [.. shared, .. RocketSoundList.All, .. PartySoundList.All, .. CinemaSoundList.All, .. ScienceSoundList.All, .. ShipSoundList.All];
+        [.. shared, .. RocketSoundList.All, .. PartySoundList.All, .. PerformanceSoundList.All, .. CinemaSoundList.All, .. ScienceSoundList.All, .. ShipSoundList.All];
 
     /// <summary>Every identifier this catalogue makes, in the order registered.</summary>
     public static IReadOnlyList<SoundDefinition> All => all;
