@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
 using Quibos.Game.Content.Characters;
@@ -25,10 +26,20 @@ public static class ShipScene
     public const string Name = "Ship";
     public const string AnalyticsName = "ship";
 
+    /// <summary>The beds and loops that take a moment to make.</summary>
+    static readonly string[] LongSounds =
+    [
+        "music_game_mystery", "music_beach", "music_menu_02", "music_tense", "music_manic", "music_epic_sting_short",
+        "pirate_ambience_sea", "pirate_ambience_boat", "pirate_water_spout_01",
+    ];
+
     public static void Register() => SceneManager.Register(Name, s => Build(s));
 
     public static ShipScreen Build(Scene s)
     {
+        // 0. The long sounds are made in the background while the ship is built and the intro plays.
+        SoundRenderAhead.Queue(LongSounds);
+
         // 1. The deck with its mast and sail, the sea and sky, the stage camera and scroller, walls and picker.
         var rig = ShipStage.Build(s);
 
