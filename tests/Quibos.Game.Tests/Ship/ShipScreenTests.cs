@@ -47,4 +47,22 @@ public class ShipScreenTests
         Assert.Equal(State.ExitCutscene, world.State);
         world.Until(() => world.IsLoaded("Main") && !world.IsLoaded(ShipScene.Name), 6f, "the menu");
     }
+
+    [Fact]
+    public void TheIntroPlaysOnTheFirstVisitOnly_ALaterVisitStartsOnTheStageWithTheHolesLeaking()
+    {
+        var world = new ShipWorld();
+        Assert.Equal(State.Cutscene, world.State);
+        Assert.True(ShipScreen.seenCutscene);
+        Assert.All(world.Deck.deckRepairHoles, h => Assert.False(h.waterSprayPS!.SceneObject.ActiveSelf));
+        world.OnStage();
+        Assert.All(world.Deck.deckRepairHoles, h => Assert.True(h.waterSprayPS!.SceneObject.ActiveSelf));
+
+        world = new ShipWorld(freshRun: false);
+        world.Step(2);
+        Assert.Equal(State.Stage, world.State);
+        Assert.All(world.Deck.deckRepairHoles, h => Assert.True(h.waterSprayPS!.SceneObject.ActiveSelf));
+        Assert.True(world.Runtime.Audio.IsPlaying(ShipScreen.SceneMusic));
+        Assert.False(world.Runtime.Audio.IsPlaying(ShipScreen.IntroMusic));
+    }
 }

@@ -24,12 +24,13 @@ sealed class ShipWorld
 {
     public const float Dt = 1f / 60f;
 
-    public ShipWorld(bool skipIntro = false, bool unlockPayoff = false)
+    public ShipWorld(bool skipIntro = false, bool unlockPayoff = false, bool freshRun = true)
     {
         Engine.Platform.Screen.Width = 1280;
         Engine.Platform.Screen.Height = 720;
         Engine.Platform.Screen.Dpi = 96f;
-        ShipScreen.ResetProcessState();
+        // A later visit in the same run of the app keeps the scene's "intro seen" flag.
+        if (freshRun) ShipScreen.ResetProcessState();
         ScreenManager.ResetProcessState();
         LoadingScreen.ResetProcessState();
         AnalyticsInitialiser.ResetProcessState();
