@@ -48,6 +48,7 @@ public class DeckRepairTests
         var first = deck.deckRepairParts[0];
         world.DragPart(first, hole.Transform.Position);
         Assert.True(first.isPlaced && hole.isRepaired);
+        Assert.True(deck.repairedPS!.ParticleCount > 0, "confetti as the hole is nailed shut");
         Assert.Same(deck.placedDeckRepairPartsHolder, first.Transform.Parent);
         world.Seconds(0.5f);
         AssertNear(hole.Transform.LocalPosition + deck.Transform.LocalPosition + DeckRepairPicker.SnapLift, first.Transform.Position);

@@ -97,6 +97,7 @@ public class SailRepairTests
         Assert.Equal(2, world.Sail.currentPuzzleIndex);
         Assert.True(world.Plays["pirate_sail_node_final"] >= 1);
         Assert.True(world.Plays["pirate_sail_fix_02"] >= 1);
+        Assert.True(puzzle.patchedPS!.ParticleCount > 0, "confetti as the patch pops on");
         world.Seconds(0.8f);
         Assert.Equal(0f, puzzle.dottedLineRenderer!.Material.Color.A, 3);
         Assert.Equal(Vector3.One, puzzle.sailPatchTransform.LocalScale);

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Objects;
+using Quibos.Engine.Particles;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
@@ -22,6 +24,8 @@ public sealed class DeckRepairTask : Task
     public DeckRepairPicker? deckRepairPicker;
     public Transform? deckRepairPartsHolder;
     public Transform? placedDeckRepairPartsHolder;
+    /// <summary>Confetti thrown up from a hole as it is nailed shut.</summary>
+    public ParticleSystem? repairedPS;
 
     ShipScreen? Screen => parentGame as ShipScreen;
 
@@ -79,6 +83,11 @@ public sealed class DeckRepairTask : Task
     {
         if (placedDeckRepairPartsHolder != null) part.Transform.SetParent(placedDeckRepairPartsHolder, true);
         if (handHelper != null && handHelper.IsActive()) HideHandHelper(false);
+        if (repairedPS != null)
+        {
+            repairedPS.Transform.Position = hole.Transform.Position + new Vector3(0f, 0.3f, 0f);
+            repairedPS.Emit(30);
+        }
         var animator = taskQuiboModelController?.GetAnimator();
         if (!IsComplete())
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
+using Quibos.Engine.Particles;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Tweens;
 using Quibos.Game.Core;
@@ -33,6 +34,8 @@ public sealed class HotspotPuzzle : Component
     public bool isComplete;
     /// <summary>A stroke is under way: a line was started on a dot and not yet lifted, finished or snapped as the last.</summary>
     public bool isDrawing;
+    /// <summary>Confetti over the patch as it pops on.</summary>
+    public ParticleSystem? patchedPS;
     string fixSound = "pirate_sail_fix_01";
 
     public void Init(SailRepairTask task, int hotspotPuzzleIndex)
@@ -83,7 +86,15 @@ public sealed class HotspotPuzzle : Component
 
     public void ShowPatch()
     {
-        if (sailPatchTransform != null) Tween.Scale(sailPatchTransform, Vector3.One, 0.5f).SetEase(Ease.OutBack);
+        if (sailPatchTransform != null)
+        {
+            Tween.Scale(sailPatchTransform, Vector3.One, 0.5f).SetEase(Ease.OutBack);
+            if (patchedPS != null)
+            {
+                patchedPS.Transform.Position = sailPatchTransform.Position + new Vector3(0f, 0f, -0.3f);
+                patchedPS.Emit(36);
+            }
+        }
         GameRuntime.Current.Audio.Play(fixSound);
     }
 

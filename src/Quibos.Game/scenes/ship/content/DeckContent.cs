@@ -73,7 +73,7 @@ public static class DeckContent
         var task = root.AddComponent(new DeckRepairTask
         {
             deckRepairHoles = holes, deckRepairParts = parts, deckRepairPicker = picker,
-            deckRepairPartsHolder = floor, placedDeckRepairPartsHolder = placed,
+            deckRepairPartsHolder = floor, placedDeckRepairPartsHolder = placed, repairedPS = ShipEffects.Confetti(t, "Repaired Confetti"),
         });
         picker.deckRepairTask = task;
         var tap = ShipTaskFrame.Area(s, t, "Tap Area", new Vector3(0.4f, 0.8f, 0f), new Vector3(4.2f, 1.8f, 4.6f));

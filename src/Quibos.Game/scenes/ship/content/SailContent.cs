@@ -64,6 +64,7 @@ public static class SailContent
         float unitsPerSail = 540f / (HoleViewDistance * MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f));
         float worldPerUnit = InterfaceHalfHeight * 2f / 1080f;
         var puzzles = new HotspotPuzzle[HoleCentres.Length];
+        var confetti = ShipEffects.Confetti(rig.Sail, "Patch Confetti");
         QuiboHandHelper? hand = null;
         for (int h = 0; h < puzzles.Length; h++)
         {
@@ -91,7 +92,7 @@ public static class SailContent
             {
                 uiCamera = uiCamera, hotspots = dots, userLineSplines = lines, dottedLineTransform = outline,
                 cameraPos = new Vector3(centre.X, centre.Y, SailFaceZ - HoleViewDistance), sailPatchTransform = patch,
-                templateColour = Color.FromHex(0x3B3355).WithAlpha(0.85f),
+                templateColour = Color.FromHex(0x3B3355).WithAlpha(0.85f), patchedPS = confetti,
             });
             puzzles[h] = puzzle;
             if (h == 0)

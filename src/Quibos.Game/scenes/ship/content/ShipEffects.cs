@@ -60,6 +60,25 @@ public static class ShipEffects
         return ps;
     }
 
+    /// <summary>A burst of bright confetti for a job well done, fired by code.</summary>
+    public static ParticleSystem Confetti(Transform parent, string name)
+    {
+        var ps = Make(parent, name, Vector3.Zero);
+        ps.Main.StartLifetime = new FloatRange(0.7f, 1.2f);
+        ps.Main.StartSpeed = new FloatRange(1.8f, 3.4f);
+        ps.Main.StartSize = new FloatRange(0.07f, 0.13f);
+        ps.Main.StartColorChoices = [Color.FromHex(0xFF5A5F), Color.FromHex(0xFFD23F), Color.FromHex(0x3FA7FF), Color.FromHex(0x3CCB6C), Color.FromHex(0xFF7AC8)];
+        ps.Main.StartRotation = new FloatRange(0f, 360f);
+        ps.Main.AngularVelocity = new FloatRange(-300f, 300f);
+        ps.Main.GravityModifier = 0.4f;
+        ps.Main.Drag = 1.2f;
+        ps.Main.MaxParticles = 90;
+        ps.Shape.Kind = ParticleShapeKind.Sphere;
+        ps.Shape.Radius = 0.2f;
+        ps.Renderer.Look = ParticleLook.Square;
+        return ps;
+    }
+
     static ParticleSystem Make(Transform parent, string name, Vector3 at)
     {
         var o = SceneObject.Create(name, parent);
