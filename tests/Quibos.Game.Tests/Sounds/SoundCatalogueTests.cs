@@ -55,6 +55,7 @@ public class SoundCatalogueTests
         "rocket_space_ambience", "rocket_engine_loop", "rocket_panel_plug_loop", "rocket_panel_tone_01", "rocket_panel_tone_02", "rocket_panel_tone_03",
         "performance_cream_spray_loop",
         "party_mix_drums", "party_mix_bass", "party_mix_synth", "party_mix_vocals",
+        "pirate_ambience_sea", "pirate_ambience_boat", "pirate_water_spout_01", "pirate_water_plug_hover",
     ];
 
     [Fact]

@@ -1,11 +1,108 @@
+using System.Numerics;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
+using Quibos.Engine.Timeline;
+using Quibos.Game.Content.Characters;
+using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Props;
+using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
+using Quibos.Game.Scenes.Ship.Content;
+using static Quibos.Game.Scenes.Ship.Content.ShipLayout;
 
 namespace Quibos.Game.Scenes.Ship;
 
-/// <summary>The ship scene. Until its stage is built the map's request for it finds no builder and returns to the menu.</summary>
+/// <summary>
+/// The ship scene: a leaking pirate ship at sea. Patch the torn sail, plug the holes in the deck, then take the
+/// wheel and sail the little ship to treasure island, firing the cannons on the way.
+/// </summary>
+/// <remarks>
+/// Left to right along the deck: the mast and its sail, the three characters, the helm where the wheel is lowered,
+/// and the leaking stern. The voyage, the island and the intro's set lie far beyond the stage's sky.
+/// </remarks>
 public static class ShipScene
 {
     public const string Name = "Ship";
+    public const string AnalyticsName = "ship";
 
-    public static void Register() { }
+    /// <summary>The beds and loops that take a moment to make.</summary>
+    static readonly string[] LongSounds =
+    [
+        "music_game_mystery", "music_beach", "music_menu_02", "music_tense", "music_manic", "music_epic_sting_short",
+        "pirate_ambience_sea", "pirate_ambience_boat", "pirate_water_spout_01",
+    ];
+
+    public static void Register() => SceneManager.Register(Name, s => Build(s));
+
+    public static ShipScreen Build(Scene s)
+    {
+        // 0. The long sounds are made in the background while the ship is built and the intro plays.
+        SoundRenderAhead.Queue(LongSounds);
+
+        // 1. The deck with its mast and sail, the sea and sky, the stage camera and scroller, walls and picker.
+        var rig = ShipStage.Build(s);
+
+        // 2. Three characters: character 0 is always the captain; 1 and 2 are drawn from the pool.
+        var quibos = new Quibo[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var o = QuiboPrefab.Build(QuiboType.Captain);
+            o.Name = "Quibo " + (i + 1);
+            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
+            s.Add(o);
+            quibos[i] = o.GetComponent<Quibo>()!;
+        }
+
+        // 3. Snacks on the deck and the pulser that bounces one every few seconds.
+        var props = s.Create("Props");
+        var pulser = props.AddComponent(new QuiboPropPulser());
+        var list = new QuiboProp[3];
+        var kinds = new[] { PropLibrary.JuiceBox, PropLibrary.Cupcake, PropLibrary.Popcorn };
+        var spots = new[] { -3.3f, -0.85f, 2.5f };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var prop = PropLibrary.Place(kinds[i], spots[i], CameraCanvasScroller.PropWorldPositionZ);
+            prop.Transform.SetParent(props.Transform, false);
+            list[i] = prop.GetComponent<QuiboProp>()!;
+        }
+        pulser.props = list;
+
+        // 4. The tasks (the sail first, the deck second: the screen finds the deck repair by that place) and the voyage.
+        var screen = new ShipScreen();
+        var sail = SailContent.Build(s, screen, rig);
+        var deck = DeckContent.Build(s, screen, rig);
+        var (payoff, exit) = VoyageContent.Build(s, screen, rig);
+
+        // 5. Gulls calling overhead.
+        s.Create("Seagulls").AddComponent(new SeagullAmbience { posY = 7f, posZ = 6f });
+
+        // 6. The interface over the stage, and the intro cutscene far beyond the sky.
+        var ui = GameScreenKit.Build(s);
+        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
+            effects.Add(0.05f, "seagull_ambience").Add(3.4f, "seagull_ambience").Add(IntroCutscene.FinaleTime + 0.1f, "pirate_cannon_fire");
+
+        // 7. The game screen ties it together.
+        screen.quibos = quibos;
+        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Captain);
+        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Tansy), QuiboNameCards.Config(QuiboType.Thumper), QuiboNameCards.Config(QuiboType.Doc)];
+        screen.tasks = [sail, deck];
+        screen.payoff = payoff;
+        screen.propPulser = pulser;
+        screen.mainCamera = rig.Camera;
+        screen.picker = rig.Picker;
+        screen.cameraCanvasScroller = rig.Scroller;
+        screen.cutsceneController = cutscene;
+        screen.hasExitCutscene = true;
+        screen.analyticsGameName = AnalyticsName;
+        screen.stageInterface = ui.Canvas;
+        screen.shipExitCutsceneRoot = exit.Root;
+        screen.exitCutsceneCamera = exit.Camera;
+        screen.exitQuibos = exit.Quibos;
+        GameScreenKit.Connect(ui, screen);
+        s.Create("Game Screen").AddComponent(screen);
+        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        return screen;
+    }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Quibos.Engine;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Randomness;
+using Quibos.Engine.Timing;
+
+namespace Quibos.Game.Scenes.Ship;
+
+/// <summary>Seagulls calling from somewhere along the sky line, every half second to five seconds.</summary>
+public sealed class SeagullAmbience : Component
+{
+    public const string CallSound = "seagull_ambience";
+    public const float MinDelay = 0.5f, MaxDelay = 5f;
+
+    public float minPosX = -10f;
+    public float maxPosX = 10f;
+    public float posY;
+    public float posZ;
+    public float timer;
+    public float waitDelay;
+
+    protected override void OnEnable() => Call();
+
+    protected override void Update()
+    {
+        waitDelay -= Time.DeltaTime;
+        if (waitDelay <= 0f) Call();
+    }
+
+    void Call()
+    {
+        var at = new Vector3(RandomSource.Range(minPosX, maxPosX), posY, posZ);
+        var call = GameRuntime.Current.Audio.PlayAt(CallSound, at, Transform, RandomSource.Range(0.5f, 1f));
+        if (call != null) DeckRepairHole.MakeSpatial(call, 10f);
+        waitDelay = RandomSource.Range(MinDelay, MaxDelay);
+    }
+}
