@@ -83,7 +83,7 @@ public sealed class DeckRepairHole : Component
     {
         isRepaired = repaired;
         if (!repaired) return;
-        GameRuntime.Current.Audio.PlayAt(PlugSound, Transform.Position, Transform);
+        GameRuntime.Current.Audio.PlayOneShotAt(PlugSound, Transform.Position, Transform);
         StopHoverSound();
     }
 

@@ -97,7 +97,7 @@ public sealed class DeckRepairTask : Task
         if (MPUtilities.HasParameter("cheer", animator)) animator!.SetTrigger("cheer");
         StopTaskMusic();
         parentGame?.PlayMainSceneMusic();
-        GameRuntime.Current.Audio.Play(CompleteSting);
+        GameRuntime.Current.Audio.PlayOneShot(CompleteSting);
         AutoCompleteGame(AutoCompleteDelay);
     }
 }

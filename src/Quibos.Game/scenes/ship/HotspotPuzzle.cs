@@ -95,7 +95,7 @@ public sealed class HotspotPuzzle : Component
                 patchedPS.Emit(36);
             }
         }
-        GameRuntime.Current.Audio.Play(fixSound);
+        GameRuntime.Current.Audio.PlayOneShot(fixSound);
     }
 
     public void HidePatch()
@@ -129,7 +129,7 @@ public sealed class HotspotPuzzle : Component
                 if (!dot.IsTouchingHotspot(touch) || dot.IsFullyConnected()) continue;
                 StartDrawingLine(dot.Position);
                 activeLineHotspotStartIndex = i;
-                GameRuntime.Current.Audio.Play(NodeClickSound);
+                GameRuntime.Current.Audio.PlayOneShot(NodeClickSound);
             }
         }
         else if (MPInput.GetTouched() && isDrawing) Draw(MPInput.GetTouchLocation());
@@ -199,11 +199,11 @@ public sealed class HotspotPuzzle : Component
                 StartDrawingLine(target.Position);
                 activeLineHotspotStartIndex = targetIndex;
             }
-            audio.Play(NodeClickSound);
+            audio.PlayOneShot(NodeClickSound);
             return;
         }
         PuzzleComplete();
-        audio.Play(NodeFinalSound);
+        audio.PlayOneShot(NodeFinalSound);
     }
 
     static void HideLine(SailRepairUserLineSpline line)

@@ -123,7 +123,7 @@ public sealed class SailRepairTask : Task
         MoveCameraToDefaultPos();
         StopTaskMusic();
         parentGame?.PlayMainSceneMusic();
-        GameRuntime.Current.Audio.Play(CompleteSting);
+        GameRuntime.Current.Audio.PlayOneShot(CompleteSting);
         if (Core.MPUtilities.HasParameter("cheer", animator)) animator!.SetTrigger("cheer");
     }
 

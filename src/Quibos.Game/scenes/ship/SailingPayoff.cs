@@ -120,7 +120,7 @@ public sealed class SailingPayoff : Payoff
         sailing.Cancel();
         SetSailProgress(0f);
         sailing = Tween.Value(this, 0f, 1f, sailDuration, sail!).SetEase(Ease.Linear).OnComplete(reachedIsland!);
-        GameRuntime.Current.Audio.Play(Music);
+        GameRuntime.Current.Audio.PlayOneShot(Music);
     }
 
     public override void Disable()

@@ -93,7 +93,7 @@ public sealed class ShipCannon : Component
         }
         firePS?.Play();
         var audio = GameRuntime.Current.Audio;
-        audio.PlayAt(FireSound, Transform.Position, Transform);
+        audio.PlayOneShotAt(FireSound, Transform.Position, Transform);
         Invoke(nameof(PlayDopplerAudio), 0.1f);
         Recoil();
     }

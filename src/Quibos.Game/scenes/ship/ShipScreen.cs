@@ -80,7 +80,7 @@ public sealed class ShipScreen : GameScreen
         base.StartCutscene();
         seenCutscene = true;
         stageInterface?.SetActive(false);
-        GameRuntime.Current.Audio.Play(IntroMusic, parent: Transform);
+        GameRuntime.Current.Audio.PlayOneShot(IntroMusic, parent: Transform);
     }
 
     public override void CutsceneFinished()
@@ -119,7 +119,7 @@ public sealed class ShipScreen : GameScreen
         payoff?.SceneObject.SetActive(false);
         exitTimer = ExitCutsceneDuration;
         Invoke(nameof(ZoomExitCutsceneCameraOut), 1f);
-        GameRuntime.Current.Audio.Play(ExitSting);
+        GameRuntime.Current.Audio.PlayOneShot(ExitSting);
     }
 
     public void ZoomExitCutsceneCameraOut()
@@ -132,7 +132,7 @@ public sealed class ShipScreen : GameScreen
     public override void PlayMainSceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (!audio.IsPlaying(SceneMusic)) audio.Play(SceneMusic, parent: Transform);
+        if (!audio.IsPlaying(SceneMusic)) audio.PlayOneShot(SceneMusic, parent: Transform);
     }
 
     public override void StopMainSceneMusic() => GameRuntime.Current.Audio.Stop(SceneMusic, 0.5f);
