@@ -48,7 +48,11 @@ public class SoundCatalogueTests
     }
 
     // Effects that run until code stops them; every other effect plays once.
-    static readonly string[] LoopingEffects = ["football_lawnmower_start"];
+    static readonly string[] LoopingEffects =
+    [
+        "football_lawnmower_start",
+        "science_pour_liquid_bubbles", "science_pour_liquid_fizz",
+    ];
 
     [Fact]
     public void MusicIsInTheMusicCategory_BedsAndRunningEffectsLoop_StingsAndOneShotsDoNot()
