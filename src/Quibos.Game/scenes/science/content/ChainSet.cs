@@ -96,14 +96,14 @@ public static class ChainSet
         var hand = QuiboHandTemplate.Build(set, "Hand Helper", firstBench, 0.45f,
             QuiboHandTemplate.DemonstrationPath("beaker_chain_demo", [Vector3.Zero, firstStand - firstBench], 1.0f, 0.7f, grab: true));
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 165f);
-        var camera = ScienceRig.MakeCamera(s, "Beaker Task Camera", new Vector3(0.3f, 1.45f, -CameraDistance), new Vector3(0.3f, 1.4f, 0f), 62f, root.Transform);
+        var camera = ScienceRig.MakeCamera(s, "Beaker Task Camera", new Vector3(0.35f, 1.5f, -CameraDistance), new Vector3(0.35f, 1.42f, 0f), 74f, root.Transform);
 
         var task = root.AddComponent(new BeakerTask
         {
             beakers = beakers, anchors = anchors, pipeLiquidRenderers = pipes, holder = holder, quiboBoneLookAt = look,
             resultBeaker = resultBeaker, liquidPS = fizz,
         });
-        TaskFrame.Wire(s, screen, rig, task, root.Transform, "beaker_chain", camera, TaskFrame.Attractor(root.Transform, new Vector3(0.2f, 3.0f, -0.3f)),
+        TaskFrame.Wire(s, screen, rig, task, root.Transform, "beaker_chain", camera, TaskFrame.Attractor(root.Transform, new Vector3(0.2f, 3.3f, -0.3f)),
             quibo, hand, new Vector3(0.2f, 1.4f, 0f), new Vector3(4.4f, 2.8f, 1.2f));
         return task;
     }

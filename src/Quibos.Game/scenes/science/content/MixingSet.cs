@@ -89,7 +89,7 @@ public static class MixingSet
         var hand = QuiboHandTemplate.Build(set, "Hand Helper", new Vector3(BeakerX[0], top + 0.3f, -0.3f), 0.6f,
             QuiboHandTemplate.DemonstrationPath("mix_patterns_demo", [Vector3.Zero, new Vector3(BeakerX[2] - BeakerX[0], 0f, 0f)], 0.6f, 0.8f));
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 165f);
-        var camera = ScienceRig.MakeCamera(s, "Mixing Task Camera", new Vector3(0.2f, 1.75f, -3.3f), new Vector3(0.2f, 1.5f, 0.2f), 46f, root.Transform);
+        var camera = ScienceRig.MakeCamera(s, "Mixing Task Camera", new Vector3(0.1f, 1.8f, -4.1f), new Vector3(0.15f, 1.45f, 0.2f), 46f, root.Transform);
 
         var task = root.AddComponent(new MixingTask
         {
@@ -97,7 +97,7 @@ public static class MixingSet
             chartPatternImages = images,
         });
         for (int i = 0; i < beakers.Length; i++) beakers[i].parentTask = task;
-        TaskFrame.Wire(s, screen, rig, task, root.Transform, "mix_patterns", camera, TaskFrame.Attractor(root.Transform, new Vector3(0f, 3.3f, -0.3f)),
+        TaskFrame.Wire(s, screen, rig, task, root.Transform, "mix_patterns", camera, TaskFrame.Attractor(root.Transform, new Vector3(0f, 3.75f, -0.3f)),
             quibo, hand, new Vector3(0.1f, 1.4f, 0f), new Vector3(4.6f, 2.8f, 1.4f));
         return task;
     }

@@ -18,7 +18,7 @@ public static class ScienceLayout
 
     public static readonly Vector3 MixingTaskPosition = new(-6.6f, 0f, 1.1f);
     public static readonly Vector3 BeakerTaskPosition = new(4.4f, 0f, 1.3f);
-    public static readonly Vector3 PayoffPosition = new(8.4f, 0f, -1.9f);
+    public static readonly Vector3 PayoffPosition = new(7.3f, 0f, -1.9f);
     public static readonly Vector3 WhiteboardPosition = new(-0.2f, 2.6f, BackWallZ - 0.12f);
     /// <summary>The close-up stirring stage, far behind the back wall.</summary>
     public static readonly Vector3 TiltStagePosition = new(0f, 0f, 60f);
