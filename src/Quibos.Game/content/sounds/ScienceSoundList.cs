@@ -40,6 +40,7 @@ public static class ScienceSoundList
         Effect("science_magnet_spoon", ScienceSounds.MagnetSpoon, 0.6f),
         Effect("science_magnet_can", ScienceSounds.MagnetCan, 0.6f),
         Effect("science_magnet_anchor", ScienceSounds.MagnetAnchor, 0.65f),
+        Effect("science_bush_rustle", ScienceSounds.BushRustle, 0.6f),
         Effect("science_cutscene_bubbles", ScienceSounds.CutsceneBubbles, 0.55f),
         Effect("science_cutscene_zap", ScienceSounds.CutsceneZap, 0.45f),
     ];

@@ -214,6 +214,15 @@ static class ScienceSounds
         return s.Finish(0.85f);
     }
 
+    /// <summary>The bush at the tower's foot: a leafy rustle with a soft thump of whatever landed in it.</summary>
+    public static SoundBuffer BushRustle()
+    {
+        var s = new SoundBuffer(0.7f);
+        Foley.Rustle(s, 0f, 0.45f, gain: 1f, seed: 71);
+        Foley.Thud(s, 0f, 150f, 90f, decay: 0.1f, gain: 0.4f);
+        return s.Finish(0.8f);
+    }
+
     // ---- the intro ----
 
     /// <summary>A run of bubbles rising up the scale.</summary>

@@ -64,6 +64,12 @@ public sealed class MoveToPourContainer : Component
         }
     }
 
+    /// <summary>The stream runs all the time, invisible while its particles have no size; a hidden flask stops it.</summary>
+    protected override void OnEnable()
+    {
+        if (liquidPS != null && !liquidPS.IsPlaying) liquidPS.Play();
+    }
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;

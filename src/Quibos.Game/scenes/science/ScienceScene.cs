@@ -61,13 +61,16 @@ public static class ScienceScene
         var chain = ChainSet.Build(s, screen, rig);
         var payoff = PayoffSet.Build(s, screen, rig);
 
-        // 5. The interface over the stage, and the intro cutscene far beyond the back wall.
+        // 5. The magnet tower toy beside the mixing bench.
+        MagnetContent.Build(s, rig.Camera);
+
+        // 6. The interface over the stage, and the intro cutscene far beyond the back wall.
         var ui = GameScreenKit.Build(s);
         var cutscene = IntroCutscene.Build(s, ScienceLayout.IntroSetPosition);
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "science_cutscene_bubbles").Add(IntroCutscene.FinaleTime + 0.1f, "science_cutscene_zap");
 
-        // 6. The game screen ties it together.
+        // 7. The game screen ties it together.
         screen.quibos = quibos;
         screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Doc);
         // The one of these not on the stage rides the payoff's trolley in.

@@ -79,7 +79,7 @@ public static class PayoffSet
         left.payoff = payoff;
         right.payoff = payoff;
         tilt.mixingPayoff = payoff;
-        var attractor = TaskFrame.Attractor(trolley.Transform, new Vector3(0f, 2.2f, -0.3f));
+        var attractor = TaskFrame.Attractor(trolley.Transform, new Vector3(0f, 2.95f, -0.3f));
         attractor.SceneObject.SetActive(false);
         TaskFrame.Wire(s, screen, rig, payoff, root.Transform, "explosive_mix", camera, attractor, rider, hand,
             new Vector3(0f, 1.2f, 0.3f), new Vector3(2.8f, 2.4f, 1.6f), tapCollider: tap);
@@ -184,20 +184,20 @@ public static class PayoffSet
             var p = new Vector3(-5f + 10f * (float)random.NextDouble(), 0.3f + 4f * (float)random.NextDouble(), 2.38f);
             b.Sphere(p, new Vector3(0.04f + 0.05f * (float)random.NextDouble()), Color.FromHex(0xFFF3B0), 6, 3);
         }
-        b.Cylinder(Matrix4x4.CreateTranslation(0f, 0.3f, 0f), 0.7f, 0.55f, 0.6f, 20, Color.FromHex(0xFFD23F));
+        b.Cylinder(Matrix4x4.CreateTranslation(0f, 0.25f, 0f), 0.5f, 0.42f, 0.5f, 20, Color.FromHex(0xFFD23F));
         var backdrop = s.Create("Backdrop", stage.Transform);
         var r = backdrop.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false });
         r.Material.Emission = new Color(0.25f, 0.25f, 0.25f);
 
         var parent = s.Create("Swirl", stage.Transform);
-        parent.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        parent.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var lean = s.Create("Lean", parent.Transform);
         var flask = Glassware.Flask(lean.Transform, "Big Flask", Vector3.Zero, 0.6f, 1.5f, FinalColour, Color.FromHex(0xFFD23F));
         flask.Look.emptyFill = 0f;
         flask.Look.fullFill = 1f;
         flask.Liquid.Material.SetFloat(LiquidLook.FillProperty, 0.75f);
         stage.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1.8f, 1.6f), Center = new Vector3(0f, 1.3f, 0f), IsTrigger = true });
-        var camera = ScienceRig.MakeCamera(s, "Tilt Camera", new Vector3(0f, 1.5f, -3.3f), new Vector3(0f, 1.25f, 0f), 45f, stage.Transform);
+        var camera = ScienceRig.MakeCamera(s, "Tilt Camera", new Vector3(0f, 2.1f, -3.9f), new Vector3(0f, 1.25f, 0f), 45f, stage.Transform);
         var container = stage.AddComponent(new TiltToRotateContainer
         {
             viewCamera = camera, rotateContainerParent = parent.Transform, rotateContainer = lean.Transform, liquidRenderer = flask.Liquid,
