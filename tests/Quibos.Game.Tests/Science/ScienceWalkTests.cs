@@ -24,10 +24,7 @@ public class ScienceWalkTests
             foreach (var key in frame.Keys) input.PressKey(key);
             world.Step();
             foreach (var shot in frame.Screenshots)
-            {
                 seen[shot] = world.IsLoaded(ScienceScene.Name) ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu";
-                if (world.IsLoaded(ScienceScene.Name)) Console.WriteLine("PROBE " + shot + " rider " + world.Payoff.taskQuiboModelController!.GetCurrentQuiboType() + " model " + world.Payoff.taskQuiboModelController.activeModelChild?.Name);
-            }
         }
         Assert.Equal("Cutscene ", seen["science-1-intro.png"]);
         Assert.Equal("ScenePan ", seen["science-2-pan.png"]);

@@ -181,6 +181,17 @@ sealed class ScienceWorld
         Drag(beaker.Transform.Position + new Vector3(0f, 0.2f, 0f), chain.anchors[stand].Transform.Position + new Vector3(0f, 0.2f, 0f), chain.taskCamera!);
     }
 
+    /// <summary>Both tasks counted done, the trolley in, the payoff tapped and its camera on.</summary>
+    public MixingPayoff ToPayoff()
+    {
+        OnStage();
+        foreach (var task in Screen.tasks) task.completed = true;
+        Screen.CheckTasksComplete();
+        Seconds(4.5f);
+        PlayTask(Payoff);
+        return Payoff;
+    }
+
     public void Back()
     {
         Runtime.Input.PressKey(Key.Escape);
