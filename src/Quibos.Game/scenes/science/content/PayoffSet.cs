@@ -131,7 +131,7 @@ public static class PayoffSet
         o.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = true });
     }
 
-    /// <summary>Doc's stand-in: the Doc model already dripping with purple, with its own animator.</summary>
+    /// <summary>Doc's stand-in: the Doc model already dripping with purple, with its own animator; the model is what shows.</summary>
     static Animator StandIn(Scene s, Transform parent, Vector3 at)
     {
         var holder = s.Create("Doc Stand-In", parent);
@@ -143,10 +143,11 @@ public static class PayoffSet
         {
             float a = (float)random.NextDouble() * MathF.Tau, h = 0.35f + (float)random.NextDouble() * 0.7f;
             var p = new Vector3(MathF.Cos(a) * 0.3f, h, MathF.Sin(a) * 0.24f - 0.08f);
-            Shapes.Add(holder.Transform, "Splat", PrimitiveShape.Sphere, FinalColour, p, new Vector3(0.09f + 0.05f * (float)random.NextDouble()), glow: 0.15f, shadows: false);
+            Shapes.Add(model.Transform, "Splat", PrimitiveShape.Sphere, FinalColour, p, new Vector3(0.09f + 0.05f * (float)random.NextDouble()), glow: 0.15f, shadows: false);
         }
-        holder.SetActive(false);
-        return model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>()!;
+        var animator = model.GetComponent<Animator>()!;
+        model.SetActive(false);
+        return animator;
     }
 
     static ParticleSystem Explosion(Transform parent, Vector3 at)
