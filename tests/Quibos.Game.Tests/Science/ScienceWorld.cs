@@ -23,12 +23,12 @@ sealed class ScienceWorld
 {
     public const float Dt = 1f / 60f;
 
-    public ScienceWorld(bool skipIntro = false)
+    public ScienceWorld(bool skipIntro = false, bool keepSeenCutscene = false)
     {
         Engine.Platform.Screen.Width = 1280;
         Engine.Platform.Screen.Height = 720;
         Engine.Platform.Screen.Dpi = 96f;
-        ScienceScreen.ResetProcessState();
+        if (!keepSeenCutscene) ScienceScreen.ResetProcessState();
         ScreenManager.ResetProcessState();
         LoadingScreen.ResetProcessState();
         AnalyticsInitialiser.ResetProcessState();
