@@ -57,7 +57,7 @@ public static class PayoffSet
         });
 
         // 3. The stand-in figure for Doc, already splattered, and the splatter for everyone else.
-        var splat = new Material("Standard", new Color(1f, 1f, 1f, 0.98f)) { Name = "Quibo Splat", MainTexture = ScienceTextures.Splat(FinalColour) };
+        var splat = new Material("Standard", new Color(1f, 1f, 1f, 0.98f)) { Name = "Quibo Splat", MainTexture = ScienceTextures.Splat(Color.FromHex(0xCE6BFF)) };
         var gussie = StandIn(s, set, TrolleyStop + new Vector3(0f, TrolleyDeck, 0f));
 
         // 4. The explosion, the payoff camera and the hand that shows the lift.
@@ -95,11 +95,12 @@ public static class PayoffSet
         var stream = TaskFrame.Effect(v.Root.Transform, "Stream", new Vector3(0f, 0.5f, 0f));
         stream.Main.Looping = true;
         stream.Main.Duration = 1f;
-        stream.Main.StartLifetime = new FloatRange(0.45f, 0.6f);
-        stream.Main.StartSpeed = new FloatRange(0.6f, 0.9f);
+        stream.Main.StartLifetime = new FloatRange(0.3f, 0.42f);
+        stream.Main.StartSpeed = new FloatRange(0.35f, 0.5f);
         stream.Main.StartColor = colour;
         stream.Main.GravityModifier = 0.6f;
-        stream.Emission.RateOverTime = 90f;
+        stream.Emission.RateOverTime = 240f;
+        stream.Main.MaxParticles = 200;
         stream.Shape.Kind = ParticleShapeKind.Cone;
         stream.Shape.Angle = 6f;
         stream.Shape.Radius = 0.02f;
@@ -107,7 +108,7 @@ public static class PayoffSet
         var flask = v.Root.AddComponent(new MoveToPourContainer
         {
             liquidRenderer = v.Liquid, wobbleLiquid = wobble, liquidLook = v.Look, liquidColour = colour, liquidPS = stream, isScreenLeft = isLeft,
-            raisedEndPos = at + new Vector3(isLeft ? 0.36f : -0.36f, 0.52f, 0f),
+            raisedEndPos = at + new Vector3(isLeft ? 0.24f : -0.24f, 0.86f, 0f),
             raisedEndRot = new Vector3(0f, 0f, isLeft ? -105f : 105f),
         });
         return flask;

@@ -62,8 +62,8 @@ public static class ScienceTextures
         const int size = 128;
         var t = new Texture2D(size, size) { Name = "Splat", Wrap = WrapMode.Repeat };
         var random = new Random(7);
-        Span<(float x, float y, float r)> blobs = stackalloc (float, float, float)[14];
-        for (int i = 0; i < blobs.Length; i++) blobs[i] = ((float)random.NextDouble() * size, (float)random.NextDouble() * size, 6f + (float)random.NextDouble() * 12f);
+        Span<(float x, float y, float r)> blobs = stackalloc (float, float, float)[20];
+        for (int i = 0; i < blobs.Length; i++) blobs[i] = ((float)random.NextDouble() * size, (float)random.NextDouble() * size, 10f + (float)random.NextDouble() * 16f);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
