@@ -11,7 +11,8 @@ public static class BenchScenarios
     {
         yield return new BenchScenario("engine tick, 2000 components", () => EngineTick(2000, 0));
         yield return new BenchScenario("engine tick, 2000 comp + 500 tweens", () => EngineTick(2000, 500));
-        yield return new BenchScenario("menu, title screen", MenuTitle);
+        // The title's characters change outfit every 15 s; once each outfit has been worn, changes reuse it.
+        yield return new BenchScenario("menu, title screen", MenuTitle, WarmupFrames: 12000);
         // Tumbling bodies keep finding new peaks of simultaneous contacts for a while, and the physics layer's lists
         // grow to each (tens of bytes, ever more rarely): warm up for 50 s of play.
         yield return new BenchScenario("physics, sandbox", SandboxPlay, WarmupFrames: 3000);
@@ -21,6 +22,7 @@ public static class BenchScenarios
         yield return new BenchScenario("framework cutscene, sound off", () => FrameworkCutscene(soundOn: false), WarmupFrames: 600);
         yield return new BenchScenario("framework scene, stage", FrameworkStage, WarmupFrames: 1500);
         foreach (var scenario in FootballBench.All()) yield return scenario;
+        foreach (var scenario in RocketBench.All()) yield return scenario;
     }
 
     /// <summary>The framework test stage after its cutscene and pan: three idle characters, the pulser, the boom box, the

@@ -32,4 +32,27 @@ public static class FrameBench
         mean /= times.Length;
         return new BenchResult(mean, times[(int)(times.Length * 0.95)], (double)bytes / times.Length);
     }
+
+    /// <summary>
+    /// For hunting allocations: after the warm-up, prints each frame that allocated, with the sounds that started
+    /// in it, so a leak can be tied to what the scene was doing.
+    /// </summary>
+    public static void Probe(BenchScenario scenario, TextWriter output)
+    {
+        var frame = scenario.Setup();
+        for (int i = 0; i < scenario.WarmupFrames; i++) frame();
+        var audio = Quibos.Engine.GameRuntime.Current!.Audio;
+        var before = new HashSet<object>();
+        for (int i = 0; i < scenario.MeasuredFrames; i++)
+        {
+            before.Clear();
+            foreach (var a in audio.Playing) before.Add(a);
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (bytes == 0) continue;
+            var started = string.Join(", ", audio.Playing.Where(a => !before.Contains(a)).Select(a => a.Id));
+            output.WriteLine($"frame {i,5}: {bytes,6} B  sounds started: {started}");
+        }
+    }
 }

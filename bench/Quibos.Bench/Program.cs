@@ -3,9 +3,17 @@ using Quibos.Bench;
 // Whole-frame benchmarks: logic time per frame and managed bytes allocated per frame in steady state.
 // Usage: dotnet run -c Release --project bench/Quibos.Bench [-- scenario-name … | --host]
 // --host adds the rendered frame time of the demo scene in the real window host (needs a display).
+// --probe lists, for the named scenarios, each measured frame that allocated.
 var scenarios = BenchScenarios.All();
 bool host = args.Contains("--host");
-var wanted = new HashSet<string>(args.Where(a => a != "--host"), StringComparer.OrdinalIgnoreCase);
+bool probe = args.Contains("--probe");
+var wanted = new HashSet<string>(args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)), StringComparer.OrdinalIgnoreCase);
+if (probe)
+{
+    foreach (var scenario in scenarios)
+        if (wanted.Contains(scenario.Name)) FrameBench.Probe(scenario, Console.Out);
+    return;
+}
 Console.WriteLine($"{"scenario",-34} {"mean ms",9} {"p95 ms",9} {"B/frame",9}");
 foreach (var scenario in scenarios)
 {

@@ -13,12 +13,17 @@ sealed class FrameStats
     long steadyFrames;
     double worstMs;
     long steadyAllocated;
+    // The last frames' whole and drawing times, to set beside a replay of the final frame.
+    const int RecentFrames = 120;
+    readonly double[] recentFrame = new double[RecentFrames], recentDraw = new double[RecentFrames];
 
     /// <summary>Managed bytes this thread has allocated so far (sampled around each frame).</summary>
     public static long AllocatedBytes => GC.GetAllocatedBytesForCurrentThread();
 
     public void Add(double frameMs, double tickMsThis, double drawMsThis, long allocatedBytes)
     {
+        recentFrame[frames % RecentFrames] = frameMs;
+        recentDraw[frames % RecentFrames] = drawMsThis;
         frames++;
         totalMs += frameMs;
         tickMs += tickMsThis;
@@ -32,6 +37,16 @@ sealed class FrameStats
             worstMs = Math.Max(worstMs, frameMs);
             steadyAllocated += allocatedBytes;
         }
+    }
+
+    /// <summary>Mean whole-frame and drawing times over the last frames (up to 120).</summary>
+    public string RecentSummary()
+    {
+        int n = (int)Math.Min(frames, RecentFrames);
+        if (n == 0) return "no frames";
+        double f = 0, d = 0;
+        for (int i = 0; i < n; i++) { f += recentFrame[i]; d += recentDraw[i]; }
+        return FormattableString.Invariant($"last {n} frames: mean frame {f / n:F1} ms (draw {d / n:F2} ms)");
     }
 
     public static double Ms(long startTicks, long endTicks) => (endTicks - startTicks) * 1000.0 / Stopwatch.Frequency;

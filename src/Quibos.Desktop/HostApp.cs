@@ -67,13 +67,21 @@ sealed class HostApp
         if (options.FixedDt == null) Raylib.SetTargetFPS(60);
 
         var renderer = new SceneRenderer();
-        var overlays = HostSeams.CreateOverlays(runtime);
+        var overlays = HostSeams.CreateOverlays(runtime, renderer);
         var modules = HostSeams.CreateModules(runtime);
         try
         {
             runtime.Scenes.LoadSceneAsync(scene);
             Loop(runtime, renderer, overlays, modules);
             if (options.DumpTreePath != null) WriteTree(runtime);
+            if (options.BareReplayFrames is int replays && renderer.Recording is { } recorded)
+            {
+                renderer.Recording = null;
+                var (frameMs, drawMs) = recorded.Run(replays);
+                Console.WriteLine("host, " + stats.RecentSummary());
+                Console.WriteLine(FormattableString.Invariant(
+                    $"bare replay: {recorded.DrawCount} meshes of the last frame, mean frame {frameMs:F1} ms (draw {drawMs:F2} ms) over {replays} frames"));
+            }
         }
         finally
         {
@@ -116,12 +124,17 @@ sealed class HostApp
 
             script?.Advance(dt, scriptFrame);
             input.Apply(runtime.Input, Screen.Height, script, script != null ? scriptFrame : null);
-            try { runtime.Tick(dt); }
+            try
+            {
+                runtime.Tick(dt);
+                runtime.RunGuiPass();
+            }
             catch (Exception ex) { ReportFault(ex); }
             for (int i = 0; i < modules.Count; i++) modules[i].AfterTick(runtime, dt);
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
+            if (options.BareReplayFrames != null && frame == options.Frames) renderer.Recording = new BareMeshLoop();
             renderer.Render(runtime, Screen.Width, Screen.Height);
             for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime, Screen.Width, Screen.Height);
             long t2 = Stopwatch.GetTimestamp();

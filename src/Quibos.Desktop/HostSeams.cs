@@ -22,10 +22,11 @@ public interface IHostModule : IDisposable
 /// </summary>
 static class HostSeams
 {
-    public static List<IOverlayRenderer> CreateOverlays(GameRuntime runtime) => new()
+    public static List<IOverlayRenderer> CreateOverlays(GameRuntime runtime, Rendering.SceneRenderer scene) => new()
     {
         new Video.VideoOverlay(),
-        new Ui.UiRenderer(runtime),
+        new Ui.UiRenderer(runtime, scene),
+        new Ui.GuiOverlay(),
     };
 
     public static List<IHostModule> CreateModules(GameRuntime runtime) => new()

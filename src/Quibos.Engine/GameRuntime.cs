@@ -71,6 +71,25 @@ public sealed class GameRuntime
         UI = new UIEventSystem(this);
     }
 
+    /// <summary>The immediate-mode interface pass's requests of the last <see cref="RunGuiPass"/>.</summary>
+    public ImmediateGui Gui { get; } = new();
+
+    /// <summary>
+    /// The immediate-mode interface pass: every active component's <c>OnGUI</c> moment, once, after the frame. The host
+    /// calls it after <see cref="Tick"/>; it changes nothing by itself, but a pressed button's handler may.
+    /// </summary>
+    public void RunGuiPass()
+    {
+        current = this;
+        Gui.BeginPass(Input, Platform.Screen.Height);
+        for (int i = 0; i < active.Count; i++)
+        {
+            var c = active[i];
+            if (c.isActive && c.started) c.OnGUI();
+        }
+        Gui.EndPass();
+    }
+
     /// <summary>The runtime of this thread: the last one made or made current.</summary>
     public static GameRuntime Current => current ?? throw new InvalidOperationException("No game runtime exists on this thread.");
     public static bool HasCurrent => current != null;

@@ -87,9 +87,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The GPU copies of engine textures, for other drawing in the host (interface pictures).</summary>
     public GpuTextureCache Textures => textures;
 
+    /// <summary>Frames rendered so far: what other drawing passes give the texture cache as "now".</summary>
+    public long Frame => frame;
+
     /// <summary>Soft round shadows under objects that cast them.</summary>
     public bool BlobShadowsEnabled { get; set; } = true;
     public RenderStats LastStats { get; private set; }
+
+    /// <summary>While set, every mesh drawn is also recorded here, for the bare replay yardstick.</summary>
+    internal BareMeshLoop? Recording { get; set; }
 
     /// <summary>Draws the runtime's cameras into the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(GameRuntime runtime, int width, int height)
@@ -145,6 +151,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Recording?.BeginView(vx, vy, vw, vh, Matrix4x4.Transpose(camera.ProjectionMatrix), Matrix4x4.Transpose(camera.ViewMatrix), camera.Background);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
@@ -336,6 +343,7 @@ public sealed class SceneRenderer : IDisposable
             grass.SetGrass(mask != null ? textures.Get(mask, frame) : null, angle, mat.GetFloat(FlattenFrontProperty));
         }
         Draw(program, gpu, item.World, mat.Color, mat.Emission, unlit, gpuTexture, scaleOffset);
+        Recording?.Add(gpu.Mesh, item.World, mat.Color);
         return true;
     }
 

@@ -74,6 +74,24 @@ sealed class UiPainter
         Raylib.DrawTriangleFan(fan, 6, color);
     }
 
+    /// <summary>A picture stretched over a local rectangle, tinted. Pixel rows count up from the bottom, as the textures are painted.</summary>
+    public void Textured(Rect r, Texture2D texture, Color tint)
+    {
+        var bl = ToWindow(new Vector2(r.XMin, r.YMin));
+        var br = ToWindow(new Vector2(r.XMax, r.YMin));
+        var tr = ToWindow(new Vector2(r.XMax, r.YMax));
+        var tl = ToWindow(new Vector2(r.XMin, r.YMax));
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public void RoundedRect(Rect r, float radius, Color color)
     {
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
+using Quibos.Desktop.Rendering;
+using Quibos.Engine.Rendering;
 using Quibos.Engine.UI;
 using Raylib_cs;
 using EngineColor = Quibos.Engine.Rendering.Color;
@@ -18,7 +20,8 @@ namespace Quibos.Desktop.Ui;
 /// </summary>
 /// <remarks>
 /// Plugs the font-backed text measurer into the runtime's event system, so layout and drawing share metrics.
-/// Texture sprites draw as their colour until the host has a texture store.
+/// Texture sprites draw their picture from the shared texture library, tinted by the image's colour; an unknown
+/// picture draws as a plain panel of that colour.
 /// </remarks>
 public sealed class UiRenderer : IOverlayRenderer
 {
@@ -31,7 +34,13 @@ public sealed class UiRenderer : IOverlayRenderer
     int scissorDepth;
     Camera? canvasCamera;
 
-    public UiRenderer(GameRuntime runtime) => runtime.UI.TextMeasurer = fonts;
+    readonly SceneRenderer scene;
+
+    public UiRenderer(GameRuntime runtime, SceneRenderer scene)
+    {
+        runtime.UI.TextMeasurer = fonts;
+        this.scene = scene;
+    }
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
@@ -106,6 +115,17 @@ public sealed class UiRenderer : IOverlayRenderer
         if (shape == SpriteShape.Icon)
         {
             UiIcons.Draw(painter, sprite!.IconId, rect, rl);
+            return;
+        }
+        if (shape == SpriteShape.Texture && sprite?.TextureId is { } id && TextureLibrary.TryGet(id, out var picture))
+        {
+            var gpu = scene.Textures.Get(picture, scene.Frame);
+            if (image.Type != ImageType.Filled || image.FillAmount >= 1f) painter.Textured(rect, gpu, rl);
+            else if (image.FillAmount > 0f && PushScissor(painter.WindowBox(image.GetFilledRect())))
+            {
+                painter.Textured(rect, gpu, rl);
+                PopScissor();
+            }
             return;
         }
         if (image.Type != ImageType.Filled || image.FillAmount >= 1f)

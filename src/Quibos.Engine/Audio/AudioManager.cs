@@ -26,6 +26,7 @@ public sealed class AudioManager
     const float PanWidth = 0.8f;
 
     readonly List<AudioObject> playing = new(64);
+    readonly Stack<AudioObject> spareOneShots = new(32);
     readonly Dictionary<SoundDefinition, int> uploaded = new(64);
     readonly HashSet<string> warnedMissing = new(StringComparer.Ordinal);
     IAudioBackend backend;
@@ -70,7 +71,10 @@ public sealed class AudioManager
     /// <summary>Where the player's ears are. When unset (or destroyed), the main camera is the listener.</summary>
     public Transform? Listener { get; set; }
 
-    /// <summary>Sounds playing now, in the order they were asked for (waiting and paused ones included).</summary>
+    /// <summary>
+    /// Sounds playing now, in the order they were asked for (waiting and paused ones included). One-shot plays are
+    /// listed too, but their objects are recycled once finished: read them, don't keep them.
+    /// </summary>
     public IReadOnlyList<AudioObject> Playing => playing;
 
     // ---- play ----
@@ -87,7 +91,41 @@ public sealed class AudioManager
     public AudioObject? PlayAttached(string id, Transform parent, float volume = 1f, float delay = 0f, float pitch = 1f) =>
         Begin(id, volume, delay, pitch, 1f, parent, parent.Position);
 
-    AudioObject? Begin(string id, float volume, float delay, float pitch, float spatialBlend, Transform? parent, Vector3 position)
+    /// <summary>
+    /// Plays unpositioned and hands back no handle, so the play is recycled when it ends and allocates nothing once
+    /// the pool has grown. It still counts for <see cref="IsPlaying"/> and the stops by identifier and category.
+    /// </summary>
+    public bool PlayOneShot(string id, float volume = 1f, float delay = 0f, float pitch = 1f, Transform? parent = null) =>
+        Begin(id, volume, delay, pitch, 0f, parent, parent?.Position ?? Vector3.Zero, oneShot: true) != null;
+
+    /// <summary>As <see cref="PlayAt"/>, without a handle (see <see cref="PlayOneShot"/>).</summary>
+    public bool PlayOneShotAt(string id, Vector3 position, Transform? attachTo = null, float volume = 1f, float delay = 0f, float pitch = 1f) =>
+        Begin(id, volume, delay, pitch, 1f, attachTo, position, oneShot: true) != null;
+
+    /// <summary>As <see cref="PlayAttached"/>, without a handle (see <see cref="PlayOneShot"/>).</summary>
+    public bool PlayOneShotAttached(string id, Transform parent, float volume = 1f, float delay = 0f, float pitch = 1f) =>
+        Begin(id, volume, delay, pitch, 1f, parent, parent.Position, oneShot: true) != null;
+
+    /// <summary>As <see cref="PlayOneShotAt(string, Vector3, Transform?, float, float, float)"/>, heard over the given distances instead of the identifier's.</summary>
+    public bool PlayOneShotAt(string id, Vector3 position, Transform? attachTo, SoundDistances distances, float volume = 1f, float delay = 0f, float pitch = 1f)
+    {
+        var sound = Begin(id, volume, delay, pitch, 1f, attachTo, position, oneShot: true);
+        if (sound == null) return false;
+        sound.MinDistance = distances.Min;
+        sound.MaxDistance = distances.Max;
+        sound.Rolloff = distances.Rolloff;
+        return true;
+    }
+
+    /// <summary>
+    /// Plays again through a handle only its caller holds (an audio source's own), once that handle has finished,
+    /// instead of making a new one.
+    /// </summary>
+    internal AudioObject? PlayThrough(AudioObject? own, string id, float volume, float spatialBlend, Transform? parent) =>
+        Begin(id, volume, 0f, 1f, spatialBlend, parent, parent?.Position ?? Vector3.Zero, reuse: own);
+
+    AudioObject? Begin(string id, float volume, float delay, float pitch, float spatialBlend, Transform? parent, Vector3 position,
+        bool oneShot = false, AudioObject? reuse = null)
     {
         if (!SoundLibrary.TryGet(id, out var definition))
         {
@@ -98,7 +136,19 @@ public sealed class AudioManager
         var buffer = definition.GetBuffer();
         if (buffer == null) return null;
 
-        var sound = new AudioObject(this, definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+        AudioObject sound;
+        if (reuse is { IsFinished: true, Pooled: false } && ReferenceEquals(reuse.manager, this) && !playing.Contains(reuse))
+        {
+            sound = reuse;
+            sound.Reset(definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+        }
+        else if (!oneShot) sound = new AudioObject(this, definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+        else if (spareOneShots.TryPop(out var spare))
+        {
+            sound = spare;
+            sound.Reset(definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+        }
+        else sound = new AudioObject(this, definition, buffer.Duration, volume, pitch, delay, spatialBlend) { Pooled = true };
         sound.SetParent(parent, false);
         sound.Position = position;
         playing.Add(sound);
@@ -168,7 +218,17 @@ public sealed class AudioManager
         }
         sound.phase = AudioObject.Phase.Finished;
         sound.EffectiveVolume = 0f;
-        if (!updating) playing.Remove(sound);
+        if (updating) return;
+        playing.Remove(sound);
+        Recycle(sound);
+    }
+
+    void Recycle(AudioObject sound)
+    {
+        if (!sound.Pooled) return;
+        // Drop the parent now so a finished one-shot keeps no scene object alive while it waits in the pool.
+        sound.SetParent(null, false);
+        spareOneShots.Push(sound);
     }
 
     // ---- the frame ----
@@ -191,7 +251,11 @@ public sealed class AudioManager
 
         int w = 0;
         for (int r = 0; r < playing.Count; r++)
-            if (playing[r].phase != AudioObject.Phase.Finished) playing[w++] = playing[r];
+        {
+            var a = playing[r];
+            if (a.phase != AudioObject.Phase.Finished) playing[w++] = a;
+            else Recycle(a);
+        }
         if (w < playing.Count) playing.RemoveRange(w, playing.Count - w);
 
         backend.Update();

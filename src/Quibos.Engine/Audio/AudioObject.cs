@@ -6,7 +6,8 @@ namespace Quibos.Engine.Audio;
 /// <summary>
 /// One play of an identifier, as returned by <see cref="AudioManager"/>: it can be re-parented, turned up or down,
 /// re-pitched, paused, faded in, and stopped with a fade. Hold it while you need it and drop it after stopping;
-/// a finished handle stays finished (handles are never reused for another sound).
+/// a finished handle stays finished (handles returned to callers are never reused for another sound; only the
+/// manager's one-shot plays, which hand out no handle, recycle theirs).
 /// </summary>
 /// <remarks>
 /// The voice's loudness is <see cref="Volume"/> × the identifier's configured volume × the global volume
@@ -41,6 +42,16 @@ public sealed class AudioObject
     internal AudioObject(AudioManager manager, SoundDefinition definition, float length, float volume, float pitch, float delay, float spatialBlend)
     {
         this.manager = manager;
+        Reset(definition, length, volume, pitch, delay, spatialBlend);
+    }
+
+    /// <summary>Set when the manager owns this play (a one-shot): it goes back to the manager's pool when finished.</summary>
+    internal bool Pooled { get; init; }
+
+    /// <summary>Makes this a fresh play of <paramref name="definition"/>, as the constructor does.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Definition))]
+    internal void Reset(SoundDefinition definition, float length, float volume, float pitch, float delay, float spatialBlend)
+    {
         Definition = definition;
         Length = length;
         this.volume = MathF.Max(0f, volume);
@@ -50,14 +61,32 @@ public sealed class AudioObject
         MinDistance = definition.MinDistance;
         MaxDistance = definition.MaxDistance;
         Rolloff = definition.Rolloff;
+        phase = Phase.Waiting;
+        joinedThisFrame = true;
+        voice = -1;
+        voiceFailed = false;
+        elapsed = 0f;
+        fadeLevel = 1f;
+        fadeRate = 0f;
+        stopWhenSilent = false;
+        ramping = false;
+        rampFrom = rampTo = rampTime = rampDuration = 0f;
+        sentVolume = -1f;
+        sentPan = 0f;
+        sentPitch = -1f;
+        parent = null;
+        localPosition = Vector3.Zero;
+        IsPaused = false;
+        EffectiveVolume = 0f;
+        Pan = 0f;
     }
 
-    public SoundDefinition Definition { get; }
+    public SoundDefinition Definition { get; private set; }
     public string Id => Definition.Id;
     public string Category => Definition.Category;
     public bool Loop => Definition.Loop;
     /// <summary>Seconds of sound at pitch 1.</summary>
-    public float Length { get; }
+    public float Length { get; private set; }
 
     /// <summary>This play's own volume (the play call's, or what code set since). Setting it cancels a <see cref="FadeTo"/>.</summary>
     public float Volume

@@ -24,16 +24,12 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (Clip.Length == 0) return;
-        var audio = GameRuntime.Current.Audio;
-        playing = SpatialBlend > 0f ? audio.PlayAttached(Clip, Transform, Volume) : audio.Play(Clip, Volume);
-        if (playing != null && SpatialBlend > 0f) playing.SpatialBlend = SpatialBlend;
+        // The handle is this source's alone, so a finished one is played through again rather than replaced.
+        bool positioned = SpatialBlend > 0f;
+        playing = GameRuntime.Current.Audio.PlayThrough(playing, Clip, Volume, positioned ? SpatialBlend : 0f, positioned ? Transform : null);
     }
 
-    public void Stop()
-    {
-        playing?.Stop();
-        playing = null;
-    }
+    public void Stop() => playing?.Stop();
 
     protected override void OnEnable()
     {

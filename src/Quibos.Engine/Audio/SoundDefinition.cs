@@ -21,8 +21,9 @@ public sealed class SoundDefinition
     public const string DefaultCategory = "Effects";
 
     readonly Func<SoundBuffer> recipe;
-    SoundBuffer? rendered;
-    bool failed;
+    readonly object making = new();
+    volatile SoundBuffer? rendered;
+    volatile bool failed;
 
     public SoundDefinition(string id, Func<SoundBuffer> recipe)
     {
@@ -44,9 +45,16 @@ public sealed class SoundDefinition
 
     /// <summary>
     /// The sound, rendered by its recipe on the first call and kept for the process.
-    /// Null when the recipe failed or made nothing usable (logged once).
+    /// Null when the recipe failed or made nothing usable (logged once). Safe to call from several threads: the
+    /// recipe runs once and a second caller waits for it (see <see cref="SoundRenderAhead"/>).
     /// </summary>
     public SoundBuffer? GetBuffer()
+    {
+        if (rendered != null || failed) return rendered;
+        lock (making) return Make();
+    }
+
+    SoundBuffer? Make()
     {
         if (rendered != null || failed) return rendered;
         try

@@ -22,6 +22,8 @@ namespace Quibos.Engine.Objects;
 /// <item><see cref="FixedUpdate"/>: every fixed physics step (0.02 s of scaled time), before the physics world steps;
 /// contact and trigger moments follow the world step.</item>
 /// <item><see cref="Update"/>: every frame; then timed calls, routines and tweens; then <see cref="LateUpdate"/>.</item>
+/// <item><see cref="OnGUI"/>: once a frame after the frame itself, in the immediate-mode interface pass that the host
+/// runs (<see cref="GameRuntime.RunGuiPass"/>); development aids draw buttons there.</item>
 /// <item><see cref="OnApplicationPause"/>: when the host's application is paused or resumed.</item>
 /// <item><see cref="OnDestroy"/>: once, at the end of the frame in which Destroy was asked, for components that were created.</item>
 /// </list>
@@ -65,6 +67,7 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
     protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnGUI() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnDestroy() { }
 

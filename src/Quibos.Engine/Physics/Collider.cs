@@ -25,6 +25,8 @@ public abstract class Collider : Component
     internal PhysicsWorld? world;
     internal bool registered;
     internal ColliderShape? shape;
+    /// <summary>The shape this collider had when it was last switched off while carried, reused when it returns.</summary>
+    internal ColliderShape? spareShape;
     internal Rigidbody? attachedBody;
     internal JBody? ownBody;
     /// <summary>Base-shape space to the carrying body's frame (before the centre-of-mass shift).</summary>

@@ -62,6 +62,8 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
     public int StepCount { get; private set; }
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
+    /// <summary>Bodies in the simulation itself: rigid bodies, fixed colliders' own bodies, parked ones; the ground body excluded.</summary>
+    public int SimulatedBodyCount => world.RigidBodies.Count - 1;
 
     /// <summary>Frees the simulation's memory now; left alone, it is freed when the world is collected.</summary>
     public void Dispose()
@@ -115,7 +117,8 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
     {
         if (!c.registered) return;
         DropPairs(c);
-        Detach(c);
+        // A carried shape is kept for the collider's next registration: pooled props switch on and off all the time.
+        Detach(c, keepSpare: true);
         colliders.Remove(c);
         c.registered = false;
         c.world = null;
@@ -124,9 +127,11 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
     internal void RegisterBody(Rigidbody rb)
     {
         if (rb.body != null) return;
-        var b = world.CreateRigidBody();
+        var b = rb.parkedBody ?? world.CreateRigidBody();
+        rb.parkedBody = null;
         ListenForContacts(b);
         rb.Attach(this, b);
+        b.SetActivationState(true);
         bodies.Add(rb);
         // Colliders below it now ride on it.
         structureDirty = true;
@@ -136,13 +141,27 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
     {
         var b = rb.body;
         if (b == null) return;
-        for (int i = rb.colliders.Count - 1; i >= 0; i--) Detach(rb.colliders[i]);
+        for (int i = rb.colliders.Count - 1; i >= 0; i--) Detach(rb.colliders[i], keepSpare: true);
         StopListening(b);
         rb.Detach();
-        world.Remove(b);
+        // Parked rather than removed: without shapes and fixed, it takes no part until the component comes back.
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.MotionType = MotionType.Static;
+        rb.parkedBody = b;
+        rb.parkedIn = this;
         bodies.Remove(rb);
         // Its colliders fall back to a body further up, or stand fixed.
         structureDirty = true;
+    }
+
+    /// <summary>Frees the simulation body a disabled rigid body kept for its return.</summary>
+    internal void RemoveParked(Rigidbody rb)
+    {
+        if (rb.parkedBody == null) return;
+        if (!disposed) world.Remove(rb.parkedBody);
+        rb.parkedBody = null;
+        rb.parkedIn = null;
     }
 
     internal void AddSpring(SpringJoint joint)
@@ -189,7 +208,10 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
 
     void Attach(Collider c, Rigidbody? carrier)
     {
-        var baseShape = c.CreateBaseShape(out c.offset);
+        var spare = c.spareShape;
+        c.spareShape = null;
+        if (c.geometryDirty || carrier == null) spare = null;
+        var baseShape = spare != null ? null : c.CreateBaseShape(out c.offset);
         c.geometryDirty = false;
         var objectWorld = c.Transform.LocalToWorldMatrix;
         var frame = carrier?.Transform ?? c.Transform;
@@ -199,7 +221,14 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
 
         var center = carrier?.centerOfMass ?? Vector3.Zero;
         JVector translation = c.bodyLocal.Translation - center;
-        var shape = new ColliderShape(c, baseShape, translation, PhysicsMath.ToLinear(c.bodyLocal));
+        ColliderShape shape;
+        if (spare != null)
+        {
+            shape = spare;
+            shape.Translation = translation;
+            shape.Transformation = PhysicsMath.ToLinear(c.bodyLocal);
+        }
+        else shape = new ColliderShape(c, baseShape!, translation, PhysicsMath.ToLinear(c.bodyLocal));
         var material = c.EffectiveMaterial;
         if (carrier != null)
         {
@@ -230,10 +259,11 @@ public sealed partial class PhysicsWorld : IFixedStepSimulation, IDisposable
         shapesById[shape.ShapeId] = shape;
     }
 
-    void Detach(Collider c)
+    void Detach(Collider c, bool keepSpare = false)
     {
         var shape = c.shape;
         if (shape == null) return;
+        c.spareShape = keepSpare && c.ownBody == null && !c.geometryDirty ? shape : null;
         shapesById.Remove(shape.ShapeId);
         if (c.ownBody != null)
         {

@@ -37,6 +37,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? world;
     internal JBody? body;
+    /// <summary>The simulation body kept while this component is disabled, so switching it back on allocates nothing.</summary>
+    internal JBody? parkedBody;
+    internal PhysicsWorld? parkedIn;
     internal readonly List<Collider> colliders = new(2);
     /// <summary>Centre of mass in the body frame (the object's world rotation, no scale), from the pivot.</summary>
     internal Vector3 centerOfMass;
@@ -266,6 +269,7 @@ public sealed class Rigidbody : Component
 
     protected override void OnEnable() => PhysicsWorld.Of(Runtime).RegisterBody(this);
     protected override void OnDisable() => world?.UnregisterBody(this);
+    protected override void OnDestroy() => parkedIn?.RemoveParked(this);
 
     // ---- world side ----
     internal void Attach(PhysicsWorld w, JBody b)

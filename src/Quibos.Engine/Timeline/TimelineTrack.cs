@@ -121,8 +121,8 @@ public sealed class AudioTrack : TimelineTrack
         foreach (var c in cues)
         {
             if (c.Time <= previous || c.Time > time) continue;
-            if (Binding != null) audio.PlayAttached(c.Id, Binding.Transform, c.Volume);
-            else audio.Play(c.Id, c.Volume);
+            if (Binding != null) audio.PlayOneShotAttached(c.Id, Binding.Transform, c.Volume);
+            else audio.PlayOneShot(c.Id, c.Volume);
         }
     }
 }

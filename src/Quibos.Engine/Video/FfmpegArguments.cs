@@ -15,10 +15,16 @@ internal static class FfmpegArguments
         ? ["-protocol_whitelist", "https,tls,tcp", "-i", source.Location]
         : ["-protocol_whitelist", "file", "-i", "file:" + source.Location];
 
+    /// <summary>Seeks the input to the source's start second (before "-i", so decoding begins there).</summary>
+    public static IReadOnlyList<string> Seek(VideoSource source) => source.StartSeconds > 0
+        ? ["-ss", source.StartSeconds.ToString("0.###", CultureInfo.InvariantCulture)]
+        : [];
+
     /// <summary>Raw RGBA frames of <paramref name="width"/> × <paramref name="height"/> at a constant frame rate on standard output.</summary>
     public static IReadOnlyList<string> Video(VideoSource source, string frameRate, int width, int height) =>
     [
         "-nostdin", "-hide_banner", "-loglevel", "error",
+        .. Seek(source),
         .. Input(source),
         "-map", "0:v:0", "-an", "-sn", "-dn",
         "-vf", string.Create(CultureInfo.InvariantCulture, $"fps={frameRate},scale={width}:{height}:flags=bilinear"),
@@ -30,6 +36,7 @@ internal static class FfmpegArguments
     public static IReadOnlyList<string> Audio(VideoSource source) =>
     [
         "-nostdin", "-hide_banner", "-loglevel", "error",
+        .. Seek(source),
         .. Input(source),
         "-map", "0:a:0", "-vn", "-sn", "-dn",
         "-ac", "1", "-ar", VideoAudio.SampleRate.ToString(CultureInfo.InvariantCulture),

@@ -231,7 +231,9 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
             return false;
         }
         var (width, height) = FfmpegArguments.FitFrame(clip.Value.Width, clip.Value.Height);
-        var clipInfo = new VideoClipInfo(width, height, clip.Value.FrameRate, clip.Value.Duration, withAudio && clip.Value.HasAudio);
+        // Started part-way in, the clip is shorter by that much (a start beyond the end leaves an empty clip).
+        double duration = clip.Value.Duration > 0 ? Math.Max(0.001, clip.Value.Duration - source.StartSeconds) : 0;
+        var clipInfo = new VideoClipInfo(width, height, clip.Value.FrameRate, duration, withAudio && clip.Value.HasAudio);
         var buffers = new byte[FrameSlots][];
         for (int i = 0; i < buffers.Length; i++) buffers[i] = new byte[clipInfo.FrameByteCount];
         lock (gate)

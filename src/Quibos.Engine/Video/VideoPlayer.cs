@@ -49,9 +49,21 @@ public sealed class VideoPlayer : Component
         }
     }
 
+    /// <summary>Seconds into the clip where playback begins (0: the start); read at <see cref="Prepare"/>.
+    /// <see cref="Time"/> counts from there, and a replay begins there again.</summary>
+    public double StartTime { get; set; }
+
     /// <summary>Overrides <see cref="DefaultBackend"/> for this player; read at <see cref="Prepare"/>.</summary>
     public IVideoBackend? Backend { get; set; }
     public bool Looping { get; set; }
+
+    /// <summary>How fast the clip's clock runs against the game's (1 is as recorded); its sound follows that clock.</summary>
+    public float PlaybackSpeed
+    {
+        get => playbackSpeed;
+        set => playbackSpeed = float.IsFinite(value) ? Math.Clamp(value, 0f, 16f) : 1f;
+    }
+    float playbackSpeed = 1f;
     public VideoRenderMode RenderMode { get; set; }
 
     /// <summary>Whether the clip's sound (audio track 0) is decoded and sent to <see cref="AudioTarget"/>.
@@ -98,6 +110,7 @@ public sealed class VideoPlayer : Component
             pendingError = error;
             return;
         }
+        if (StartTime > 0 && double.IsFinite(StartTime)) resolved = resolved with { StartSeconds = StartTime };
         try
         {
             decoder = (Backend ?? DefaultBackend).Open(resolved, AudioOutputEnabled);
@@ -173,7 +186,7 @@ public sealed class VideoPlayer : Component
             Prepared?.Invoke(this);
             return;
         }
-        if (playing) Advance(d, Runtime.Clock.ScaledDeltaTime);
+        if (playing) Advance(d, Runtime.Clock.ScaledDeltaTime * playbackSpeed);
         else if (shown < 0) ShowFramesUpTo(d, FrameAt(time));
     }
 

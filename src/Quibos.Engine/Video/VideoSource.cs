@@ -5,6 +5,9 @@ public enum VideoSourceKind { LocalFile, Https }
 /// <summary>A checked video location: an existing local file (full path) or an https address.</summary>
 public readonly record struct VideoSource(VideoSourceKind Kind, string Location)
 {
+    /// <summary>Seconds into the clip where decoding begins; 0 for the start.</summary>
+    public double StartSeconds { get; init; }
+
     /// <summary>
     /// Resolves what a player was given. Relative paths are read from <paramref name="assetsFolder"/>.
     /// Anything else than a local file or an https address is refused, so a source string can never

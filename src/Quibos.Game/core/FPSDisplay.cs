@@ -11,7 +11,7 @@ public sealed class FPSDisplay : Component
     public float deltaTime;
     Text? text;
     // Rebuilt only when the shown value changes, so a steady frame rate writes no new string.
-    int shownTenthsOfMs = -1;
+    int shownTenthsOfMs = -1, shownQuality = -1;
 
     protected override void Awake()
     {
@@ -24,8 +24,9 @@ public sealed class FPSDisplay : Component
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
         if (text == null || deltaTime <= 0f) return;
         int tenths = (int)(deltaTime * 10000f);
-        if (tenths == shownTenthsOfMs) return;
+        if (tenths == shownTenthsOfMs && QualitySettings.Level == shownQuality) return;
         shownTenthsOfMs = tenths;
+        shownQuality = QualitySettings.Level;
         text.Value = string.Format("{0:0.0} ms ({1:0.} fps) ({2} quality)", deltaTime * 1000f, 1f / deltaTime, QualitySettings.CurrentName);
     }
 }

@@ -38,7 +38,7 @@ public abstract partial class MPStateMachine<TState> : Component where TState : 
     protected override void FixedUpdate() => state.FixedUpdateMethod();
 
     /// <summary>The engine has no immediate-mode interface pass; a host that draws one calls this.</summary>
-    public virtual void OnGUI() => state.OnGUIMethod();
+    protected override void OnGUI() => state.OnGUIMethod();
 
     protected override void OnMouseEnter() => state.OnMouseEnterMethod();
     protected override void OnMouseUp() => state.OnMouseUpMethod();

@@ -48,7 +48,7 @@ public sealed class SquareTransition : Component
     {
         transitionSFXIndex = RandomSource.Range(1, 5);
         StartTransition(true);
-        if (!instant) GameRuntime.Current.Audio.Play(InSounds[transitionSFXIndex - 1]);
+        if (!instant) GameRuntime.Current.Audio.PlayOneShot(InSounds[transitionSFXIndex - 1]);
         else
         {
             timer = 1f;
@@ -61,7 +61,7 @@ public sealed class SquareTransition : Component
     public void Off(bool instant)
     {
         StartTransition(false);
-        if (!instant) GameRuntime.Current.Audio.Play(OutSounds[transitionSFXIndex - 1]);
+        if (!instant) GameRuntime.Current.Audio.PlayOneShot(OutSounds[transitionSFXIndex - 1]);
         else
         {
             timer = 1f;

@@ -44,6 +44,11 @@ public static class UiDemoScene
         panelImage.Color = Cream.WithAlpha(0.96f);
         panel.SceneObject.AddComponent<Shadow>().Distance = new Vector2(0, -10);
 
+        // A picture from the texture library: the idea bulb, glass up, at the panel's corner.
+        var bulb = Box(s, panel, "Bulb", new Vector2(0.5f, 0.5f), new Vector2(320, 200), new Vector2(120, 120)).SceneObject.AddComponent<Image>();
+        bulb.Sprite = Sprite.FromTexture(Content.Characters.IdeaBulbPicture.TextureId, 128, 128);
+        _ = Content.Characters.IdeaBulbPicture.Texture;
+
         var title = Label(s, panel, "Title", new Vector2(0, 200), new Vector2(680, 80), "Hello, Quibos!", 56, TextAnchor.MiddleCenter);
         title.FontStyle = FontStyle.Bold;
         title.Color = Ink;

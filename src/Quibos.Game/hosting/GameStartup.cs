@@ -1,5 +1,6 @@
 using Quibos.Engine;
 using Quibos.Engine.Analytics;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Localisation;
 using Quibos.Engine.Platform;
 using Quibos.Game.Content.Sounds;
@@ -17,6 +18,12 @@ public static class GameStartup
     /// <summary>The scene a host opens when none is asked for: the loader with no request, which brings in the menu.</summary>
     public const string DefaultScene = LoadingScreen.LoadSceneName;
 
+    static readonly string[] MenuBeds =
+    [
+        "music_title", "music_game_mystery", "music_menu_02", "music_menu_03",
+        "music_big_sting", "music_descending_sting", "music_building_sting", "music_epic_sting_short",
+    ];
+
     public static void RegisterScenes()
     {
         LoadScene.Register();
@@ -24,6 +31,7 @@ public static class GameStartup
         DemoScene.Register();
         UiDemoScene.Register();
         RenderDemoScene.Register();
+        DevAidsScene.Register();
         CharacterShowcase.Register();
         PropShowcase.Register();
         FootballScene.Register();
@@ -32,6 +40,7 @@ public static class GameStartup
         FrameworkScene.Register();
         Scenes.Rocket.RocketScene.Register();
         Scenes.Party.PartyScene.Register();
+        Scenes.Performance.PerformanceScene.Register();
         Scenes.Cinema.CinemaScene.Register();
         Scenes.Science.ScienceScene.Register();
         Scenes.Ship.ShipScene.Register();
@@ -46,5 +55,7 @@ public static class GameStartup
         var now = DateTimeOffset.Now;
         AnalyticsService.SetSink(new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.jsonl"), now));
         runtime.Audio.Preload("music_menu_01");
+        // The menu's other beds and the shared stings are made in the background before the child gets to them.
+        SoundRenderAhead.Queue(MenuBeds);
     }
 }

@@ -27,6 +27,8 @@ public sealed class HostOptions
     public string? Scene { get; private set; }
     public string? DumpTreePath { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>After the last frame, redraw its meshes this many times with nothing but the window library.</summary>
+    public int? BareReplayFrames { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -44,6 +46,8 @@ public sealed class HostOptions
           --script FILE           play input events from FILE (see README)
           --scene NAME            start in that scene
           --dump-tree PATH        at exit, write the loaded scenes' object tree as JSON to PATH
+          --bare-replay N         with --frames: afterwards redraw the last frame's meshes N times through
+                                  the window library's default material alone, and print both frame times
           --help                  show this text
         """;
 
@@ -85,11 +89,13 @@ public sealed class HostOptions
                 case "--script": o.ScriptPath = NonEmpty(name, Value()); break;
                 case "--scene": o.Scene = NonEmpty(name, Value()); break;
                 case "--dump-tree": o.DumpTreePath = NonEmpty(name, Value()); break;
+                case "--bare-replay": o.BareReplayFrames = ParseInt(name, Value(), 1, 100000); break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
         }
 
+        if (o.BareReplayFrames != null && o.Frames == null) throw new HostUsageException("option --bare-replay needs --frames");
         if (o.Frames is int last)
             foreach (var s in o.screenshots)
                 if (s.Frame > last) throw new HostUsageException($"--screenshot frame {s.Frame} comes after the last frame ({last})");

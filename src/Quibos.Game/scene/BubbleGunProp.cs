@@ -30,6 +30,6 @@ public class BubbleGunProp : QuiboProp
 
     public override void PlayPropSFX()
     {
-        if (!string.IsNullOrEmpty(sfxID)) GameRuntime.Current.Audio.Play(sfxID, 1f, SfxDelay);
+        if (!string.IsNullOrEmpty(sfxID)) GameRuntime.Current.Audio.PlayOneShot(sfxID, 1f, SfxDelay);
     }
 }

@@ -19,7 +19,7 @@ public class CrateDrop : PickerTarget
     {
         if (!(crateFallTimer > 0f)) return;
         crateFallTimer -= Time.DeltaTime;
-        if (crateFallTimer <= 0f) GameRuntime.Current.Audio.Play("crate_land");
+        if (crateFallTimer <= 0f) GameRuntime.Current.Audio.PlayOneShot("crate_land");
     }
 
     public void PlayDropAnimation()
@@ -27,12 +27,12 @@ public class CrateDrop : PickerTarget
         SceneObject.SetActive(true);
         animator?.SetTrigger("Drop");
         crateFallTimer = CrateFallDuration;
-        GameRuntime.Current.Audio.Play("crate_fall", 1f, FallSoundDelay);
+        GameRuntime.Current.Audio.PlayOneShot("crate_fall", 1f, FallSoundDelay);
     }
 
     public void PlayOpenAnimation()
     {
         animator?.SetTrigger("Open");
-        GameRuntime.Current.Audio.Play("crate_open");
+        GameRuntime.Current.Audio.PlayOneShot("crate_open");
     }
 }

@@ -50,18 +50,13 @@ public class DropPropAudio : Component
     /// <summary>Plays the landing at <paramref name="volume"/>.</summary>
     protected virtual void PlayLanding(float volume)
     {
-        if (!isSound3D) GameRuntime.Current.Audio.Play(sfxID, volume);
+        if (!isSound3D) GameRuntime.Current.Audio.PlayOneShot(sfxID, volume);
         else Play3D(sfxID, volume, 0f);
     }
 
     /// <summary>At the object, attached to it, fully spatial with this component's distances and roll-off.</summary>
     protected void Play3D(string id, float volume, float delay)
     {
-        var sound = GameRuntime.Current.Audio.PlayAt(id, Transform.Position, Transform, volume, delay);
-        if (sound == null) return;
-        sound.MinDistance = minDistance;
-        sound.MaxDistance = maxDistance;
-        sound.Rolloff = rollOffMode;
-        sound.SpatialBlend = 1f;
+        GameRuntime.Current.Audio.PlayOneShotAt(id, Transform.Position, Transform, new SoundDistances(minDistance, maxDistance, rollOffMode), volume, delay);
     }
 }

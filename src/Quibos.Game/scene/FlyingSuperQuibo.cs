@@ -59,8 +59,8 @@ public sealed class FlyingSuperQuibo : Component
             if (near)
             {
                 var audio = GameRuntime.Current.Audio;
-                audio.Play("music_superhero_sting");
-                audio.Play("jetpack_flyby");
+                audio.PlayOneShot("music_superhero_sting");
+                audio.PlayOneShot("jetpack_flyby");
                 playedSFXSting = true;
             }
         }

@@ -149,7 +149,7 @@ public partial class GameScreen
             LoadingScreen.LoadLevel(MenuSceneName);
         }
         else if (activeTask.Enabled && activeTask.hasBackButton) activeTask.End();
-        GameRuntime.Current.Audio.Play(BackSound);
+        GameRuntime.Current.Audio.PlayOneShot(BackSound);
     }
 
     public void NextButtonPressed() => activeTask?.NextButtonPressed();
@@ -169,7 +169,7 @@ public partial class GameScreen
             PayoffCompleted();
         }
         else activeTask?.Complete();
-        GameRuntime.Current.Audio.Play(CompleteSound);
+        GameRuntime.Current.Audio.PlayOneShot(CompleteSound);
     }
 
     public virtual void PayoffCompleted()

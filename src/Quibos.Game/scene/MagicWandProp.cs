@@ -38,8 +38,8 @@ public class MagicWandProp : QuiboProp
     public override void PlayPropSFX()
     {
         var audio = GameRuntime.Current.Audio;
-        if (!string.IsNullOrEmpty(sfxID)) audio.Play(sfxID, 1f, SfxDelay);
-        audio.Play(TrickSound, 1f, TrickDelay);
+        if (!string.IsNullOrEmpty(sfxID)) audio.PlayOneShot(sfxID, 1f, SfxDelay);
+        audio.PlayOneShot(TrickSound, 1f, TrickDelay);
     }
 
     void SetWandVisible(bool visible)

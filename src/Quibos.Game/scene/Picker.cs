@@ -182,12 +182,7 @@ public sealed class Picker : Component
     static void PlayPickUpSound(PickerObject picked)
     {
         var t = picked.Transform;
-        var sound = GameRuntime.Current.Audio.PlayAt(PickUpSound, t.Position, t);
-        if (sound == null) return;
-        sound.MinDistance = 5f;
-        sound.MaxDistance = 10f;
-        sound.Rolloff = AudioRolloff.Linear;
-        sound.SpatialBlend = 1f;
+        GameRuntime.Current.Audio.PlayOneShotAt(PickUpSound, t.Position, t, new SoundDistances(5f, 10f, AudioRolloff.Linear));
     }
 
     void Release(Vector2 endPos)

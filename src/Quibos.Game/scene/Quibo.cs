@@ -150,14 +150,14 @@ public class Quibo : PickerObject
         anim?.SetBool(PickupBool, true);
         anim?.SetBool(CelebrateBool, false);
         currentState = QuiboState.Held;
-        Runtime.Audio.Play(QuiboVoices.Lift(VoiceType));
+        Runtime.Audio.PlayOneShot(QuiboVoices.Lift(VoiceType));
     }
 
     public override void Dropped()
     {
         base.Dropped();
         currentState = QuiboState.Idle;
-        Runtime.Audio.Play(QuiboVoices.Drop(VoiceType));
+        Runtime.Audio.PlayOneShot(QuiboVoices.Drop(VoiceType));
     }
 
     public override void DroppedOnInteractable()
@@ -188,7 +188,7 @@ public class Quibo : PickerObject
         if (!_isHeld || collision.SceneObject.Layer != QuiboLayer) return;
         var audio = Runtime.Audio;
         var impact = QuiboVoices.Impact(VoiceType);
-        if (!audio.IsPlaying(impact)) audio.Play(impact);
+        if (!audio.IsPlaying(impact)) audio.PlayOneShot(impact);
     }
 
     static int QuiboLayer => PhysicsLayers.NameToLayer("Quibo");

@@ -25,6 +25,6 @@ public sealed class QuiboAnimationEvents : Component
 
     public void PlayClapSFX()
     {
-        if (playAudio) GameRuntime.Current.Audio.Play(ClapSound);
+        if (playAudio) GameRuntime.Current.Audio.PlayOneShot(ClapSound);
     }
 }

@@ -52,7 +52,7 @@ public sealed class QuiboIdeaBulb : Component
             if (spriteRenderer != null) fadeTween = Tween.Color(spriteRenderer, Shown, FadeDuration).SetEase(Ease.InOutQuad).OnComplete(fadedIn);
             else OnFadedIn();
         }
-        GameRuntime.Current.Audio.Play(BulbSound);
+        GameRuntime.Current.Audio.PlayOneShot(BulbSound);
     }
 
     public void Hide(bool instant)

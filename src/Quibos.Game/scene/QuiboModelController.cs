@@ -22,6 +22,14 @@ public sealed class QuiboModelController : Component
     public Animator? anim;
     /// <summary>The shown model's body material (that renderer's own instance).</summary>
     public Material? activeMaterial;
+    /// <summary>
+    /// Keeps each model taken off, switched off in a wardrobe, for the next time its type is asked for, instead of
+    /// destroying it: for holders that change outfit on a timer, where a fresh copy each time would be a steady churn.
+    /// </summary>
+    public bool keepWornModels;
+
+    readonly List<QuiboModel> wardrobe = new();
+    SceneObject? wardrobeRoot;
 
     protected override void Awake()
     {
@@ -53,8 +61,12 @@ public sealed class QuiboModelController : Component
             animationSet = old.GetComponent<Animator>()?.Controller;
             // Destruction waits for the end of the frame; until then bone searches must not find the old model.
             old.SceneObject.SetActive(false);
-            oldTransform.SetParent(null, true);
-            SceneObject.Destroy(old.SceneObject);
+            if (keepWornModels) PutAway(old);
+            else
+            {
+                oldTransform.SetParent(null, true);
+                SceneObject.Destroy(old.SceneObject);
+            }
         }
         activeModelChild = null;
         anim = null;
@@ -63,8 +75,12 @@ public sealed class QuiboModelController : Component
         var template = GetModelForQuiboType(quiboType);
         if (template == null) return;
 
-        var copy = template.Template.Instantiate(position, rotation, parent);
-        copy.Name = template.Template.Name;
+        var copy = TakeFromWardrobe(quiboType, position, rotation, parent);
+        if (copy == null)
+        {
+            copy = template.Template.Instantiate(position, rotation, parent);
+            copy.Name = template.Template.Name;
+        }
         activeModelChild = copy.GetComponent<QuiboModel>();
         anim = copy.GetComponent<Animator>();
         // A first outfit keeps the model's own set rather than clearing it.
@@ -75,6 +91,35 @@ public sealed class QuiboModelController : Component
         var look = GetComponent<BoneLookAt>();
         if (look != null) look.bone = activeModelChild?.lookAtBone;
         if (activeModelChild?.bodyRenderer != null) activeMaterial = activeModelChild.bodyRenderer.Material;
+    }
+
+    void PutAway(QuiboModel model)
+    {
+        if (wardrobeRoot == null || wardrobeRoot.IsDestroyed)
+        {
+            // Outside this holder, so bone and child searches under it never find a model put away.
+            wardrobeRoot = SceneObject.Scene != null ? SceneObject.Scene.Create(Name + " wardrobe") : SceneObject.Create(Name + " wardrobe");
+            wardrobeRoot.SetActive(false);
+        }
+        model.Transform.SetParent(wardrobeRoot.Transform, true);
+        wardrobe.Add(model);
+    }
+
+    SceneObject? TakeFromWardrobe(QuiboType type, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        for (int i = 0; i < wardrobe.Count; i++)
+        {
+            var model = wardrobe[i];
+            if (model.IsDestroyed || model.quiboType != type) continue;
+            wardrobe.RemoveAt(i);
+            var t = model.Transform;
+            t.SetParent(parent, false);
+            t.Position = position;
+            t.Rotation = rotation;
+            model.SceneObject.SetActive(true);
+            return model.SceneObject;
+        }
+        return null;
     }
 
     public QuiboModelTemplate? GetModelForQuiboType(QuiboType type)

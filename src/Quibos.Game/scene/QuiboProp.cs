@@ -167,7 +167,7 @@ public class QuiboProp : PickerObject
 
     public virtual void PlayPropSFX()
     {
-        if (!string.IsNullOrEmpty(sfxID)) GameRuntime.Current.Audio.Play(sfxID);
+        if (!string.IsNullOrEmpty(sfxID)) GameRuntime.Current.Audio.PlayOneShot(sfxID);
     }
 
     /// <summary>The character animation's prop moment; nothing happens in a plain prop.</summary>

@@ -22,12 +22,7 @@ public class RemoteControlProp : QuiboProp
             var vehicle = vehicles[RandomSource.Range(0, vehicles.Length)];
             vehicle?.PlayMoveAlongPath(quibo.Transform.Position, vehicleBack);
         }
-        var sound = GameRuntime.Current.Audio.PlayAt(SwitchOnSound, Transform.Position, Transform);
-        if (sound == null) return;
-        sound.MinDistance = 5f;
-        sound.MaxDistance = 10f;
-        sound.SpatialBlend = 1f;
-        sound.Rolloff = AudioRolloff.Linear;
+        GameRuntime.Current.Audio.PlayOneShotAt(SwitchOnSound, Transform.Position, Transform, new SoundDistances(5f, 10f, AudioRolloff.Linear));
     }
 
     void OnVehicleBack()

@@ -34,6 +34,6 @@ public class TapToRotateObject : Component
     {
         isRotating = true;
         Tween.RotateByEuler(Transform, rotateAmount, duration, Space.Self).SetEase(easeType).OnComplete(rotated!);
-        if (sfxID.Length > 0) GameRuntime.Current.Audio.Play(sfxID);
+        if (sfxID.Length > 0) GameRuntime.Current.Audio.PlayOneShot(sfxID);
     }
 }

@@ -41,6 +41,6 @@ public class TapToScaleObject : Component
         isScaling = true;
         Tween.Scale(Transform, defaultScale * scaleFactor, WobbleDuration).SetEase(Ease.Wobble).OnComplete(scaled!);
         tapPS?.Play();
-        if (sfxID.Length > 0) GameRuntime.Current.Audio.Play(sfxID);
+        if (sfxID.Length > 0) GameRuntime.Current.Audio.PlayOneShot(sfxID);
     }
 }

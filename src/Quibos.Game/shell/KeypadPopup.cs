@@ -76,7 +76,7 @@ public sealed class KeypadPopup : Popup
         enteredCode[currentEntryIndex] = index;
         currentEntryIndex += IsArabic ? -1 : 1;
         if (currentEntryIndex < 0 || currentEntryIndex >= enteredCode.Length) CheckEnteredCode();
-        GameRuntime.Current.Audio.Play("ui_keypad_digit");
+        GameRuntime.Current.Audio.PlayOneShot("ui_keypad_digit");
     }
 
     public void DeleteButtonPressed()
@@ -85,7 +85,7 @@ public sealed class KeypadPopup : Popup
         currentEntryIndex -= IsArabic ? -1 : 1;
         if (currentEntryIndex < entries.Length) entries[currentEntryIndex].Value = "";
         enteredCode[currentEntryIndex] = -1;
-        GameRuntime.Current.Audio.Play("ui_keypad_backspace");
+        GameRuntime.Current.Audio.PlayOneShot("ui_keypad_backspace");
     }
 
     public void CheckEnteredCode()
@@ -97,13 +97,13 @@ public sealed class KeypadPopup : Popup
         {
             SetStatus("parental_lock_correct", CorrectColour);
             Invoke(nameof(Complete), CheckPause);
-            GameRuntime.Current.Audio.Play("ui_keypad_correct");
+            GameRuntime.Current.Audio.PlayOneShot("ui_keypad_correct");
         }
         else
         {
             SetStatus("parental_lock_error", ErrorColour);
             Invoke(nameof(Reset), CheckPause);
-            GameRuntime.Current.Audio.Play("ui_keypad_incorrect");
+            GameRuntime.Current.Audio.PlayOneShot("ui_keypad_incorrect");
         }
     }
 

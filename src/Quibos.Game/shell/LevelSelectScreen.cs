@@ -355,19 +355,19 @@ public class LevelSelectScreen : BaseScreen
     {
         ScreenManager.Instance?.SetState(ScreenState.MainMenu, true);
         StopMusic();
-        GameRuntime.Current.Audio.Play("ui_back_button");
+        GameRuntime.Current.Audio.PlayOneShot("ui_back_button");
     }
 
     public void SettingsButtonPressed()
     {
         ScreenManager.Instance?.ShowKeypad();
-        GameRuntime.Current.Audio.Play("ui_play_button");
+        GameRuntime.Current.Audio.PlayOneShot("ui_play_button");
     }
 
     /// <summary>Waits, then starts a destination's music (kept for bindings; nothing starts it).</summary>
     public IEnumerator PlayMusicForSceneButton(string musicID, float delayTime)
     {
         yield return new WaitSeconds(delayTime);
-        GameRuntime.Current.Audio.Play(musicID);
+        GameRuntime.Current.Audio.PlayOneShot(musicID);
     }
 }

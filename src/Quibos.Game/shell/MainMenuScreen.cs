@@ -144,7 +144,7 @@ public class MainMenuScreen : BaseScreen
     public void SettingsButtonPressed()
     {
         ScreenManager.Instance?.ShowKeypad();
-        GameRuntime.Current.Audio.Play("ui_play_button");
+        GameRuntime.Current.Audio.PlayOneShot("ui_play_button");
         HideQuibos();
         CancelInvoke(nameof(SetupQuibos));
         CancelInvoke(nameof(ShowQuibos));
@@ -156,7 +156,7 @@ public class MainMenuScreen : BaseScreen
     {
         ScreenManager.Instance?.SetState(ScreenState.LevelSelect, true);
         var audio = GameRuntime.Current.Audio;
-        audio.Play("ui_play_button");
+        audio.PlayOneShot("ui_play_button");
         if (musicAO != null && audio.IsPlaying("music_title"))
         {
             audio.Stop("music_title", 1.5f);

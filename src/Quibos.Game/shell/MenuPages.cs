@@ -89,7 +89,7 @@ public static class MenuPages
     {
         var holder = s.Create(name);
         holder.Transform.LocalScale = new Vector3(TitleCharacterScale);
-        var controller = holder.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All });
+        var controller = holder.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All, keepWornModels = true });
         holder.AddComponent(new BoneLookAt { offset = Vector3.Zero });
         holder.AddComponent(new AnchorObjectToCamera { viewCamera = camera, anchor = anchor, distanceFromCamera = 220f, localPositionOffset = new Vector3(0f, 6f, 0f) });
         holder.SetActive(false);

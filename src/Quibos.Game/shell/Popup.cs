@@ -19,7 +19,7 @@ public class Popup : Component
     {
         SceneObject.SetActive(false);
         PopupButtonEvent?.Invoke(null);
-        GameRuntime.Current.Audio.Play("ui_back_button");
+        GameRuntime.Current.Audio.PlayOneShot("ui_back_button");
     }
 
     public void ButtonPressed(string value) => Choose(value);

@@ -52,7 +52,7 @@ public class SettingsScreen : BaseScreen
         base.Enable(callback, instant);
         var audio = GameRuntime.Current.Audio;
         audio.StopCategory("Music", 0.1f);
-        audio.Play(MusicId);
+        audio.PlayOneShot(MusicId);
         LoadLocalisedText();
     }
 
@@ -83,7 +83,7 @@ public class SettingsScreen : BaseScreen
             if (audio.IsPlaying(MusicId)) audio.Stop(MusicId, 0.1f);
             ScreenManager.Instance?.RollbackStateStack();
         }
-        audio.Play("ui_back_button");
+        audio.PlayOneShot("ui_back_button");
     }
 
     public void SoundButtonPressed()

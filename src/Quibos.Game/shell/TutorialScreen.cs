@@ -130,7 +130,7 @@ public class TutorialScreen : BaseScreen
         if (quibosLogoSprite != null) quibosLogoSprite.Color = quibosLogoSprite.Color.WithAlpha(1f);
 
         Invoke(nameof(SetupAndShowMoveToCrossSpline), 1f);
-        GameRuntime.Current.Audio.Play("music_game_mystery");
+        GameRuntime.Current.Audio.PlayOneShot("music_game_mystery");
         base.Enable(callback, instant);
     }
 
@@ -237,7 +237,7 @@ public class TutorialScreen : BaseScreen
                     moveToBalloonSpline.AlignTangentHeights();
                 }
                 var held = picker.GetCurrentlyHeldPickup();
-                if (held == quibo && objectHeldLastFrame == null) GameRuntime.Current.Audio.Play("tutorial_whistle_over_here");
+                if (held == quibo && objectHeldLastFrame == null) GameRuntime.Current.Audio.PlayOneShot("tutorial_whistle_over_here");
                 if (moveToBalloonSpline != null) HandTiming(moveToBalloonSpline, touched, resetOnShow: false);
                 IdleWave(touched);
                 break;
@@ -281,7 +281,7 @@ public class TutorialScreen : BaseScreen
         state = TutorialState.MoveQuiboToCross;
         liftQuiboSpline?.HideHandHelper();
         FadeCross(ClearRed, OpaqueRed, null);
-        GameRuntime.Current.Audio.Play("tutorial_correct");
+        GameRuntime.Current.Audio.PlayOneShot("tutorial_correct");
         if (crossHelperArrowSprite != null)
         {
             Tween.Cancel(ref crossArrowMovementTween);
@@ -324,7 +324,7 @@ public class TutorialScreen : BaseScreen
         PlayMoveDownBalloon();
         quibo?.PlayCelebrate(2f, 0f);
         panCameraTriggerPosX = panCameraLeftPosX + (cameraCanvasScroller?.GetHalfCameraWorldWidth() ?? 0f);
-        GameRuntime.Current.Audio.Play("tutorial_correct");
+        GameRuntime.Current.Audio.PlayOneShot("tutorial_correct");
         Track("completed_task", "tutorial_move_quibo_to_target");
     }
 
@@ -339,8 +339,8 @@ public class TutorialScreen : BaseScreen
         hotAirBalloon.SceneObject.SetActive(true);
         Tween.Cancel(ref balloonTween);
         balloonTween = Tween.MoveLocal(balloon, new Vector3(4.83f, 0.327f, 2.665f), 3f).SetEase(Ease.OutQuad).OnComplete(BalloonLandedOnFloor);
-        GameRuntime.Current.Audio.Play("music_descending_sting");
-        GameRuntime.Current.Audio.Play("tutorial_balloon_arrive");
+        GameRuntime.Current.Audio.PlayOneShot("music_descending_sting");
+        GameRuntime.Current.Audio.PlayOneShot("tutorial_balloon_arrive");
     }
 
     public void BalloonLandedOnFloor()
@@ -454,7 +454,7 @@ public class TutorialScreen : BaseScreen
         scroller.SetHorizontalNormalizedPosition(0f);
         if (scroller.scrollRect != null) scroller.scrollRect.Enabled = false;
         if (picker != null) picker.Enabled = true;
-        GameRuntime.Current.Audio.Play("tutorial_correct");
+        GameRuntime.Current.Audio.PlayOneShot("tutorial_correct");
         Track("completed_task", "tutorial_pan_camera");
         Track("begin_task", "tutorial_move_quibo_to_balloon");
     }
@@ -472,9 +472,9 @@ public class TutorialScreen : BaseScreen
         }
         state = TutorialState.Complete;
         var audio = GameRuntime.Current.Audio;
-        audio.Play("tutorial_correct");
-        audio.Play("tutorial_balloon_depart");
-        audio.Play("music_big_sting", delay: 0.2f);
+        audio.PlayOneShot("tutorial_correct");
+        audio.PlayOneShot("tutorial_balloon_depart");
+        audio.PlayOneShot("music_big_sting", delay: 0.2f);
         Track("completed_task", "tutorial_move_quibo_to_balloon");
     }
 

@@ -367,4 +367,47 @@ public class AudioManagerTests
         Assert.Equal(0, allocated);
         Assert.Equal(5, world.Audio.Playing.Count);
     }
+
+    [Fact]
+    public void OneShots_RecycleTheirPlays_WithoutAllocating_AndNeverReuseAHandedOutHandle()
+    {
+        SceneObject? toy = null;
+        var world = new AudioWorld(s => toy = s.Create("Toy"));
+        var held = world.Audio.Play(Click)!;
+        // Warm the pool: after this round every one-shot reuses a finished play.
+        for (int i = 0; i < 4; i++) world.Audio.PlayOneShot(Click);
+        world.Step(3);
+        Assert.True(held.IsFinished);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 50; round++)
+        {
+            world.Audio.PlayOneShot(Click, pitch: 2f);
+            world.Audio.PlayOneShotAt(Click, Vector3.One, toy!.Transform, new SoundDistances(1f, 3f, AudioRolloff.Linear));
+            world.Audio.Update(0.2f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(held.IsFinished); // the caller's handle was never handed to another play
+        Assert.DoesNotContain(held, world.Audio.Playing);
+    }
+
+    [Fact]
+    public void ARecycledOneShot_StartsFresh_AndStillAnswersToStopsByIdentifierAndCategory()
+    {
+        var world = new AudioWorld();
+        world.Audio.PlayOneShot(Sting, volume: 0.3f, pitch: 3f);
+        world.Audio.Playing[0].FadeIn(10f);
+        world.Audio.Playing[0].Pause();
+        world.Audio.StopCategory("Music");
+        Assert.Empty(world.Audio.Playing);
+
+        Assert.True(world.Audio.PlayOneShot(Sting, delay: 0.3f));
+        var again = world.Audio.Playing[0];
+        Assert.Equal((1f, 1f, 1f, false, true), (again.Volume, again.Pitch, again.FadeLevel, again.IsPaused, again.IsWaiting));
+        Assert.True(world.Audio.IsPlaying(Sting));
+        world.Audio.Stop(Sting);
+        Assert.False(world.Audio.IsPlaying(Sting));
+        Assert.False(world.Audio.PlayOneShot("no_such_sound"));
+    }
 }

@@ -29,4 +29,27 @@ public class AudioSourceTests
         world.Step();
         Assert.False(world.Runtime.Audio.IsPlaying("audio_source_test_tone"));
     }
+
+    [Fact]
+    public void ASourceShownAgainAndAgain_PlaysEachTime_WithoutAllocating()
+    {
+        SoundLibrary.Register("audio_source_test_blip", () => new SoundBuffer(0.2f).Add(new Tone { Frequency = 660f }, 0f, 0.1f));
+        AudioSource? source = null;
+        var world = new TestWorld(s => source = s.Create("Card").AddComponent(new AudioSource { Clip = "audio_source_test_blip", PlayOnEnable = true }));
+        world.Step();
+        void ShowAndHide()
+        {
+            source!.SceneObject.SetActive(false);
+            source.SceneObject.SetActive(true);
+            Assert.True(source.IsPlaying);
+            world.Step();
+        }
+        ShowAndHide();
+        ShowAndHide();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) ShowAndHide();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(world.Runtime.Audio.Playing);
+    }
 }

@@ -183,4 +183,39 @@ public class ColliderMembershipTests
         if (change == "moved into") Assert.True(ball.Transform.Position.X > 0.1f, $"pushed to {ball.Transform.Position}");
         else Assert.True(ball.Transform.Position.Y < 0f, $"fell to {ball.Transform.Position}");
     }
+
+    [Fact]
+    public void APooledBallSwitchedOffAndOn_FallsAndLandsAgain_AllocatingNothingAfterItsFirstReturn()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var ball = f.Ball("Ball", new Vector3(0, 3, 0));
+        f.Steps(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+
+        void Respawn()
+        {
+            ball.SceneObject.SetActive(false);
+            f.Steps(1);
+            ball.Transform.Position = new Vector3(0, 3, 0);
+            ball.SceneObject.SetActive(true);
+        }
+        Respawn();
+        f.Steps(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f); // it fell again and rests on the floor
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Respawn();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        f.Steps(2);
+        Assert.True(ball.Transform.Position.Y < 3f);
+
+        // Destroyed while switched off, it leaves nothing behind in the simulation.
+        ball.SceneObject.SetActive(false);
+        SceneObject.Destroy(ball.SceneObject);
+        f.Steps(1);
+        Assert.Equal(0, f.World.BodyCount);
+        Assert.Equal(1, f.World.SimulatedBodyCount); // the floor's
+    }
 }

@@ -139,6 +139,23 @@ public sealed class FfmpegVideoTests : IDisposable
         Assert.InRange(sink.Samples.Max(MathF.Abs), 0.05f, 1f);
     }
 
+    [Fact]
+    public void AStartTime_BeginsThatFarIn_AndTheClipIsShorterByIt()
+    {
+        if (Ffmpeg == null) return;
+        var stage = Stage(Ffmpeg, MakeClip(seconds: 2));
+        stage.Player.StartTime = 1.5;
+        stage.PrepareAndPlayWhenReady();
+        int steps = 0;
+        for (; steps < 60 && stage.Count("end") == 0; steps++) StepWhenDecoded(stage, 0.05f);
+
+        Assert.Empty(stage.Errors);
+        Assert.Equal(0.5, stage.Player.Length, 2);
+        Assert.Equal(1, stage.Count("end"));
+        Assert.InRange(stage.Player.FrameIndex, 3, 5); // the last half second: frames 15 to 19 of the file, counted from 0
+        Assert.InRange(steps, 9, 13);
+    }
+
     public static TheoryData<string> Endings => new() { "stop", "destroy" };
 
     [Theory]

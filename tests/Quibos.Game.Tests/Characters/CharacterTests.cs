@@ -107,6 +107,33 @@ public class CharacterTests
         Assert.Equal("vo_lift_star", QuiboVoices.Lift(QuiboType.Petal));
     }
 
+    [Fact]
+    public void AHolderThatKeepsWornModels_WearsTheSameModelAgain_AndBoneSearchesOnlyFindTheOneWorn()
+    {
+        var stage = new CharacterStage();
+        var quibo = stage.Quibo(QuiboType.Party, 1.5f);
+        var holder = quibo.quiboModelController!;
+        holder.keepWornModels = true;
+        holder.SetRuntimeAnimController(QuiboAnimatorController.Dance);
+        var party = holder.activeModelChild!;
+
+        holder.SetOutfit(QuiboType.Petal);
+        stage.Step();
+        holder.SetOutfit(QuiboType.Party);
+        stage.Step();
+
+        Assert.False(party.IsDestroyed);
+        Assert.Same(party, holder.activeModelChild);
+        Assert.True(party.SceneObject.ActiveInHierarchy);
+        Assert.Same(quibo.Transform, party.Transform.Parent);
+        Assert.Equal(1.5f, party.Transform.Position.X, 3);
+        Assert.Same(QuiboAnimatorController.Dance, holder.GetAnimator()!.Controller);
+        Assert.Same(party.lookAtBone, quibo.boneLookAt!.bone);
+        var propBone = MPUtilities.FindDeepChild(quibo.Transform, QuiboBones.Prop)!;
+        Assert.True(propBone.IsChildOf(party.Transform));
+        Assert.Single(quibo.SceneObject.GetComponentsInChildren<QuiboModel>(true));
+    }
+
     [Theory]
     [InlineData(QuiboType.Party, "vo_lift_thumper", "vo_drop_thumper")]
     [InlineData(QuiboType.Super, "vo_lift_striker", "vo_drop_thumper")]
@@ -135,7 +162,18 @@ public class CharacterTests
         var other = stage.Quibo(QuiboType.Star, 0f);
         held.PickedUp();
         const string impact = "vo_impact_striker";
-        var plays = new HashSet<AudioObject>();
+        // Plays recycle their objects, so count the moments the line starts rather than distinct objects.
+        int starts = 0;
+        bool wasPlaying = false;
+
+        void Step()
+        {
+            stage.Step();
+            int playing = stage.Playing(impact);
+            Assert.True(playing <= 1, "the line never overlaps itself");
+            if (playing == 1 && !wasPlaying) starts++;
+            wasPlaying = playing == 1;
+        }
 
         void Bump()
         {
@@ -144,24 +182,20 @@ public class CharacterTests
             other.rb!.Velocity = Vector3.Zero;
             held.Transform.Position = new Vector3(-0.8f, 0f, 0f);
             held.rb!.Velocity = new Vector3(8f, 0f, 0f);
-            for (int f = 0; f < 3; f++)
-            {
-                stage.Step();
-                foreach (var a in stage.Audio.Playing) if (a.Id == impact) plays.Add(a);
-            }
+            for (int f = 0; f < 3; f++) Step();
         }
 
         Bump();
-        var first = Assert.Single(plays);
+        Assert.Equal(1, starts);
         Bump();
         Bump();
-        Assert.True(first.IsPlaying, "the bumps came while the line was still playing");
-        Assert.Single(plays);
+        Assert.True(wasPlaying, "the bumps came while the line was still playing");
+        Assert.Equal(1, starts);
         Assert.Equal(0, stage.Playing("vo_impact_star")); // the one not carried says nothing
 
-        while (first.IsPlaying) stage.Step();
+        while (wasPlaying) Step();
         Bump();
-        Assert.Equal(2, plays.Count);
+        Assert.Equal(2, starts);
     }
 
     [Fact]

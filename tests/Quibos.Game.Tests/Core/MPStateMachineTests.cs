@@ -191,7 +191,7 @@ public class MPStateMachineTests
 
         machine.SetState(Page.A, false);
         for (int i = 0; i < 5; i++) runtime.Tick(0.02f);
-        machine.OnGUI();
+        runtime.RunGuiPass();
         var trigger = new TriggerStub();
         machine.RaiseTriggerEnter(trigger);
         Assert.Equal((5, 5, 5, 1), (machine.Updates, machine.LateUpdates, machine.FixedUpdates, machine.GuiPasses));

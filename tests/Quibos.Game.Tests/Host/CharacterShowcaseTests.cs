@@ -21,6 +21,8 @@ public class CharacterShowcaseTests
         Log.Written += OnLog;
         try
         {
+            // The showcase picks its performances at random: a fixed seed keeps the run independent of earlier tests.
+            Quibos.Engine.Randomness.RandomSource.Seed(11);
             var rt = new GameRuntime();
             var scene = rt.Scenes.LoadScene(CharacterShowcase.Name)!;
             rt.Tick(1f / 60f);

@@ -50,7 +50,11 @@ public class SoundCatalogueTests
     // Effects that run until code stops them; every other effect plays once.
     static readonly string[] LoopingEffects =
     [
+        // One line per scene, so each scene's running loops stay together.
         "football_lawnmower_start",
+        "rocket_space_ambience", "rocket_engine_loop", "rocket_panel_plug_loop", "rocket_panel_tone_01", "rocket_panel_tone_02", "rocket_panel_tone_03",
+        "performance_cream_spray_loop",
+        "party_mix_drums", "party_mix_bass", "party_mix_synth", "party_mix_vocals",
         "science_pour_liquid_bubbles", "science_pour_liquid_fizz",
     ];
 

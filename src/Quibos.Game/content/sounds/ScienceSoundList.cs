@@ -3,15 +3,15 @@ using static Quibos.Game.Content.Sounds.SoundCatalogue;
 
 namespace Quibos.Game.Content.Sounds;
 
-/// <summary>The science scene's audio identifiers, registered with the rest by <see cref="SoundCatalogue"/>.</summary>
+/// <summary>
+/// The science scene's audio identifiers, registered with the rest by <see cref="SoundCatalogue"/>. The intro sting, the
+/// stirring roll and its resolution are the rocket's and the stage's, listed with theirs.
+/// </summary>
 public static class ScienceSoundList
 {
     public static readonly SoundDefinition[] All =
     [
-        Sting("music_epic_sting", ScienceMusic.EpicSting, 0.75f),
         Bed("music_manic_short_loop", ScienceMusic.ManicShortLoop, 0.5f),
-        Bed("music_timpani_roll_loop", ScienceMusic.TimpaniRollLoop, 0.55f),
-        Sting("music_snare_resolution_sting", ScienceMusic.SnareResolutionSting, 0.7f),
 
         Effect("science_tube_liquid_green", () => ScienceSounds.TubeLiquid(1f, 71), 0.6f),
         Effect("science_tube_liquid_blue", () => ScienceSounds.TubeLiquid(1.12f, 73), 0.6f),

@@ -122,9 +122,8 @@ public static class SoundCatalogue
     ];
 
     // Each play scene keeps its own list next to its recipes.
-    // An identifier two scenes share (a sting both play) keeps the first recipe listed.
     static readonly SoundDefinition[] all =
-        FirstOfEach([.. shared, .. RocketSoundList.All, .. PartySoundList.All, .. CinemaSoundList.All, .. ScienceSoundList.All, .. ShipSoundList.All]);
+        [.. shared, .. RocketSoundList.All, .. PartySoundList.All, .. PerformanceSoundList.All, .. CinemaSoundList.All, .. ScienceSoundList.All, .. ShipSoundList.All];
 
     /// <summary>Every identifier this catalogue makes, in the order registered.</summary>
     public static IReadOnlyList<SoundDefinition> All => all;
@@ -133,15 +132,6 @@ public static class SoundCatalogue
     public static void Register()
     {
         foreach (var definition in all) SoundLibrary.Register(definition);
-    }
-
-    static SoundDefinition[] FirstOfEach(SoundDefinition[] definitions)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var kept = new List<SoundDefinition>(definitions.Length);
-        foreach (var d in definitions)
-            if (seen.Add(d.Id)) kept.Add(d);
-        return kept.ToArray();
     }
 
     internal static SoundDefinition Effect(string id, Func<SoundBuffer> recipe, float volume) =>

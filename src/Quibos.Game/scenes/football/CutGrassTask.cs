@@ -38,7 +38,7 @@ public sealed class CutGrassTask : Task
         }
         quiboAnimator = taskQuiboModelController?.GetAnimator();
         if (grassPainter != null) grassPainter.Enabled = true;
-        GameRuntime.Current.Audio.Play(MowerSound);
+        GameRuntime.Current.Audio.PlayOneShot(MowerSound);
         fixGoalTask?.AttractorObject?.SetActive(false);
         footballPayoff?.SceneObject.SetActive(false);
     }
@@ -75,6 +75,6 @@ public sealed class CutGrassTask : Task
     public override void Complete()
     {
         base.Complete();
-        GameRuntime.Current.Audio.Play("music_big_sting");
+        GameRuntime.Current.Audio.PlayOneShot("music_big_sting");
     }
 }

@@ -71,7 +71,7 @@ public sealed class FixGoalTask : Task
         completedGoalHolder?.SetActive(true);
     }
 
-    public void PlayTaskMusic() => GameRuntime.Current.Audio.Play(TaskMusic);
+    public void PlayTaskMusic() => GameRuntime.Current.Audio.PlayOneShot(TaskMusic);
 
     public void StopTaskMusic()
     {
@@ -111,7 +111,7 @@ public sealed class FixGoalTask : Task
         stencil.SetCompleted(true);
         UpdateFastenings();
         var audio = GameRuntime.Current.Audio;
-        audio.Play("football_place_piece");
+        audio.PlayOneShot("football_place_piece");
 
         stencil.FadeOut(instant: false);
         int i = Array.IndexOf(goalPartStencils, stencil);
@@ -137,7 +137,7 @@ public sealed class FixGoalTask : Task
             character?.SetTrigger("cheer");
             StopTaskMusic();
             parentGame?.PlayMainSceneMusic();
-            audio.Play("music_building_sting");
+            audio.PlayOneShot("music_building_sting");
         }
     }
 
@@ -148,7 +148,7 @@ public sealed class FixGoalTask : Task
             var bracket = goalPostBrackets[i];
             if (bracket.ActiveSelf || !goalPartStencils[i].IsCompleted() || !goalPartStencils[i + 1].IsCompleted()) continue;
             bracket.SetActive(true);
-            GameRuntime.Current.Audio.Play("football_place_connecting_piece");
+            GameRuntime.Current.Audio.PlayOneShot("football_place_connecting_piece");
         }
     }
 

@@ -78,7 +78,7 @@ public sealed class Football : Component
 
     public void KickStarted()
     {
-        GameRuntime.Current.Audio.Play("football_kick_ball");
+        GameRuntime.Current.Audio.PlayOneShot("football_kick_ball");
         currentState = FootballState.FollowingSpline;
     }
 

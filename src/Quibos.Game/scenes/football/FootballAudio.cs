@@ -39,13 +39,13 @@ public sealed class FootballAudio : Component
         if (other.CompareTag("Floor") || other.Layer == quiboLayer)
         {
             float average = AverageVerticalSpeed();
-            if (average <= 0f) audio.Play("football_bounce", MathF.Min(MathF.Abs(average), FullVolumeSpeed) / FullVolumeSpeed);
+            if (average <= 0f) audio.PlayOneShot("football_bounce", MathF.Min(MathF.Abs(average), FullVolumeSpeed) / FullVolumeSpeed);
         }
         else if (other.CompareTag("GoalPost"))
         {
             var part = other.GetComponentInParent<GoalPart>();
-            audio.Play(HitSound(part != null ? part.type : GoalPartType.Post));
-            audio.Play("football_hit_post_extra");
+            audio.PlayOneShot(HitSound(part != null ? part.type : GoalPartType.Post));
+            audio.PlayOneShot("football_hit_post_extra");
         }
     }
 

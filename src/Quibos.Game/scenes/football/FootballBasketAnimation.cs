@@ -25,7 +25,7 @@ public sealed class FootballBasketAnimation : Component
         animate = true;
         timer = 0f;
         quiboModelController?.GetAnimator()?.SetBool("walk", true);
-        GameRuntime.Current.Audio.PlayAt("football_trolley", Transform.Position, Transform, 1f);
+        GameRuntime.Current.Audio.PlayOneShotAt("football_trolley", Transform.Position, Transform, 1f);
     }
 
     protected override void Update()

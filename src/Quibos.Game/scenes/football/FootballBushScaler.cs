@@ -35,6 +35,6 @@ public class FootballBushScaler : Component
         isScaling = true;
         Tween.Scale(Transform, defaultScale * scaleFactor, WobbleDuration).SetEase(Ease.Wobble).OnComplete(wobbled!);
         leafPS?.Play();
-        GameRuntime.Current.Audio.Play("bush_tap");
+        GameRuntime.Current.Audio.PlayOneShot("bush_tap");
     }
 }

@@ -82,7 +82,7 @@ public sealed class FootballPayoff : Payoff
     public override void Begin(bool useRandomQuibo)
     {
         base.Begin(useRandomQuibo);
-        GameRuntime.Current.Audio.Play(PayoffMusic, 1f, delay: 1f);
+        GameRuntime.Current.Audio.PlayOneShot(PayoffMusic, 1f, delay: 1f);
     }
 
     public override void SetupAndShowQuibo(QuiboType quiboType)
@@ -145,7 +145,7 @@ public sealed class FootballPayoff : Payoff
     public void FootballMoveToSpotComplete()
     {
         currentState = TaskState.Ready;
-        if (IsActiveAndEnabled) GameRuntime.Current.Audio.Play("football_whistle_short");
+        if (IsActiveAndEnabled) GameRuntime.Current.Audio.PlayOneShot("football_whistle_short");
     }
 
     protected override void Update()

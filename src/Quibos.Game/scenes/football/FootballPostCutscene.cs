@@ -30,7 +30,7 @@ public sealed class FootballPostCutscene : Component
     public void ShowCutscene()
     {
         SetShown(true);
-        GameRuntime.Current.Audio.Play("music_epic_sting_short");
+        GameRuntime.Current.Audio.PlayOneShot("music_epic_sting_short");
         Invoke(nameof(PlayZoomOutCamera), ZoomDelay);
     }
 

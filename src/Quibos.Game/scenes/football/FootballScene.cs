@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -29,10 +30,15 @@ public static class FootballScene
     public static readonly float[] QuibosAt = [-2.1f, 0f, 2.1f];
     public static readonly Vector3 IntroSetPosition = new(0f, 0f, 600f);
 
+    static readonly string[] LongSounds = ["music_football_02", "music_football_long", "football_crowd_cheer", "football_lawnmower_start"];
+
     public static void Register() => SceneManager.Register(Name, s => Build(s));
 
     public static FootballScreen Build(Scene s)
     {
+        // 0. The long sounds are made in the background while the stage is built and the intro plays.
+        SoundRenderAhead.Queue(LongSounds);
+
         // 1. The pitch and its scenery, with the stage camera, the scroller that pans it, the walls and the picker.
         var stage = FootballStage.Build(s);
         var rig = FootballRig.Build(s, stage.StageCamera);

@@ -45,14 +45,14 @@ public sealed class FootballScoreBoard : Component
     {
         goalsScored++;
         if (homeText != null) homeText.Text = FormatCount(goalsScored);
-        GameRuntime.Current.Audio.PlayAt("football_scoreboard_player", Transform.Position, Transform, 1f);
+        GameRuntime.Current.Audio.PlayOneShotAt("football_scoreboard_player", Transform.Position, Transform, 1f);
     }
 
     public void GoalSaved()
     {
         goalsSaved++;
         if (awayText != null) awayText.Text = FormatCount(goalsSaved);
-        GameRuntime.Current.Audio.PlayAt("football_scoreboard_computer", Transform.Position, Transform, 1f);
+        GameRuntime.Current.Audio.PlayOneShotAt("football_scoreboard_computer", Transform.Position, Transform, 1f);
     }
 
     public void Reset()

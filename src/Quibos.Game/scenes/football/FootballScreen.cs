@@ -59,7 +59,7 @@ public sealed class FootballScreen : GameScreen
         stageInterface?.SetActive(false);
         // The goal cannot be tapped during the intro.
         fixGoalTask?.AttractorObject?.SetActive(false);
-        GameRuntime.Current.Audio.Play(IntroMusic, parent: Transform);
+        GameRuntime.Current.Audio.PlayOneShot(IntroMusic, parent: Transform);
     }
 
     public override void CutsceneFinished()
@@ -89,7 +89,7 @@ public sealed class FootballScreen : GameScreen
     public override void PlayMainSceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (!audio.IsPlaying(SceneMusic)) audio.Play(SceneMusic, parent: Transform);
+        if (!audio.IsPlaying(SceneMusic)) audio.PlayOneShot(SceneMusic, parent: Transform);
     }
 
     public override void StopMainSceneMusic() => GameRuntime.Current.Audio.Stop(SceneMusic, 0.5f);

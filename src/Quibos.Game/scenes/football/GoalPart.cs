@@ -47,7 +47,7 @@ public sealed class GoalPart : Component
         _ => "football_pickup_white_pillar",
     };
 
-    public void PlayPickupAudio() => GameRuntime.Current.Audio.Play(PickupSound(type));
+    public void PlayPickupAudio() => GameRuntime.Current.Audio.PlayOneShot(PickupSound(type));
 
     public static float GetDurationForMovement(Vector3 start, Vector3 target) => Vector3.Distance(start, target) * SecondsPerUnit;
 

@@ -61,7 +61,7 @@ public sealed class BangDrumTask : Task
     void Bang()
     {
         hits++;
-        GameRuntime.Current.Audio.Play(HitSound);
+        GameRuntime.Current.Audio.PlayOneShot(HitSound);
         starsPS?.Emit(16);
         if (drumLook != null)
         {

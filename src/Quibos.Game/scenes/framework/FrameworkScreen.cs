@@ -40,7 +40,7 @@ public sealed class FrameworkScreen : GameScreen
         base.StartCutscene();
         seenCutscene = true;
         stageInterface?.SetActive(false);
-        GameRuntime.Current.Audio.Play(CutsceneMusic);
+        GameRuntime.Current.Audio.PlayOneShot(CutsceneMusic);
     }
 
     public override void CutsceneFinished()
@@ -57,13 +57,13 @@ public sealed class FrameworkScreen : GameScreen
         exitTimer = ExitDuration;
         base.PlayExitCutscene();
         StopMainSceneMusic();
-        GameRuntime.Current.Audio.Play(ExitSting);
+        GameRuntime.Current.Audio.PlayOneShot(ExitSting);
     }
 
     public override void PlayMainSceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (!audio.IsPlaying(SceneMusic)) audio.Play(SceneMusic);
+        if (!audio.IsPlaying(SceneMusic)) audio.PlayOneShot(SceneMusic);
     }
 
     public override void StopMainSceneMusic()

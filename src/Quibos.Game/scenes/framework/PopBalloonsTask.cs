@@ -61,7 +61,7 @@ public sealed class PopBalloonsTask : Task
             popPS.Transform.Position = balloon.Transform.Position;
             popPS.Emit(28);
         }
-        GameRuntime.Current.Audio.Play(PopSound);
+        GameRuntime.Current.Audio.PlayOneShot(PopSound);
         HideHandHelper(false);
         if (popped < balloons.Length) TaskQuiboTrigger("thumbs_up");
         else

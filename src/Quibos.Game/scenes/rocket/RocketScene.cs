@@ -1,11 +1,96 @@
+using System.Numerics;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
+using Quibos.Engine.Timeline;
+using Quibos.Game.Content.Characters;
+using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
+using Quibos.Game.Scenes.Rocket.Content;
+using static Quibos.Game.Scenes.Rocket.Content.RocketLayout;
 
 namespace Quibos.Game.Scenes.Rocket;
 
-/// <summary>The rocket scene. Until its stage is built the map's request for it finds no builder and returns to the menu.</summary>
+/// <summary>
+/// The rocket scene: a launch site where the child mends the rocket's control panel and paints the rocket, then puts a
+/// character in it for a flight through space.
+/// </summary>
+/// <remarks>
+/// Left to right along the stage: the radar dish, the control console with its hatch, the three characters with their
+/// toys, the rocket on its pad beside its tower with the paint pots on a bench in front. The intro's set, space and the
+/// landing of the exit cutscene stand far away beyond the sky.
+/// </remarks>
 public static class RocketScene
 {
     public const string Name = "Rocket";
+    public const string AnalyticsName = "rocket";
 
-    public static void Register() { }
+    static readonly string[] LongSounds =
+    [
+        "music_epic_sting", "music_electro", "music_80s", "music_space", "rocket_space_ambience",
+        "rocket_lift_off", "rocket_dish", "rocket_door_open", "rocket_door_close", "rocket_engine_loop",
+    ];
+
+    public static void Register() => SceneManager.Register(Name, s => Build(s));
+
+    public static RocketScreen Build(Scene s)
+    {
+        // 0. The long sounds are made in the background while the site is built and the intro plays.
+        SoundRenderAhead.Queue(LongSounds);
+
+        // 1. The launch site with the rocket, the stage camera, the scroller that pans it, the walls and the picker.
+        var stage = RocketStage.Build(s);
+        var frame = RocketRig.Build(s, stage.StageCamera);
+
+        // 2. Three characters: character 0 is always the superhero; 1 and 2 are drawn from the pool.
+        var quibos = new Quibo[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var o = QuiboPrefab.Build(QuiboType.Super);
+            o.Name = "Quibo " + (i + 1);
+            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
+            s.Add(o);
+            quibos[i] = o.GetComponent<Quibo>()!;
+        }
+
+        // 3. Toys along the front of the site, the pulser that bounces one of them, and the radar dish to tap.
+        var pulser = s.Create("Props").AddComponent(new QuiboPropPulser { props = RocketProps.Build(s) });
+        RadarDishContent.Build(s, stage.StageCamera);
+
+        // 4. The tasks and the space flight.
+        var screen = new RocketScreen();
+        var tasks = RocketTasks.Build(s, screen, stage, frame);
+
+        // 5. The interface over the stage, and the intro cutscene far beyond the sky.
+        var ui = GameScreenKit.Build(s);
+        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
+            effects.Add(0.05f, "rocket_panel_complete_03").Add(IntroCutscene.FinaleTime + 0.1f, "rocket_lift_off");
+
+        // 6. The game screen ties it together.
+        screen.launchRocket = stage.LaunchRocket;
+        screen.animatedRocketDoor = stage.Rocket.DoorHinge.SceneObject;
+        screen.animatedRocketSupport = stage.Support;
+        screen.rocketEnginePS = stage.EngineFlame;
+        screen.cameraShake = stage.StageCamera.GetComponent<CameraShake>();
+        screen.rocketExitCutsceneRoot = tasks.ExitCutscene;
+        screen.quibos = quibos;
+        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Super);
+        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Tinker), QuiboNameCards.Config(QuiboType.Star), QuiboNameCards.Config(QuiboType.Doc)];
+        screen.tasks = [tasks.Paint, tasks.Repair];
+        screen.payoff = tasks.Flight;
+        screen.propPulser = pulser;
+        screen.mainCamera = stage.StageCamera;
+        screen.picker = frame.Picker;
+        screen.cameraCanvasScroller = frame.Scroller;
+        screen.cutsceneController = cutscene;
+        screen.hasExitCutscene = true;
+        screen.analyticsGameName = AnalyticsName;
+        screen.stageInterface = ui.Canvas;
+        GameScreenKit.Connect(ui, screen);
+        s.Create("Game Screen").AddComponent(screen);
+        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        return screen;
+    }
 }

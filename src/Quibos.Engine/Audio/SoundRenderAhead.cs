@@ -1,0 +1,58 @@
+namespace Quibos.Engine.Audio;
+
+/// <summary>
+/// Makes sounds on a background thread before anyone plays them: a scene's music beds take a few hundred
+/// milliseconds each to synthesise, which on first play would freeze the frame. A play that comes before its sound
+/// is ready waits for it, as it would have without this.
+/// </summary>
+public static class SoundRenderAhead
+{
+    static readonly Queue<SoundDefinition> waiting = new();
+    static readonly object gate = new();
+    static Thread? worker;
+
+    /// <summary>Queues the sounds not made yet, in order; returns at once.</summary>
+    public static void Queue(IEnumerable<SoundDefinition> definitions)
+    {
+        lock (gate)
+        {
+            foreach (var d in definitions)
+                if (!d.IsRendered) waiting.Enqueue(d);
+            if (waiting.Count == 0 || worker != null) return;
+            worker = new Thread(Work) { IsBackground = true, Name = "sound render-ahead", Priority = ThreadPriority.BelowNormal };
+            worker.Start();
+        }
+    }
+
+    /// <summary>Queues registered identifiers by name; unknown ones are skipped.</summary>
+    public static void Queue(IEnumerable<string> ids)
+    {
+        var found = new List<SoundDefinition>();
+        foreach (var id in ids)
+            if (SoundLibrary.TryGet(id, out var d)) found.Add(d);
+        Queue(found);
+    }
+
+    /// <summary>True while queued sounds are still being made.</summary>
+    public static bool Busy
+    {
+        get { lock (gate) return worker != null; }
+    }
+
+    static void Work()
+    {
+        while (true)
+        {
+            SoundDefinition next;
+            lock (gate)
+            {
+                if (!waiting.TryDequeue(out next!))
+                {
+                    worker = null;
+                    return;
+                }
+            }
+            next.GetBuffer();
+        }
+    }
+}

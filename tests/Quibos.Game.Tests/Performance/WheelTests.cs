@@ -1,0 +1,94 @@
+using System.Numerics;
+using Quibos.Engine.Rendering;
+using Quibos.Game.Scenes.Performance;
+using Quibos.Game.Scenes.Performance.Content;
+
+namespace Quibos.Game.Tests.Performance;
+
+public class WheelTests
+{
+    // Green: the one pot colour none of the starting patterns uses.
+    static readonly Color Green = Color.FromHex(0x3CCB6C);
+
+    /// <summary>In the decorating task with the green pot.</summary>
+    static (PerformanceWorld world, DecorateTask task) Decorating()
+    {
+        var world = new PerformanceWorld(skipIntro: true).OnStage();
+        world.PlayTask(world.Decorate);
+        var task = world.Decorate;
+        task.paintPotSelector!.SetPotSelected(3, false);
+        Assert.True(Close(Green, task.brushColour));
+        return (world, task);
+    }
+
+    /// <summary>A point on the face at (x, y) in wheel radii from its centre.</summary>
+    static Vector2 Face(PerformanceWorld world, DecorateTask task, float x, float y) =>
+        world.ScreenPoint(task.stageCollider!.Transform.Position + new Vector3(x, y, -0.01f) * ActContent.FaceRadius);
+
+    static Color CanvasAt(DecorateTask task, float x, float y) => task.m_renderTex!.Sample(0.5f + x * 0.5f, 0.5f + y * 0.5f);
+
+    static bool Close(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.06f && MathF.Abs(a.G - b.G) < 0.06f && MathF.Abs(a.B - b.B) < 0.06f;
+
+    [Fact]
+    public void AFastDrag_PaintsAnUnbrokenStroke()
+    {
+        var (world, task) = Decorating();
+        world.Down(Face(world, task, -0.7f, 0.3f));
+        world.Move(Face(world, task, 0.7f, -0.2f));
+        world.Up(Face(world, task, 0.7f, -0.2f));
+        for (float t = 0f; t <= 1f; t += 0.02f)
+        {
+            var p = Vector2.Lerp(new(-0.7f, 0.3f), new(0.7f, -0.2f), t);
+            Assert.True(Close(Green, CanvasAt(task, p.X, p.Y)), $"painted at {p}");
+        }
+    }
+
+    [Fact]
+    public void LiftingEndsTheStroke_AndAStrokeFromOffTheWheelStartsWhereItEnters()
+    {
+        var (world, task) = Decorating();
+        world.Swipe(Face(world, task, -0.6f, 0.5f), Face(world, task, -0.1f, 0.5f), 3);
+        // The next stroke begins beyond the rim on the right and comes onto the face lower down.
+        world.Down(Face(world, task, 1.3f, -0.5f));
+        world.Move(Face(world, task, 0.6f, -0.5f));
+        world.Move(Face(world, task, 0.2f, -0.5f));
+        world.Up(Face(world, task, 0.2f, -0.5f));
+        Assert.True(Close(Green, CanvasAt(task, -0.35f, 0.5f)));
+        Assert.True(Close(Green, CanvasAt(task, 0.4f, -0.5f)));
+        Assert.False(Close(Green, CanvasAt(task, 0.05f, 0f)), "no line joins the two strokes");
+        Assert.False(Close(Green, CanvasAt(task, 0.85f, -0.5f)), "no line from where the finger came down off the wheel");
+        Assert.Equal(new Vector2(-1f, -1f), task.m_previousDrawPos);
+    }
+
+    [Fact]
+    public void WithTwoBasePatterns_OnlyTheFirstIsEverDrawn()
+    {
+        var red = TextureRecipes.Solid(8, Color.FromHex(0xFF0000));
+        var green = TextureRecipes.Solid(8, Color.FromHex(0x00FF00));
+        for (int i = 0; i < 12; i++)
+        {
+            DecorateTask? task = null;
+            _ = new SceneRunner(s => task = s.Create("Task").AddComponent(new DecorateTask { basePaintTextures = [red, green] }));
+            Assert.True(Close(Color.FromHex(0xFF0000), task!.m_renderTex!.Sample(0.5f, 0.5f)));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStageWheel_HidesOnItsFirstFrame_AndPopsUpAtOnceOrWithItsSound(bool instant)
+    {
+        var world = new PerformanceWorld(skipIntro: true).OnStage();
+        var screen = world.Screen;
+        var pop = screen.wheelPopupAnimation!.Transform.GetChild(0);
+        Assert.Equal(Vector3.Zero, pop.LocalScale);
+        screen.PlayStageWheelPopupAnimation(instant);
+        world.Step();
+        Assert.Equal(instant ? 0 : 1, world.Plays[PerformanceScreen.WheelAppearSound]);
+        if (!instant) world.Seconds(1f);
+        Assert.Equal(Vector3.One, pop.LocalScale);
+        screen.HideStageWheelPopup();
+        world.Step();
+        Assert.Equal(Vector3.Zero, pop.LocalScale);
+    }
+}
