@@ -23,6 +23,7 @@ public static class BenchScenarios
         yield return new BenchScenario("framework scene, stage", FrameworkStage, WarmupFrames: 1500);
         foreach (var scenario in FootballBench.All()) yield return scenario;
         foreach (var scenario in RocketBench.All()) yield return scenario;
+        foreach (var scenario in ScienceBench.All()) yield return scenario;
     }
 
     /// <summary>The framework test stage after its cutscene and pan: three idle characters, the pulser, the boom box, the
