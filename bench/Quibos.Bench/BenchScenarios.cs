@@ -24,6 +24,7 @@ public static class BenchScenarios
         foreach (var scenario in FootballBench.All()) yield return scenario;
         foreach (var scenario in RocketBench.All()) yield return scenario;
         foreach (var scenario in PlaySceneBench.All()) yield return scenario;
+        foreach (var scenario in ScienceBench.All()) yield return scenario;
     }
 
     /// <summary>The framework test stage after its cutscene and pan: three idle characters, the pulser, the boom box, the

@@ -56,6 +56,7 @@ public class SoundCatalogueTests
         "performance_cream_spray_loop",
         "party_mix_drums", "party_mix_bass", "party_mix_synth", "party_mix_vocals",
         "pirate_ambience_sea", "pirate_ambience_boat", "pirate_water_spout_01", "pirate_water_plug_hover",
+        "science_pour_liquid_bubbles", "science_pour_liquid_fizz",
     ];
 
     [Fact]

@@ -1,9 +1,47 @@
 using Quibos.Engine.Audio;
+using static Quibos.Game.Content.Sounds.SoundCatalogue;
 
 namespace Quibos.Game.Content.Sounds;
 
-/// <summary>The science scene's audio identifiers, registered with the rest by <see cref="SoundCatalogue"/>.</summary>
+/// <summary>
+/// The science scene's audio identifiers, registered with the rest by <see cref="SoundCatalogue"/>. The intro sting, the
+/// stirring roll and its resolution are the rocket's and the stage's, listed with theirs.
+/// </summary>
 public static class ScienceSoundList
 {
-    public static readonly SoundDefinition[] All = [];
+    public static readonly SoundDefinition[] All =
+    [
+        Bed("music_manic_short_loop", ScienceMusic.ManicShortLoop, 0.5f),
+
+        Effect("science_tube_liquid_green", () => ScienceSounds.TubeLiquid(1f, 71), 0.6f),
+        Effect("science_tube_liquid_blue", () => ScienceSounds.TubeLiquid(1.12f, 73), 0.6f),
+        Effect("science_tube_liquid_red", () => ScienceSounds.TubeLiquid(0.89f, 79), 0.6f),
+        Effect("science_tube_liquid_yellow", () => ScienceSounds.TubeLiquid(1.26f, 83), 0.6f),
+        Effect("science_beaker_puff", ScienceSounds.BeakerPuff, 0.7f),
+        Effect("science_beaker_wrong_mix", ScienceSounds.WrongMix, 0.55f),
+
+        Effect("science_beaker_place_correct", ScienceSounds.PlaceCorrect, 0.6f),
+        Effect("science_beaker_place_glass", ScienceSounds.PlaceGlass, 0.6f),
+        Effect("science_beaker_place_incorrect", ScienceSounds.PlaceIncorrect, 0.6f),
+        Effect("science_beaker_liquid_red", () => ScienceSounds.BeakerLiquid(0.89f, 89), 0.6f),
+        Effect("science_beaker_liquid_green", () => ScienceSounds.BeakerLiquid(1f, 97), 0.6f),
+        Effect("science_beaker_liquid_blue", () => ScienceSounds.BeakerLiquid(1.12f, 101), 0.6f),
+        Effect("science_beaker_liquid_yellow", () => ScienceSounds.BeakerLiquid(1.26f, 103), 0.6f),
+
+        Effect("science_whiteboard_spin", ScienceSounds.WhiteboardSpin, 0.6f),
+        Effect("science_beaker_lift", ScienceSounds.BeakerLift, 0.6f),
+        Effect("science_beaker_put_down", ScienceSounds.BeakerPutDown, 0.6f),
+        LoopingEffect("science_pour_liquid_bubbles", ScienceSounds.PourBubbles, 0.5f),
+        LoopingEffect("science_pour_liquid_fizz", ScienceSounds.PourFizz, 0.35f),
+        Effect("science_beaker_explode", ScienceSounds.BeakerExplode, 0.85f),
+
+        Effect("science_magnet_electricity", ScienceSounds.MagnetElectricity, 0.55f),
+        Effect("science_magnet_swish", ScienceSounds.MagnetSwish, 0.55f),
+        Effect("science_magnet_spoon", ScienceSounds.MagnetSpoon, 0.6f),
+        Effect("science_magnet_can", ScienceSounds.MagnetCan, 0.6f),
+        Effect("science_magnet_anchor", ScienceSounds.MagnetAnchor, 0.65f),
+        Effect("science_bush_rustle", ScienceSounds.BushRustle, 0.6f),
+        Effect("science_cutscene_bubbles", ScienceSounds.CutsceneBubbles, 0.55f),
+        Effect("science_cutscene_zap", ScienceSounds.CutsceneZap, 0.45f),
+    ];
 }

@@ -1,11 +1,93 @@
+using System.Numerics;
 using Quibos.Engine.Scenes;
+using Quibos.Engine.Timeline;
+using Quibos.Game.Content.Characters;
+using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Props;
+using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
+using Quibos.Game.Scenes.Science.Content;
 
 namespace Quibos.Game.Scenes.Science;
 
-/// <summary>The science scene. Until its stage is built the map's request for it finds no builder and returns to the menu.</summary>
+/// <summary>
+/// The science scene: a bright laboratory with a pattern mixing bench and a beaker chain to connect, then an explosive
+/// mixture to pour, stir and set off.
+/// </summary>
+/// <remarks>
+/// Left to right along the stage: the mixing bench, the characters before the whiteboard, the beaker chain, and in the
+/// right foreground the pouring bench, where the trolley brings the spare character once both tasks are done. The
+/// stirring close-up stands behind the back wall, the intro cutscene's set far beyond it.
+/// </remarks>
 public static class ScienceScene
 {
     public const string Name = "Science";
+    public const string AnalyticsName = "science";
+    public static readonly float[] QuibosAt = [-2.1f, 0f, 2.1f];
 
-    public static void Register() { }
+    public static void Register() => SceneManager.Register(Name, s => Build(s));
+
+    public static ScienceScreen Build(Scene s)
+    {
+        // 1. The room, the stage camera with the scroller that pans it, the walls and the picker.
+        LabContent.Build(s);
+        var rig = ScienceRig.Build(s);
+
+        // 2. Three characters: character 0 is always Doc; 1 and 2 are drawn from the pool.
+        var quibos = new Quibo[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var o = QuiboPrefab.Build(QuiboType.Doc);
+            o.Name = "Quibo " + (i + 1);
+            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
+            s.Add(o);
+            quibos[i] = o.GetComponent<Quibo>()!;
+        }
+
+        // 3. Toys along the front, and the pulser that bounces one of them every few seconds.
+        var props = new[] { PropLibrary.Place(PropLibrary.BubbleGun, -3.4f, -0.75f), PropLibrary.Place(PropLibrary.JuiceBox, 1.1f, -0.75f), PropLibrary.Place(PropLibrary.Cupcake, 3.2f, -0.75f) };
+        var toys = new QuiboProp[props.Length];
+        for (int i = 0; i < props.Length; i++)
+        {
+            s.Add(props[i]);
+            toys[i] = props[i].GetComponent<QuiboProp>()!;
+        }
+        var pulser = s.Create("Props").AddComponent(new QuiboPropPulser { props = toys });
+
+        // 4. The two tasks and the payoff.
+        var screen = new ScienceScreen();
+        var mixing = MixingSet.Build(s, screen, rig);
+        var chain = ChainSet.Build(s, screen, rig);
+        var payoff = PayoffSet.Build(s, screen, rig);
+
+        // 5. The magnet tower toy beside the mixing bench.
+        MagnetContent.Build(s, rig.Camera);
+
+        // 6. The interface over the stage, and the intro cutscene far beyond the back wall.
+        var ui = GameScreenKit.Build(s);
+        var cutscene = IntroCutscene.Build(s, ScienceLayout.IntroSetPosition);
+        if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
+            effects.Add(0.05f, "science_cutscene_bubbles").Add(IntroCutscene.FinaleTime + 0.1f, "science_cutscene_zap");
+
+        // 7. The game screen ties it together.
+        screen.quibos = quibos;
+        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Doc);
+        // The one of these not on the stage rides the payoff's trolley in.
+        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Tinker), QuiboNameCards.Config(QuiboType.Petal), QuiboNameCards.Config(QuiboType.Thumper)];
+        screen.tasks = [mixing, chain];
+        screen.payoff = payoff;
+        screen.propPulser = pulser;
+        screen.mainCamera = rig.Camera;
+        screen.picker = rig.Picker;
+        screen.cameraCanvasScroller = rig.Scroller;
+        screen.cutsceneController = cutscene;
+        screen.hasExitCutscene = false;
+        screen.analyticsGameName = AnalyticsName;
+        screen.stageInterface = ui.Canvas;
+        GameScreenKit.Connect(ui, screen);
+        s.Create("Game Screen").AddComponent(screen);
+        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        return screen;
+    }
 }

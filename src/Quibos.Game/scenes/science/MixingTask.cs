@@ -1,0 +1,236 @@
+using System.Numerics;
+using Quibos.Engine;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Particles;
+using Quibos.Engine.Rendering;
+using Quibos.Engine.Tweens;
+using Quibos.Game.Core;
+
+using Task = Quibos.Game.SceneFramework.Task;
+
+namespace Quibos.Game.Scenes.Science;
+
+/// <summary>
+/// Pattern mixing: tap beakers to pour them, through their pipes, into the test tube's sections, bottom first. The
+/// chart's three patterns in the chart's order complete the task; a wrong beaker puffs smoke and starts the attempt over.
+/// </summary>
+public sealed class MixingTask : Task
+{
+    public const float PourDuration = 0.75f, HalfFlow = 0.5f;
+    public const float AutoCompleteDelay = 2f, WrongComboDelay = 1f;
+    public const string TaskMusic = "music_menu_02";
+    public const string PuffSound = "science_beaker_puff", WrongMixSound = "science_beaker_wrong_mix", SuccessSting = "music_big_sting";
+    const float TaskMusicDelay = 0.5f, TaskMusicFade = 0.2f;
+    /// <summary>Chart picture places in target order, so the first target is the lowest.</summary>
+    public static readonly Vector3[] ChartPositions = [new(0f, -1.01f, -0.02f), new(0f, -0.1f, -0.02f), new(0f, 0.8f, -0.02f)];
+
+    /// <summary>The test tube's sections, filled in order (bottom first).</summary>
+    public MixingResultLiquidSection[] resultLiquidSections = [];
+    /// <summary>The four beakers; a beaker's position selects its pipe and its pouring sound.</summary>
+    public MixingBeaker[] beakers = [];
+    /// <summary>One pipe per beaker; its "_MainTex" offset runs 0 → 1 as the liquid flows through.</summary>
+    public MeshRenderer[] pipeLiquidRenderers = [];
+    public ParticleSystem? smokePS;
+    public ParticleSystem? liquidPS;
+    /// <summary>Chart pictures by beaker identity.</summary>
+    public Transform[] chartPatternImages = [];
+    /// <summary>The three identities to pour, bottom section first.</summary>
+    public int[] targetIndices = [];
+    /// <summary>What was poured into each section.</summary>
+    public int[] testTubeIndices = [];
+    public int testTubeIndex;
+    public Material? animatingPipeMaterial;
+    public int animatingBeakerIndex;
+    /// <summary>From the start of a pour until its pipe empties; taps wait meanwhile.</summary>
+    public bool isAnimating;
+
+    readonly List<int> identities = new(4);
+    Action<float>? setPipeOffset;
+    Action? halfFlowComplete, flowComplete;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        setPipeOffset = SetPipeOffset;
+        halfFlowComplete = HalfPipeLiquidFlowComplete;
+        flowComplete = PipeLiquidFlowComplete;
+        testTubeIndices = new int[resultLiquidSections.Length];
+        Reset();
+    }
+
+    public override void Enable()
+    {
+        base.Enable();
+        Reset();
+        RandomiseTargetPatterns();
+        liquidPS?.Stop(true, true);
+        parentGame?.StopMainSceneMusic();
+        Invoke(nameof(PlayTaskMusic), TaskMusicDelay);
+    }
+
+    public override void Disable()
+    {
+        base.Disable();
+        SetBeakersEnabled(false);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        ProcessInput();
+    }
+
+    public override void Complete()
+    {
+        base.Complete();
+        for (int i = 0; i < resultLiquidSections.Length; i++) resultLiquidSections[i].SetFillLevelForEndGame();
+    }
+
+    public void PlayTaskMusic() => GameRuntime.Current.Audio.Play(TaskMusic);
+
+    public void StopTaskMusic() => ScienceAudio.StopIfPlaying(TaskMusic, TaskMusicFade);
+
+    /// <summary>A fresh attempt with the same targets: every beaker full, the tube empty.</summary>
+    public void Reset()
+    {
+        SetBeakersEnabled(true);
+        testTubeIndex = 0;
+        for (int i = 0; i < beakers.Length; i++) beakers[i].FillLiquid();
+        for (int i = 0; i < resultLiquidSections.Length; i++) resultLiquidSections[i].EmptyLiquid();
+    }
+
+    /// <summary>Three of the four identities, shuffled, shown on the chart bottom to top; the fourth picture is hidden.</summary>
+    public void RandomiseTargetPatterns()
+    {
+        identities.Clear();
+        for (int i = 0; i < 4; i++) identities.Add(i);
+        MPUtilities.Shuffle(identities);
+        targetIndices = [identities[0], identities[1], identities[2]];
+        int sum = 0;
+        for (int i = 0; i < targetIndices.Length; i++)
+        {
+            int id = targetIndices[i];
+            sum += id;
+            if ((uint)id >= (uint)chartPatternImages.Length) continue;
+            var image = chartPatternImages[id];
+            image.SceneObject.SetActive(true);
+            image.LocalPosition = ChartPositions[i];
+        }
+        int left = 6 - sum;
+        if ((uint)left < (uint)chartPatternImages.Length) chartPatternImages[left].SceneObject.SetActive(false);
+    }
+
+    void ProcessInput()
+    {
+        var end = MPInput.GetTouchEnded();
+        if (isAnimating || end == Vector2.Zero) return;
+        for (int i = 0; i < beakers.Length; i++)
+            if (MPInput.TouchingObject(end, taskCamera, beakers[i].SceneObject, true)) BeakerTapped(i);
+    }
+
+    /// <summary>Pours a full beaker; a poured one (or one switched off after the last section) only hides the hand.</summary>
+    public void BeakerTapped(int beakerIndex)
+    {
+        var beaker = beakers[beakerIndex];
+        if (beaker.Enabled && beaker.IsFull() && !isAnimating) PlayLiquidFlow(beakerIndex);
+        HideHandHelper(false);
+    }
+
+    public void PlayLiquidFlow(int beakerIndex)
+    {
+        animatingBeakerIndex = beakerIndex;
+        beakers[beakerIndex].EmptyLiquid(PourDuration);
+        animatingPipeMaterial = beakerIndex < pipeLiquidRenderers.Length ? pipeLiquidRenderers[beakerIndex].Material : null;
+        Tween.Value(this, 0f, HalfFlow, PourDuration, setPipeOffset!).OnComplete(halfFlowComplete!);
+        isAnimating = true;
+        GameRuntime.Current.Audio.Play(PourSound(beakerIndex));
+    }
+
+    /// <summary>The tube's pouring sound by the beaker's place.</summary>
+    public static string PourSound(int beakerIndex) => beakerIndex switch
+    {
+        1 => "science_tube_liquid_blue",
+        2 => "science_tube_liquid_red",
+        3 => "science_tube_liquid_yellow",
+        _ => "science_tube_liquid_green",
+    };
+
+    void SetPipeOffset(float value)
+    {
+        if (animatingPipeMaterial != null) animatingPipeMaterial.MainTextureOffset = new Vector2(value, 0f);
+    }
+
+    void HalfPipeLiquidFlowComplete()
+    {
+        Tween.Value(this, HalfFlow, 1f, PourDuration, setPipeOffset!).OnComplete(flowComplete!);
+        AddBeakerLiquidToTestTube(beakers[animatingBeakerIndex]);
+    }
+
+    void PipeLiquidFlowComplete() => isAnimating = false;
+
+    public void AddBeakerLiquidToTestTube(MixingBeaker beaker)
+    {
+        if ((uint)testTubeIndex >= (uint)resultLiquidSections.Length) return;
+        testTubeIndices[testTubeIndex] = beaker.index;
+        resultLiquidSections[testTubeIndex].FillLiquid(beaker.GetLiquidTexture(), beaker.GetLiquidColour(), PourDuration);
+        if (testTubeIndex < targetIndices.Length && beaker.index == targetIndices[testTubeIndex])
+        {
+            testTubeIndex++;
+            if (testTubeIndex < resultLiquidSections.Length)
+            {
+                TaskQuiboTrigger("thumbs_up");
+                return;
+            }
+            testTubeIndex = 0;
+            SetBeakersEnabled(false);
+            if (IsTestTubeCorrect())
+            {
+                Succeed();
+                return;
+            }
+        }
+        WrongComboEntered();
+    }
+
+    public bool IsTestTubeCorrect()
+    {
+        for (int i = 0; i < testTubeIndices.Length; i++)
+            if (i >= targetIndices.Length || testTubeIndices[i] != targetIndices[i]) return false;
+        return true;
+    }
+
+    void Succeed()
+    {
+        StopTaskMusic();
+        parentGame?.PlayMainSceneMusic();
+        GameRuntime.Current.Audio.Play(SuccessSting);
+        AutoCompleteGame(AutoCompleteDelay);
+        liquidPS?.Play();
+        TaskQuiboTrigger("cheer");
+    }
+
+    /// <summary>A second later the tube puffs smoke and the attempt starts over, both at the same moment.</summary>
+    public void WrongComboEntered()
+    {
+        Invoke(nameof(PlaySmokePS), WrongComboDelay);
+        Invoke(nameof(Reset), WrongComboDelay);
+    }
+
+    public void PlaySmokePS()
+    {
+        smokePS?.Play();
+        ScienceAudio.PlayLinear3D(PuffSound, smokePS?.Transform ?? Transform, 5f, 9f);
+        GameRuntime.Current.Audio.Play(WrongMixSound);
+    }
+
+    void SetBeakersEnabled(bool enabled)
+    {
+        for (int i = 0; i < beakers.Length; i++) beakers[i].Enabled = enabled;
+    }
+
+    void TaskQuiboTrigger(string trigger)
+    {
+        var animator = taskQuiboModelController?.GetAnimator();
+        if (MPUtilities.HasParameter(trigger, animator)) animator!.SetTrigger(trigger);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Quibos.Game.Hosting;
+using Quibos.Game.Scenes.Science;
+
+namespace Quibos.Game.Tests.Science;
+
+public class ScienceWalkTests
+{
+    /// <summary>The host walk script, played headless: each screenshot is taken in the state it shows, and it ends on the menu.</summary>
+    [Fact]
+    public void TheWalkScript_PlaysTheSceneFromTheIntroToTheMenu()
+    {
+        var world = new ScienceWorld();
+        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "science-walk.txt"));
+        var player = new ScriptPlayer(script);
+        var frame = new ScriptFrame();
+        var seen = new Dictionary<string, string>();
+        while (!player.Finished)
+        {
+            player.Advance(ScienceWorld.Dt, frame);
+            var input = world.Runtime.Input;
+            if (player.DrivesPointer)
+                input.SetPointer(player.PointerPressed, new Vector2(player.PointerPosition.X, Engine.Platform.Screen.Height - player.PointerPosition.Y));
+            foreach (var key in frame.Keys) input.PressKey(key);
+            world.Step();
+            foreach (var shot in frame.Screenshots)
+                seen[shot] = world.IsLoaded(ScienceScene.Name) ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu";
+        }
+        Assert.Equal("Cutscene ", seen["science-1-intro.png"]);
+        Assert.Equal("ScenePan ", seen["science-2-pan.png"]);
+        Assert.Equal("Stage ", seen["science-3-stage.png"]);
+        Assert.Equal("Task mix_patterns", seen["science-4-mixing.png"]);
+        Assert.Equal("Task mix_patterns", seen["science-5-pouring.png"]);
+        Assert.Equal("Stage ", seen["science-6-mixed.png"]);
+        Assert.Equal("Task beaker_chain", seen["science-7-chain.png"]);
+        Assert.Equal("Task beaker_chain", seen["science-8-chain-flow.png"]);
+        Assert.Equal("PrePayoff ", seen["science-9-trolley.png"]);
+        Assert.Equal("Payoff explosive_mix", seen["science-10-flasks.png"]);
+        Assert.Equal("Payoff explosive_mix", seen["science-12-stir.png"]);
+        Assert.Equal("Payoff explosive_mix", seen["science-14-explosion.png"]);
+        Assert.Equal("menu", seen["science-16-menu.png"]);
+        Assert.True(world.IsLoaded("Main"));
+        Assert.Equal(
+        [
+            "begin_task science_mix_patterns", "completed_task science_mix_patterns",
+            "begin_task science_beaker_chain", "completed_task science_beaker_chain",
+            "begin_task science_explosive_mix", "completed_task science_explosive_mix",
+        ], world.TaskActions);
+    }
+
+    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
+}
