@@ -153,7 +153,7 @@ public sealed class BeakerTask : Task
                 anchor.set = true;
                 activeBeaker = null;
                 var audio = GameRuntime.Current.Audio;
-                audio.Play(PlaceCorrectSound);
+                audio.PlayOneShot(PlaceCorrectSound);
                 ScienceAudio.PlayLinear3D(PlaceGlassSound, anchor.Transform, 5f, 9f);
                 if (!isAnimating) CheckForNewConnections(i);
             }
@@ -164,7 +164,7 @@ public sealed class BeakerTask : Task
         {
             beaker.Reset(false);
             activeBeaker = null;
-            GameRuntime.Current.Audio.Play(PlaceIncorrectSound);
+            GameRuntime.Current.Audio.PlayOneShot(PlaceIncorrectSound);
         }
         quiboBoneLookAt?.SetLookAtTarget(null);
     }
@@ -213,7 +213,7 @@ public sealed class BeakerTask : Task
         animatingPipeMaterial = b < pipeLiquidRenderers.Length ? pipeLiquidRenderers[b].Material : null;
         Tween.Value(this, 0f, HalfFlow, PourDuration, setPipeOffset!).OnComplete(halfFlowComplete!);
         isAnimating = true;
-        GameRuntime.Current.Audio.Play(PourSound(b));
+        GameRuntime.Current.Audio.PlayOneShot(PourSound(b));
     }
 
     /// <summary>The chain's pouring sound by the beaker's place.</summary>
@@ -252,7 +252,7 @@ public sealed class BeakerTask : Task
             if (!anchors[i].set) return;
         StopTaskMusic();
         parentGame?.PlayMainSceneMusic();
-        GameRuntime.Current.Audio.Play(SuccessSting);
+        GameRuntime.Current.Audio.PlayOneShot(SuccessSting);
         AutoCompleteGame(AutoCompleteDelay);
         liquidPS?.Play();
     }

@@ -174,7 +174,7 @@ public sealed class MixingPayoff : Payoff
     public void PlayExplosion()
     {
         explosionPS?.Play();
-        GameRuntime.Current.Audio.Play(ExplodeSound);
+        GameRuntime.Current.Audio.PlayOneShot(ExplodeSound);
         middleContainer?.SceneObject.SetActive(false);
         var character = taskQuiboModelController;
         Animator? animator = character?.GetAnimator();

@@ -143,7 +143,7 @@ public sealed class MixingTask : Task
         animatingPipeMaterial = beakerIndex < pipeLiquidRenderers.Length ? pipeLiquidRenderers[beakerIndex].Material : null;
         Tween.Value(this, 0f, HalfFlow, PourDuration, setPipeOffset!).OnComplete(halfFlowComplete!);
         isAnimating = true;
-        GameRuntime.Current.Audio.Play(PourSound(beakerIndex));
+        GameRuntime.Current.Audio.PlayOneShot(PourSound(beakerIndex));
     }
 
     /// <summary>The tube's pouring sound by the beaker's place.</summary>
@@ -203,7 +203,7 @@ public sealed class MixingTask : Task
     {
         StopTaskMusic();
         parentGame?.PlayMainSceneMusic();
-        GameRuntime.Current.Audio.Play(SuccessSting);
+        GameRuntime.Current.Audio.PlayOneShot(SuccessSting);
         AutoCompleteGame(AutoCompleteDelay);
         liquidPS?.Play();
         TaskQuiboTrigger("cheer");
@@ -220,7 +220,7 @@ public sealed class MixingTask : Task
     {
         smokePS?.Play();
         ScienceAudio.PlayLinear3D(PuffSound, smokePS?.Transform ?? Transform, 5f, 9f);
-        GameRuntime.Current.Audio.Play(WrongMixSound);
+        GameRuntime.Current.Audio.PlayOneShot(WrongMixSound);
     }
 
     void SetBeakersEnabled(bool enabled)

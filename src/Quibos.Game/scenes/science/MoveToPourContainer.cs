@@ -117,8 +117,8 @@ public sealed class MoveToPourContainer : Component
         }
 
         var audio = GameRuntime.Current.Audio;
-        if (previousMovementRatio <= 0f && movementRatio > 0f) audio.Play(LiftSound);
-        else if (previousMovementRatio > 0f && movementRatio <= 0f) audio.Play(PutDownSound);
+        if (previousMovementRatio <= 0f && movementRatio > 0f) audio.PlayOneShot(LiftSound);
+        else if (previousMovementRatio > 0f && movementRatio <= 0f) audio.PlayOneShot(PutDownSound);
         previousMovementRatio = movementRatio;
     }
 

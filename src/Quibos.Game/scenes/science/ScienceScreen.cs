@@ -36,7 +36,7 @@ public sealed class ScienceScreen : GameScreen
         base.StartCutscene();
         seenCutscene = true;
         stageInterface?.SetActive(false);
-        GameRuntime.Current.Audio.Play(IntroMusic, parent: Transform);
+        GameRuntime.Current.Audio.PlayOneShot(IntroMusic, parent: Transform);
     }
 
     public override void CutsceneFinished()

@@ -43,7 +43,7 @@ public sealed class ScienceTrolleyAnimation : Component
     {
         if (whiteBoardRotateTransform != null)
             Tween.RotateBy(whiteBoardRotateTransform, Vector3.UnitX, -180f, WhiteboardTurnSeconds).SetEase(Ease.InOutSine);
-        GameRuntime.Current.Audio.Play("science_whiteboard_spin");
+        GameRuntime.Current.Audio.PlayOneShot("science_whiteboard_spin");
     }
 
     protected override void Update()

@@ -84,7 +84,7 @@ public sealed class TiltToRotateContainer : Component
             isComplete = true;
             mixingPayoff?.TiltingModeComplete();
             ScienceAudio.StopIfPlaying(RollMusic, RollFadeOut);
-            GameRuntime.Current.Audio.Play(DoneSting);
+            GameRuntime.Current.Audio.PlayOneShot(DoneSting);
         }
         previousDeviceRotation = current;
     }
