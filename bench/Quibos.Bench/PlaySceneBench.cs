@@ -3,6 +3,7 @@ using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Cinema;
 using Quibos.Game.Scenes.Party;
 using Quibos.Game.Scenes.Performance;
+using Quibos.Game.Scenes.Ship;
 
 namespace Quibos.Bench;
 
@@ -15,6 +16,8 @@ public static class PlaySceneBench
         yield return new BenchScenario("party, dance party", () => Payoff(PartyScene.Name), WarmupFrames: 900);
         yield return new BenchScenario("performance, stage", () => Stage(PerformanceScene.Name), WarmupFrames: 600);
         yield return new BenchScenario("performance, wheel spinning", () => Payoff(PerformanceScene.Name), WarmupFrames: 900);
+        yield return new BenchScenario("ship, stage", () => Stage(ShipScene.Name), WarmupFrames: 600);
+        yield return new BenchScenario("ship, sailing", () => Payoff(ShipScene.Name), WarmupFrames: 900);
         yield return new BenchScenario("cinema, a film playing", Cinema, WarmupFrames: 600);
     }
 

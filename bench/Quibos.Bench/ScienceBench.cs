@@ -21,26 +21,11 @@ public static class ScienceBench
 
     static (GameRuntime runtime, ScienceScreen screen) Load()
     {
-        Quibos.Engine.Platform.Screen.Width = 1280;
-        Quibos.Engine.Platform.Screen.Height = 720;
-        Quibos.Engine.Randomness.RandomSource.Seed(7);
-        GameConfig.skipCutscene = true;
-        var store = new Quibos.Engine.Storage.KeyValueStore();
-        store.SetInt("seen_gdpr_popup", 1);
-        store.SetInt("seen_intro_tutorial", 1);
-        var runtime = new GameRuntime(store);
-        Quibos.Game.Hosting.GameStartup.RegisterScenes();
-        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
-        var scene = runtime.Scenes.LoadScene(ScienceScene.Name)!;
-        for (int i = 0; i < 60; i++) runtime.Tick(Dt);
-        return (runtime, scene.Find("Game Screen")!.GetComponent<ScienceScreen>()!);
+        var (runtime, scene) = SceneBench.Load(ScienceScene.Name);
+        return (runtime, SceneBench.Screen<ScienceScreen>(scene));
     }
 
-    static void Begin(GameRuntime runtime, Quibos.Game.SceneFramework.Task task)
-    {
-        task.Begin(true);
-        for (int i = 0; i < 900 && !task.Enabled; i++) runtime.Tick(Dt);
-    }
+    static void Begin(GameRuntime runtime, Quibos.Game.SceneFramework.Task task) => SceneBench.Begin(runtime, task);
 
     /// <summary>Three characters idling among their toys, the pulser, the stars over the tasks, the magnet tower.</summary>
     static Action Stage()
