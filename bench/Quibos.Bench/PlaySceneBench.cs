@@ -17,7 +17,8 @@ public static class PlaySceneBench
         yield return new BenchScenario("performance, stage", () => Stage(PerformanceScene.Name), WarmupFrames: 600);
         yield return new BenchScenario("performance, wheel spinning", () => Payoff(PerformanceScene.Name), WarmupFrames: 900);
         yield return new BenchScenario("ship, stage", () => Stage(ShipScene.Name), WarmupFrames: 600);
-        yield return new BenchScenario("ship, sailing", () => Payoff(ShipScene.Name), WarmupFrames: 900);
+        // The voyage reaches the island after about 30 s and the scene closes: measure the sailing before that.
+        yield return new BenchScenario("ship, sailing", () => Payoff(ShipScene.Name), WarmupFrames: 300, MeasuredFrames: 1200);
         yield return new BenchScenario("cinema, a film playing", Cinema, WarmupFrames: 600);
     }
 

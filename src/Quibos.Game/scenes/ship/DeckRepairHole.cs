@@ -109,6 +109,9 @@ public sealed class DeckRepairHole : Component
         waterSprayPlugHoverSFX = null;
     }
 
+    /// <summary>How the ship's positioned sounds carry: full within 5 units, fading in a line to <paramref name="maxDistance"/>.</summary>
+    internal static SoundDistances Spatial(float maxDistance) => new(5f, maxDistance, AudioRolloff.Linear);
+
     internal static void MakeSpatial(AudioObject sound, float maxDistance)
     {
         sound.MinDistance = 5f;

@@ -30,8 +30,7 @@ public sealed class SeagullAmbience : Component
     void Call()
     {
         var at = new Vector3(RandomSource.Range(minPosX, maxPosX), posY, posZ);
-        var call = GameRuntime.Current.Audio.PlayAt(CallSound, at, Transform, RandomSource.Range(0.5f, 1f));
-        if (call != null) DeckRepairHole.MakeSpatial(call, 10f);
+        GameRuntime.Current.Audio.PlayOneShotAt(CallSound, at, Transform, DeckRepairHole.Spatial(10f), RandomSource.Range(0.5f, 1f));
         waitDelay = RandomSource.Range(MinDelay, MaxDelay);
     }
 }

@@ -116,8 +116,7 @@ public sealed class ShipCannon : Component
             splashPS.Transform.Position = at;
             splashPS.Play();
         }
-        var splash = GameRuntime.Current.Audio.PlayAt(SplashSound, at, Transform);
-        if (splash != null) DeckRepairHole.MakeSpatial(splash, 70f);
+        GameRuntime.Current.Audio.PlayOneShotAt(SplashSound, at, Transform, DeckRepairHole.Spatial(70f));
     }
 
     /// <summary>Kicks back along its own right, in its parent's space, then eases home.</summary>
