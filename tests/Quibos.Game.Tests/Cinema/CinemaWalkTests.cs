@@ -1,6 +1,5 @@
-using System.Numerics;
-using Quibos.Game.Hosting;
 using Quibos.Game.Scenes.Cinema;
+using Quibos.Game.Tests.SceneTests;
 
 namespace Quibos.Game.Tests.Cinema;
 
@@ -11,23 +10,9 @@ public class CinemaWalkTests
     public void TheWalkScript_PlaysTheBundledShowFromEntryToTheMenu()
     {
         using var world = new CinemaWorld(bundledFallback: true);
-        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "cinema-walk.txt"));
-        var player = new ScriptPlayer(script);
-        var frame = new ScriptFrame();
-        var seen = new Dictionary<string, string>();
-        while (!player.Finished)
-        {
-            player.Advance(CinemaWorld.Dt, frame);
-            var input = world.Runtime.Input;
-            if (player.DrivesPointer)
-                input.SetPointer(player.PointerPressed, new Vector2(player.PointerPosition.X, Engine.Platform.Screen.Height - player.PointerPosition.Y));
-            foreach (var key in frame.Keys) input.PressKey(key);
-            world.Step();
-            foreach (var shot in frame.Screenshots)
-                seen[shot] = !world.IsLoaded(CinemaScene.Name) ? "menu"
-                    : (world.Screen.isFullScreen ? "full " : "seats ") + (world.PictureShown ? "poster" : Path.GetFileNameWithoutExtension(world.Showing))
-                      + (world.Screen.fullScreenShowingUI ? " controls" : "");
-        }
+        var seen = ScriptWalker.Open(world, "cinema-walk.txt").Play(_ => !world.IsLoaded(CinemaScene.Name) ? "menu"
+            : (world.Screen.isFullScreen ? "full " : "seats ") + (world.PictureShown ? "poster" : Path.GetFileNameWithoutExtension(world.Showing))
+              + (world.Screen.fullScreenShowingUI ? " controls" : ""));
         Assert.Equal("seats quibos_dance_party", seen["cinema-1-playing.png"]);
         Assert.Equal("full quibos_dance_party", seen["cinema-2-full-screen.png"]);
         Assert.Equal("full quibos_dance_party controls", seen["cinema-3-controls.png"]);
@@ -37,7 +22,4 @@ public class CinemaWalkTests
         Assert.Equal("menu", seen["cinema-7-menu.png"]);
         Assert.True(world.IsLoaded("Main"));
     }
-
-    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

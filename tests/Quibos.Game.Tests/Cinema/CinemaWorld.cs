@@ -1,16 +1,9 @@
 using System.Numerics;
-using Quibos.Engine;
 using Quibos.Engine.Analytics;
-using Quibos.Engine.Input;
 using Quibos.Engine.Logging;
-using Quibos.Engine.Objects;
-using Quibos.Engine.Storage;
 using Quibos.Engine.UI;
 using Quibos.Engine.Video;
-using Quibos.Game.Content.Sounds;
-using Quibos.Game.Hosting;
 using Quibos.Game.Scenes.Cinema;
-using Quibos.Game.Shell;
 using Quibos.Game.Tests.SceneTests;
 
 namespace Quibos.Game.Tests.Cinema;
@@ -22,9 +15,8 @@ namespace Quibos.Game.Tests.Cinema;
 /// folder as in the game. Catalogue ids resolve to made-up https clips, except ids starting "missing" (with the bundled fallback on,
 /// ids resolve to the bundled films as in the game).
 /// </summary>
-sealed class CinemaWorld : IDisposable
+sealed class CinemaWorld : PlaySceneWorld, IDisposable
 {
-    public const float Dt = 1f / 60f;
     public const string GeoUrl = "https://geo.test/api/get_geoip_data";
     public const string CatalogueUrl = "https://storage.test/quibos-cinema/live/quibos_cinema.json";
 
@@ -32,14 +24,9 @@ sealed class CinemaWorld : IDisposable
         : this(geo, catalogue, bundledFallback, soundEnabled, load, bundledFilms: bundledFallback) { }
 
     public CinemaWorld(string? geo, string? catalogue, bool bundledFallback, int soundEnabled, bool load, bool bundledFilms)
+        : base(CinemaScene.Name, QuibosCinemaSimplePlayback.ResetProcessState, soundEnabled: soundEnabled, introductionsSeen: false, load: false)
     {
-        Engine.Platform.Screen.Width = 1280;
-        Engine.Platform.Screen.Height = 720;
-        Engine.Platform.Screen.Dpi = 96f;
-        ScreenManager.ResetProcessState();
-        LoadingScreen.ResetProcessState();
-        AnalyticsInitialiser.ResetProcessState();
-        QuibosCinemaSimplePlayback.ResetProcessState();
+        // Read when the scene loads, so set before it does.
         CinemaSettings.ResetToDefaults();
         CinemaSettings.IpInfoUrl = GeoUrl;
         CinemaSettings.CinemaInfoUrl = CatalogueUrl;
@@ -54,22 +41,11 @@ sealed class CinemaWorld : IDisposable
             return id.StartsWith("missing", StringComparison.Ordinal) ? null : "https://clips.test/" + id + ".mp4";
         };
         VideoPlayer.DefaultBackend = Video;
-        var store = new KeyValueStore();
-        store.SetInt(SettingsModule.SoundEnabledSaveKey, soundEnabled);
-        Runtime = new GameRuntime(store);
-        SettingsModule.ResetInstance();
-        GameStartup.RegisterScenes();
-        SoundCatalogue.Register();
-        AnalyticsService.SetSink(Analytics);
-        Plays = new PlayCounter(Runtime);
         Log.Written += Listen;
         if (load) Load();
     }
 
-    public GameRuntime Runtime { get; }
-    public MemoryAnalyticsSink Analytics { get; } = new();
     public SyntheticVideoBackend Video { get; } = new() { FrameRate = 10, FrameCount = 600, PrepareFrames = 2 };
-    public PlayCounter Plays { get; }
     /// <summary>Canned answers by address; each request asks its factory afresh.</summary>
     public Dictionary<string, Func<CinemaFetch>> Answers { get; } = new();
     public List<string> Requests { get; } = new();
@@ -86,12 +62,6 @@ sealed class CinemaWorld : IDisposable
 
     public IEnumerable<string> Actions => Analytics.Reports.Where(r => r.Kind == AnalyticsKind.Action)
         .Select(r => r.Name + " " + string.Join(",", r.Data.Select(kv => kv.Key + "=" + kv.Value)));
-
-    public void Load()
-    {
-        Runtime.Scenes.LoadScene(CinemaScene.Name);
-        Step();
-    }
 
     void Listen(LogLevel level, string message) => Logs.Add(message);
 
@@ -111,38 +81,12 @@ sealed class CinemaWorld : IDisposable
         return CinemaFetch.Get(address);
     }
 
-    public void Step(int frames = 1) => Plays.Step(frames);
-
-    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
-
-    public void Until(Func<bool> condition, float maxSeconds = 30f, string what = "condition")
-    {
-        for (int i = 0; i < maxSeconds / Dt; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail(what + " not reached in time");
-    }
-
     /// <summary>Steps until a clip plays, and returns its address.</summary>
     public string NextPlaying(float maxSeconds = 30f)
     {
         Until(() => Player.IsPlaying, maxSeconds, "a playing clip");
         return Showing!;
     }
-
-    public SceneObject Find(string name)
-    {
-        foreach (var scene in Runtime.Scenes.LoadedScenes)
-        {
-            var found = scene.Find(name);
-            if (found != null) return found;
-        }
-        throw new InvalidOperationException($"no object named {name}");
-    }
-
-    public bool IsLoaded(string scene) => Runtime.Scenes.GetSceneByName(scene) != null;
 
     public Vector2 ScreenCentre
     {
@@ -153,30 +97,11 @@ sealed class CinemaWorld : IDisposable
         }
     }
 
-    public void Tap(Vector2 at) => Drag(at, at, 1);
-
-    public void Drag(Vector2 from, Vector2 to, int frames = 8)
-    {
-        Runtime.Input.SetPointer(true, from);
-        Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            Runtime.Input.SetPointer(true, Vector2.Lerp(from, to, i / (float)frames));
-            Step();
-        }
-        Runtime.Input.SetPointer(false, to);
-        Step();
-    }
+    public void Drag(Vector2 from, Vector2 to, int frames = 8) => Swipe(from, to, frames);
 
     public void Press(string buttonName) => Tap(RectTransform.Of(Find(buttonName)).GetScreenRect().Center);
 
     public bool IsShown(string name) => Find(name).ActiveInHierarchy;
-
-    public void Back()
-    {
-        Runtime.Input.PressKey(Key.Escape);
-        Step();
-    }
 
     /// <summary>A catalogue document with one member of this many videos ("v1", "v2", …) and adverts.</summary>
     public static string Catalogue(string member, int videos, int frequency, string adverts = "[]", float duration = 3f, string extra = "") =>

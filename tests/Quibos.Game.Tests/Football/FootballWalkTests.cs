@@ -1,6 +1,4 @@
-using System.Numerics;
-using Quibos.Game.Hosting;
-using Quibos.Game.Scenes.Football;
+using Quibos.Game.Tests.SceneTests;
 
 namespace Quibos.Game.Tests.Football;
 
@@ -11,21 +9,7 @@ public class FootballWalkTests
     public void TheWalkScript_PlaysTheSceneFromTheIntroToTheMenu()
     {
         var world = new FootballWorld();
-        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "football-walk.txt"));
-        var player = new ScriptPlayer(script);
-        var frame = new ScriptFrame();
-        var seen = new Dictionary<string, string>();
-        while (!player.Finished)
-        {
-            player.Advance(FootballWorld.Dt, frame);
-            var input = world.Runtime.Input;
-            if (player.DrivesPointer)
-                input.SetPointer(player.PointerPressed, new Vector2(player.PointerPosition.X, Engine.Platform.Screen.Height - player.PointerPosition.Y));
-            foreach (var key in frame.Keys) input.PressKey(key);
-            world.Step();
-            foreach (var shot in frame.Screenshots)
-                seen[shot] = world.IsLoaded(FootballScene.Name) ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu";
-        }
+        var seen = ScriptWalker.Open(world, "football-walk.txt").Play(_ => world.StageLabel);
         Assert.Equal("Cutscene ", seen["football-1-intro.png"]);
         Assert.Equal("ScenePan ", seen["football-2-pan.png"]);
         Assert.Equal("Stage ", seen["football-3-stage.png"]);
@@ -40,7 +24,4 @@ public class FootballWalkTests
         Assert.Equal("menu", seen["football-15-menu.png"]);
         Assert.True(world.IsLoaded("Main"));
     }
-
-    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

@@ -1,6 +1,4 @@
-using Quibos.Engine;
-using Quibos.Engine.Logging;
-using Quibos.Game.Content.Sounds;
+using Quibos.Game.Tests.Sounds;
 
 namespace Quibos.Game.Tests.Party;
 
@@ -22,20 +20,5 @@ public class PartySoundTests
 
     [Theory]
     [MemberData(nameof(Played))]
-    public void EveryPartySound_IsRegistered_AndPlaysWithoutWarnings(string id)
-    {
-        SoundCatalogue.Register();
-        var rt = new GameRuntime();
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string text) { if (level != LogLevel.Message) warnings.Add(text); }
-        Log.Written += Listen;
-        try
-        {
-            Assert.NotNull(rt.Audio.Play(id));
-            rt.Tick(1f / 60f);
-            Assert.True(rt.Audio.IsPlaying(id));
-        }
-        finally { Log.Written -= Listen; }
-        Assert.Empty(warnings);
-    }
+    public void EveryPartySound_IsRegistered_AndPlaysWithoutWarnings(string id) => SoundCheck.PlaysCleanly(id);
 }

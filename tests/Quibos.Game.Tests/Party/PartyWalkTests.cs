@@ -1,6 +1,5 @@
-using System.Numerics;
-using Quibos.Game.Hosting;
 using Quibos.Game.Scenes.Party;
+using Quibos.Game.Tests.SceneTests;
 
 namespace Quibos.Game.Tests.Party;
 
@@ -11,33 +10,19 @@ public class PartyWalkTests
     public void TheWalkScript_PlaysTheSceneFromTheIntroToTheMenu()
     {
         var world = new PartyWorld();
-        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "party-walk.txt"));
-        var player = new ScriptPlayer(script);
-        var frame = new ScriptFrame();
-        var seen = new Dictionary<string, string>();
         int balloonsPlaced = 0, buntings = 0;
         float spin = 0f;
         bool spotlightOn = false;
-        while (!player.Finished)
+        var seen = ScriptWalker.Open(world, "party-walk.txt").Play(_ => world.StageLabel, shot =>
         {
-            player.Advance(PartyWorld.Dt, frame);
-            var input = world.Runtime.Input;
-            if (player.DrivesPointer)
-                input.SetPointer(player.PointerPressed, new Vector2(player.PointerPosition.X, Engine.Platform.Screen.Height - player.PointerPosition.Y));
-            foreach (var key in frame.Keys) input.PressKey(key);
-            world.Step();
-            foreach (var shot in frame.Screenshots)
+            if (shot == "party-4-balloon.png")
             {
-                seen[shot] = world.IsLoaded(PartyScene.Name) ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu";
-                if (shot == "party-4-balloon.png")
-                {
-                    balloonsPlaced = world.Find("Balloon Pump").GetComponent<BalloonSpawner>()!.activeBalloons.Count;
-                    spotlightOn = world.Find("Spotlight 1").GetComponentInChildren<TappableSpotlight>()!.isOn;
-                }
-                if (shot == "party-9-bunting.png") buntings = world.Bunting.activeBuntingSplines.Count;
-                if (shot == "party-13-spin.png") spin = world.Payoff.discoBallRotateSpeed;
+                balloonsPlaced = world.Find("Balloon Pump").GetComponent<BalloonSpawner>()!.activeBalloons.Count;
+                spotlightOn = world.Find("Spotlight 1").GetComponentInChildren<TappableSpotlight>()!.isOn;
             }
-        }
+            if (shot == "party-9-bunting.png") buntings = world.Bunting.activeBuntingSplines.Count;
+            if (shot == "party-13-spin.png") spin = world.Payoff.discoBallRotateSpeed;
+        });
         Assert.Equal("Cutscene ", seen["party-1-intro.png"]);
         Assert.Equal("ScenePan ", seen["party-2-pan.png"]);
         Assert.Equal("Stage ", seen["party-3-stage.png"]);
@@ -59,7 +44,4 @@ public class PartyWalkTests
         Assert.True(world.Plays["party_projector_change_slide"] >= 1);
         Assert.True(world.Plays["party_fx_airhorn"] >= 1, "the pad played");
     }
-
-    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

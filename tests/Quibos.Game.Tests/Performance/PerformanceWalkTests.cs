@@ -1,7 +1,7 @@
-using System.Numerics;
 using Quibos.Engine.Input;
-using Quibos.Game.Hosting;
 using Quibos.Game.Scenes.Performance;
+using Quibos.Game.Tests.SceneTests;
+using System.Numerics;
 
 namespace Quibos.Game.Tests.Performance;
 
@@ -12,34 +12,16 @@ public class PerformanceWalkTests
     public void TheWalkScript_PlaysTheSceneFromTheIntroToTheMenu()
     {
         var world = new PerformanceWorld();
-        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "performance-walk.txt"));
-        var player = new ScriptPlayer(script);
-        var frame = new ScriptFrame();
-        var seen = new Dictionary<string, string>();
         int shotsAtCreamed = 0;
-        while (!player.Finished)
-        {
-            player.Advance(PerformanceWorld.Dt, frame);
-            var input = world.Runtime.Input;
-            if (player.DrivesPointer)
-                input.SetPointer(player.PointerPressed, new Vector2(player.PointerPosition.X, Engine.Platform.Screen.Height - player.PointerPosition.Y));
-            bool shake = false;
-            foreach (var key in frame.Keys)
+        var walker = ScriptWalker.Open(world, "performance-walk.txt");
+        // The desktop host turns the S key into a jolt of the device.
+        walker.BeforeStep = frame => world.Runtime.Input.SetAcceleration(new Vector3(frame.Keys.Contains(Key.S) ? 2f : 0f, -1f, 0f));
+        var seen = walker.Play(
+            shot => world.StageLabel + (shot == "performance-6-pie.png" ? " " + world.Pies.currentState : ""),
+            shot =>
             {
-                input.PressKey(key);
-                shake |= key == Key.S;
-            }
-            // The desktop host turns the S key into a jolt of the device.
-            input.SetAcceleration(new Vector3(shake ? 2f : 0f, -1f, 0f));
-            world.Step();
-            foreach (var shot in frame.Screenshots)
-            {
-                bool onStage = world.IsLoaded(PerformanceScene.Name);
-                seen[shot] = onStage ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu";
-                if (shot == "performance-6-pie.png") seen[shot] += " " + world.Pies.currentState;
                 if (shot == "performance-15-creamed.png") shotsAtCreamed = world.Payoff.shotsTakenCount;
-            }
-        }
+            });
         Assert.Equal("Cutscene ", seen["performance-1-intro.png"]);
         Assert.Equal("ScenePan ", seen["performance-2-pan.png"]);
         Assert.Equal("Stage ", seen["performance-3-stage.png"]);
@@ -57,7 +39,4 @@ public class PerformanceWalkTests
         Assert.Equal("menu", seen["performance-17-menu.png"]);
         Assert.True(world.IsLoaded("Main"));
     }
-
-    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

@@ -74,11 +74,7 @@ public class FrameworkGameTests
     public void TheWalkScript_PlaysTheStageFromLoadToTheMenu()
     {
         var world = new FrameworkWorld();
-        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "framework-walk.txt"));
-        var walker = new ScriptWalker(world, script);
-        var seen = new Dictionary<string, string>();
-        while (!walker.Finished)
-            walker.Step(shot => seen[shot] = world.IsLoaded(FrameworkScene.Name) ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu");
+        var seen = ScriptWalker.Open(world, "framework-walk.txt").Play(_ => world.StageLabel);
         Assert.Equal("Cutscene ", seen["framework-1-cutscene.png"]);
         Assert.Equal("ScenePan ", seen["framework-2-pan.png"]);
         Assert.Equal("Task pop_balloons", seen["framework-3-task.png"]);
@@ -87,8 +83,4 @@ public class FrameworkGameTests
         Assert.Equal("menu", seen["framework-5-menu.png"]);
         Assert.True(world.IsLoaded("Main"));
     }
-
-    /// <summary>Found from this source file, since the build output may live anywhere.</summary>
-    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

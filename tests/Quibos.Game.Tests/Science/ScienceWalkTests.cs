@@ -1,6 +1,4 @@
-using System.Numerics;
-using Quibos.Game.Hosting;
-using Quibos.Game.Scenes.Science;
+using Quibos.Game.Tests.SceneTests;
 
 namespace Quibos.Game.Tests.Science;
 
@@ -11,21 +9,7 @@ public class ScienceWalkTests
     public void TheWalkScript_PlaysTheSceneFromTheIntroToTheMenu()
     {
         var world = new ScienceWorld();
-        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "science-walk.txt"));
-        var player = new ScriptPlayer(script);
-        var frame = new ScriptFrame();
-        var seen = new Dictionary<string, string>();
-        while (!player.Finished)
-        {
-            player.Advance(ScienceWorld.Dt, frame);
-            var input = world.Runtime.Input;
-            if (player.DrivesPointer)
-                input.SetPointer(player.PointerPressed, new Vector2(player.PointerPosition.X, Engine.Platform.Screen.Height - player.PointerPosition.Y));
-            foreach (var key in frame.Keys) input.PressKey(key);
-            world.Step();
-            foreach (var shot in frame.Screenshots)
-                seen[shot] = world.IsLoaded(ScienceScene.Name) ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu";
-        }
+        var seen = ScriptWalker.Open(world, "science-walk.txt").Play(_ => world.StageLabel);
         Assert.Equal("Cutscene ", seen["science-1-intro.png"]);
         Assert.Equal("ScenePan ", seen["science-2-pan.png"]);
         Assert.Equal("Stage ", seen["science-3-stage.png"]);
@@ -47,7 +31,4 @@ public class ScienceWalkTests
             "begin_task science_explosive_mix", "completed_task science_explosive_mix",
         ], world.TaskActions);
     }
-
-    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

@@ -55,12 +55,12 @@ public class DeckRepairTests
         Assert.True(first.nailsModel!.ActiveSelf);
 
         var camera = deck.taskCamera!;
-        world.Down(ShipWorld.ScreenPoint(first.Transform.Position, camera));
+        world.Down(world.ScreenPoint(first.Transform.Position, camera));
         Assert.Null(deck.deckRepairPicker!.activeDeckRepairPart);
-        world.Up(ShipWorld.ScreenPoint(first.Transform.Position, camera));
-        world.Down(ShipWorld.ScreenPoint(deck.Transform.Position + new Vector3(1.9f, 0f, 1.9f), camera));
+        world.Up(world.ScreenPoint(first.Transform.Position, camera));
+        world.Down(world.ScreenPoint(deck.Transform.Position + new Vector3(1.9f, 0f, 1.9f), camera));
         Assert.Null(deck.deckRepairPicker.activeDeckRepairPart);
-        world.Up(ShipWorld.ScreenPoint(deck.Transform.Position + new Vector3(1.9f, 0f, 1.9f), camera));
+        world.Up(world.ScreenPoint(deck.Transform.Position + new Vector3(1.9f, 0f, 1.9f), camera));
 
         var second = deck.deckRepairParts[1];
         world.DragPart(second, hole.Transform.Position);
@@ -76,8 +76,8 @@ public class DeckRepairTests
         var hole = deck.deckRepairHoles[1];
         var part = deck.deckRepairParts[1];
         var camera = deck.taskCamera!;
-        var over = ShipWorld.ScreenPoint(hole.Transform.Position, camera);
-        world.Down(ShipWorld.ScreenPoint(part.Transform.Position, camera));
+        var over = world.ScreenPoint(hole.Transform.Position, camera);
+        world.Down(world.ScreenPoint(part.Transform.Position, camera));
         world.Move(over, 60);
         Assert.False(hole.waterSprayPS!.SceneObject.ActiveSelf);
         Assert.True(world.Plays[DeckRepairHole.PlugHoverSound] >= 1);
@@ -85,7 +85,7 @@ public class DeckRepairTests
         Assert.Equal(0f, hole.waterSpraySFX!.Volume, 3);
         var spout = hole.waterSpraySFX;
 
-        var away = ShipWorld.ScreenPoint(deck.Transform.Position + new Vector3(-2f, 0f, 1.2f), camera);
+        var away = world.ScreenPoint(deck.Transform.Position + new Vector3(-2f, 0f, 1.2f), camera);
         world.Move(away, 60);
         Assert.True(hole.waterSprayPS.SceneObject.ActiveSelf);
         world.Seconds(0.3f);
@@ -103,9 +103,9 @@ public class DeckRepairTests
         var part = deck.deckRepairParts[2];
         var camera = deck.taskCamera!;
         var upright = EulerAngles.ToQuaternion(0f, 0f, -98f);
-        var back = ShipWorld.ScreenPoint(deck.Transform.Position + new Vector3(2.8f, 1.2f, 0f), camera);
-        var deckPoint = ShipWorld.ScreenPoint(deck.Transform.Position + new Vector3(-1.5f, 0f, 1.5f), camera);
-        world.Down(ShipWorld.ScreenPoint(part.Transform.Position, camera));
+        var back = world.ScreenPoint(deck.Transform.Position + new Vector3(2.8f, 1.2f, 0f), camera);
+        var deckPoint = world.ScreenPoint(deck.Transform.Position + new Vector3(-1.5f, 0f, 1.5f), camera);
+        world.Down(world.ScreenPoint(part.Transform.Position, camera));
         world.Move(back, 45);
         Assert.Same(deck.deckRepairPicker!.backPlane, deck.deckRepairPicker.previousTouchingCollider);
         Assert.True(MathF.Abs(Quaternion.Dot(upright, part.Transform.Rotation)) > 0.999f, "upright on the back plane");

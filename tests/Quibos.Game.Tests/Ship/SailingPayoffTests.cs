@@ -23,7 +23,7 @@ public class SailingPayoffTests
     }
 
     static Vector2 CannonPoint(ShipWorld world, ShipCannon cannon) =>
-        ShipWorld.ScreenPoint(cannon.Transform.TransformPoint(new Vector3(-0.4f, 0.3f, 0f)), world.Payoff.taskCamera!);
+        world.ScreenPoint(cannon.Transform.TransformPoint(new Vector3(-0.4f, 0.3f, 0f)), world.Payoff.taskCamera!);
 
     [Fact]
     public void ACannonFiresAtMostOnceEvery1_1Seconds_AndOnlyForATapThatBeganOnIt()

@@ -42,8 +42,8 @@ public class ShipAllocationTests
         world.PlayTask(world.Deck);
         var camera = world.Deck.taskCamera!;
         var part = world.Deck.deckRepairParts[1];
-        var deckPoint = ShipWorld.ScreenPoint(world.Deck.Transform.Position + new Vector3(-1.5f, 0f, 1.2f), camera);
-        world.Down(ShipWorld.ScreenPoint(part.Transform.Position, camera));
+        var deckPoint = world.ScreenPoint(world.Deck.Transform.Position + new Vector3(-1.5f, 0f, 1.2f), camera);
+        world.Down(world.ScreenPoint(part.Transform.Position, camera));
         world.Move(deckPoint, 60);
         Assert.Same(part, world.Deck.deckRepairPicker!.activeDeckRepairPart);
         AssertNoAllocation(world, deckPoint, deckPoint + new Vector2(30f, 0f));

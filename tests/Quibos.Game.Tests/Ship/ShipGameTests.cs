@@ -66,7 +66,7 @@ public class ShipGameTests
         world.Move(new Vector2(200f, 300f), 60);
         world.Up(new Vector2(200f, 300f));
         Assert.True(payoff.ship.shipRoot.LocalPosition.X < start - 1f, "a finger on the left half steers left");
-        var cannon = ShipWorld.ScreenPoint(payoff.cannonLeft!.Transform.TransformPoint(new Vector3(-0.4f, 0.3f, 0f)), camera);
+        var cannon = world.ScreenPoint(payoff.cannonLeft!.Transform.TransformPoint(new Vector3(-0.4f, 0.3f, 0f)), camera);
         world.Tap(cannon);
         Assert.Equal(1, payoff.cannonLeft.shotsFired);
         world.Until(() => world.Plays["pirate_cannon_splash"] >= 1, 2f, "the splash");

@@ -1,6 +1,4 @@
-using System.Numerics;
-using Quibos.Game.Hosting;
-using Quibos.Game.Scenes.Ship;
+using Quibos.Game.Tests.SceneTests;
 
 namespace Quibos.Game.Tests.Ship;
 
@@ -11,25 +9,11 @@ public class ShipWalkTests
     public void TheWalkScript_PlaysTheSceneFromTheIntroToTheMenu()
     {
         var world = new ShipWorld();
-        var script = InputScript.Load(Path.Combine(RepositoryRoot(), "tests", "scripts", "ship-walk.txt"));
-        var player = new ScriptPlayer(script);
-        var frame = new ScriptFrame();
-        var seen = new Dictionary<string, string>();
         int shots = 0;
-        while (!player.Finished)
+        var seen = ScriptWalker.Open(world, "ship-walk.txt").Play(_ => world.StageLabel, shot =>
         {
-            player.Advance(ShipWorld.Dt, frame);
-            var input = world.Runtime.Input;
-            if (player.DrivesPointer)
-                input.SetPointer(player.PointerPressed, new Vector2(player.PointerPosition.X, Engine.Platform.Screen.Height - player.PointerPosition.Y));
-            foreach (var key in frame.Keys) input.PressKey(key);
-            world.Step();
-            foreach (var shot in frame.Screenshots)
-            {
-                seen[shot] = world.IsLoaded(ShipScene.Name) ? world.State + " " + world.Screen.activeTask?.analyticsTaskName : "menu";
-                if (shot == "ship-12-cannon.png") shots = world.Payoff.cannonLeft!.shotsFired;
-            }
-        }
+            if (shot == "ship-12-cannon.png") shots = world.Payoff.cannonLeft!.shotsFired;
+        });
         Assert.Equal("Cutscene ", seen["ship-1-intro.png"]);
         Assert.Equal("ScenePan ", seen["ship-2-pan.png"]);
         Assert.Equal("Stage ", seen["ship-3-stage.png"]);
@@ -46,7 +30,4 @@ public class ShipWalkTests
         Assert.Equal("menu", seen["ship-14-menu.png"]);
         Assert.Equal(1, shots);
     }
-
-    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

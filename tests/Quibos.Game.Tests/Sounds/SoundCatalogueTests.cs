@@ -100,21 +100,5 @@ public class SoundCatalogueTests
 
     [Theory]
     [MemberData(nameof(Played))]
-    public void IdentifiersTheGamePlays_AreRegistered_AndPlayWithoutWarnings(string id)
-    {
-        SoundCatalogue.Register();
-        var rt = new GameRuntime();
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string text) { if (level != LogLevel.Message) warnings.Add(text); }
-        Log.Written += Listen;
-        try
-        {
-            var sound = rt.Audio.Play(id);
-            Assert.NotNull(sound);
-            rt.Tick(1f / 60f);
-            Assert.True(rt.Audio.IsPlaying(id));
-        }
-        finally { Log.Written -= Listen; }
-        Assert.Empty(warnings);
-    }
+    public void IdentifiersTheGamePlays_AreRegistered_AndPlayWithoutWarnings(string id) => SoundCheck.PlaysCleanly(id);
 }

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Quibos.Engine;
+using Quibos.Engine.Analytics;
+using Quibos.Engine.Input;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Storage;
+using Quibos.Engine.UI;
+using Quibos.Game.Content.Sounds;
+using Quibos.Game.Core;
+using Quibos.Game.Hosting;
+using Quibos.Game.Shell;
+
+namespace Quibos.Game.Tests.SceneTests;
+
+/// <summary>
+/// One scene of the game in a fresh process: the real scenes, an in-memory store and analytics sink, a 1280 × 720
+/// screen at 96 dpi. Touches are injected in screen pixels from the bottom left, one frame at a time.
+/// </summary>
+abstract class PlaySceneWorld
+{
+    public const float Dt = 1f / 60f;
+
+    /// <param name="sceneName">The scene <see cref="Load"/> opens.</param>
+    /// <param name="resetScene">Clears what the scene keeps for the whole run of the app; null keeps it, as a later visit would.</param>
+    /// <param name="freshProcess">False keeps every process-wide flag, as a later visit in the same run would.</param>
+    /// <param name="unlockPayoff">Holds only while the scene loads.</param>
+    /// <param name="introductionsSeen">Marks the consent popup and the first-run tutorial as already seen.</param>
+    protected PlaySceneWorld(string sceneName, Action? resetScene = null, bool freshProcess = true, bool skipIntro = false,
+        bool unlockPayoff = false, int soundEnabled = 1, bool introductionsSeen = true, bool load = true)
+    {
+        SceneName = sceneName;
+        Engine.Platform.Screen.Width = 1280;
+        Engine.Platform.Screen.Height = 720;
+        Engine.Platform.Screen.Dpi = 96f;
+        if (freshProcess)
+        {
+            resetScene?.Invoke();
+            ScreenManager.ResetProcessState();
+            LoadingScreen.ResetProcessState();
+            AnalyticsInitialiser.ResetProcessState();
+            GameConfig.skipCutscene = skipIntro;
+            GameConfig.instantUnlockPayoff = unlockPayoff;
+        }
+        var store = new KeyValueStore();
+        store.SetInt(SettingsModule.SoundEnabledSaveKey, soundEnabled);
+        if (introductionsSeen)
+        {
+            store.SetInt("seen_gdpr_popup", 1);
+            store.SetInt("seen_intro_tutorial", 1);
+        }
+        Runtime = new GameRuntime(store);
+        SettingsModule.ResetInstance();
+        GameStartup.RegisterScenes();
+        SoundCatalogue.Register();
+        AnalyticsService.SetSink(Analytics);
+        Plays = new PlayCounter(Runtime);
+        if (load) Load();
+        if (unlockPayoff) GameConfig.instantUnlockPayoff = false;
+    }
+
+    public string SceneName { get; }
+    public GameRuntime Runtime { get; }
+    public MemoryAnalyticsSink Analytics { get; } = new();
+    public PlayCounter Plays { get; }
+
+    /// <summary>Opens the scene directly, as the map would, and runs the frame that loads it.</summary>
+    public void Load()
+    {
+        Runtime.Scenes.LoadScene(SceneName);
+        Step();
+    }
+
+    public void Step(int frames = 1) => Plays.Step(frames);
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
+
+    public void Until(Func<bool> condition, float maxSeconds = 30f, string what = "condition")
+    {
+        for (int i = 0; i < maxSeconds / Dt; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        Assert.Fail(what + " not reached in time");
+    }
+
+    public SceneObject Find(string name)
+    {
+        foreach (var scene in Runtime.Scenes.LoadedScenes)
+        {
+            var found = scene.Find(name);
+            if (found != null) return found;
+        }
+        throw new InvalidOperationException($"no object named {name}");
+    }
+
+    public bool IsLoaded(string scene) => Runtime.Scenes.GetSceneByName(scene) != null;
+
+    /// <summary>Down for a frame, then up where it started: a tap.</summary>
+    public void Tap(Vector2 at) => Swipe(at, at, 1);
+
+    public void Down(Vector2 at)
+    {
+        Runtime.Input.SetPointer(true, at);
+        Step();
+    }
+
+    public void Move(Vector2 to, int frames = 1)
+    {
+        Runtime.Input.SetPointer(true, to);
+        Step(frames);
+    }
+
+    public void Up(Vector2 at)
+    {
+        Runtime.Input.SetPointer(false, at);
+        Step();
+    }
+
+    /// <summary>Down at <paramref name="from"/>, moved over <paramref name="frames"/> frames to <paramref name="to"/>, up there.</summary>
+    public void Swipe(Vector2 from, Vector2 to, int frames = 8)
+    {
+        Down(from);
+        for (int i = 1; i <= frames; i++) Move(Vector2.Lerp(from, to, i / (float)frames));
+        Up(to);
+    }
+
+    /// <summary>Down at <paramref name="from"/>, across to <paramref name="to"/>, held there while what is dragged catches up, then up.</summary>
+    public void DragAndHold(Vector2 from, Vector2 to, int travelFrames, int holdFrames)
+    {
+        Down(from);
+        for (int i = 1; i <= travelFrames; i++) Move(Vector2.Lerp(from, to, i / (float)travelFrames));
+        Move(to, holdFrames);
+        Up(to);
+    }
+
+    /// <summary>Presses and releases an interface button on its screen centre.</summary>
+    public void Press(Button button) => Tap(RectTransform.Of(button.SceneObject).GetScreenRect().Center);
+
+    public bool IsShown(Button? button) => button != null && button.SceneObject.ActiveInHierarchy;
+
+    public void Back()
+    {
+        Runtime.Input.PressKey(Key.Escape);
+        Step();
+    }
+}
