@@ -46,6 +46,13 @@ public static class PlayStageRig
         return max > min ? Math.Clamp((x - min) / (max - min), 0.02f, 0.98f) : 0.5f;
     }
 
+    /// <summary>The same for a stage that runs from −<paramref name="edge"/> to <paramref name="edge"/>.</summary>
+    public static float CentredPanRatio(float x, float edge, float halfScreenWidth)
+    {
+        float travel = edge - halfScreenWidth;
+        return Math.Clamp((x + travel) / (2f * travel), 0.02f, 0.98f);
+    }
+
     /// <summary>
     /// The picker with its spring, the touch plane it projects the finger onto (its <see cref="Picker.backPlane"/>), and a
     /// touch marker: a child of the picker, which also tells the game screen to stop the swipe demonstration once play begins.

@@ -6,6 +6,7 @@ using Quibos.Engine.Physics;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Hand;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Football.Content.FootballLayout;
@@ -150,36 +151,16 @@ public static class FootballTasks
         Camera camera, Animator attractor, QuiboModelController quibo, QuiboHandHelper hand, Vector3 tapCentre, Vector3 tapSize, float cameraX,
         Collider? tapCollider = null, Transform? dropParent = null)
     {
-        task.parentGame = screen;
-        task.analyticsTaskName = analyticsName;
-        task.attractAnimator = attractor;
-        task.tapCollider = tapCollider ?? Area(s, root.Transform, "Tap Area", tapCentre, tapSize);
-        task.targetCollider = dropParent != null
-            ? Area(s, dropParent, "Drop Area", new Vector3(0f, 0.9f, 0f), new Vector3(2.6f, 2.2f, 1.8f))
-            : Area(s, root.Transform, "Drop Area", tapCentre, tapSize + new Vector3(0.6f));
-        task.taskCamera = camera;
-        camera.SceneObject.SetActive(false);
-        task.taskQuiboModelController = quibo;
-        task.handHelper = hand;
-        task.startTaskCameraTargetPosX = cameraX;
-        task.cameraPanPulseMovmentRatioX = PanRatio(rig, cameraX);
+        var tap = tapCollider ?? TaskWiring.Area(s, root.Transform, "Tap Area", tapCentre, tapSize);
+        var drop = dropParent != null
+            ? TaskWiring.Area(s, dropParent, "Drop Area", new Vector3(0f, 0.9f, 0f), new Vector3(2.6f, 2.2f, 1.8f))
+            : TaskWiring.Area(s, root.Transform, "Drop Area", tapCentre, tapSize + new Vector3(0.6f));
+        TaskWiring.Wire(task, screen, analyticsName, attractor, tap, drop, camera, quibo, hand, cameraX, PanRatio(rig, cameraX));
     }
 
     /// <summary>Where the scroller stands (0 left end, 1 right end) when the camera is over <paramref name="x"/>.</summary>
-    static float PanRatio(FootballStageRig rig, float x)
-    {
-        // The scroller works its travel out when it wakes; the same sum here, from the stage's ends.
-        float min = FootballRig.LeftEdge + rig.HalfScreenWidth, max = FootballRig.RightEdge - rig.HalfScreenWidth;
-        return max > min ? Math.Clamp((x - min) / (max - min), 0.02f, 0.98f) : 0.5f;
-    }
-
-    static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var o = s.Create(name, parent);
-        o.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        o.Transform.LocalPosition = centre;
-        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-    }
+    // The scroller works its travel out when it wakes; the same sum here, from the stage's ends.
+    static float PanRatio(FootballStageRig rig, float x) => PlayStageRig.PanRatio(x, FootballRig.LeftEdge, FootballRig.RightEdge, rig.HalfScreenWidth);
 
     /// <summary>A task's character: a model holder on <paramref name="holder"/>, shown only while its task runs.</summary>
     public static QuiboModelController TaskQuibo(Transform holder, AnimatorController? controller = null)

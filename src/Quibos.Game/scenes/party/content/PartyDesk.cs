@@ -8,6 +8,7 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Party.Content.PartyLayout;
@@ -66,8 +67,8 @@ public static class PartyDesk
             buttons = buttons, sliders = sliders, deck = deck, speakerAnimations = speakers, speakerParticles = sparkles, record = record,
         });
         var attractor = PartyTaskFrame.Attractor(t, new Vector3(0f, 2.75f, -0.2f));
-        var tap = PartyTaskFrame.Area(s, t, "Tap Area", new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 2.6f, 1.4f));
-        var drop = PartyTaskFrame.Area(s, t, "Drop Area", new Vector3(0f, 1.4f, -0.4f), new Vector3(3.2f, 3f, 2.6f));
+        var tap = TaskWiring.Area(s, t, "Tap Area", new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 2.6f, 1.4f));
+        var drop = TaskWiring.Area(s, t, "Drop Area", new Vector3(0f, 1.4f, -0.4f), new Vector3(3.2f, 3f, 2.6f));
         PartyTaskFrame.Wire(task, screen, rig, "music_mix", attractor, tap, drop, camera, dj, hand, BoothX);
         return task;
     }
