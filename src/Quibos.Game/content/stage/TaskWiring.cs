@@ -40,4 +40,11 @@ public static class TaskWiring
         task.startTaskCameraTargetPosX = cameraX;
         task.cameraPanPulseMovmentRatioX = panRatio;
     }
+
+    /// <summary>Turns the hand so its finger points where the demonstration touches.</summary>
+    public static void PointHand(QuiboHandHelper hand, Vector3 euler)
+    {
+        var h = hand.handAnimator?.Transform;
+        if (h != null) h.LocalEulerAngles = euler;
+    }
 }

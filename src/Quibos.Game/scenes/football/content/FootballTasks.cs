@@ -30,7 +30,7 @@ public static class FootballTasks
         var mower = stage.Mower;
         var hand = QuiboHandTemplate.Build(root.Transform, "Hand Helper", new Vector3(5.4f, 0.05f, 3.2f), 1.1f,
             QuiboHandTemplate.DemonstrationPath("cut_grass_demo", [Vector3.Zero, new Vector3(2.6f, 0f, 0.6f), new Vector3(3.6f, 0f, 2.4f)], 1.1f, 0.5f, grab: true));
-        Point(hand, new Vector3(-35f, 0f, 180f));
+        TaskWiring.PointHand(hand, new Vector3(-35f, 0f, 180f));
         var task = root.AddComponent(new CutGrassTask
         {
             grassPainter = stage.GrassPainter,
@@ -68,7 +68,7 @@ public static class FootballTasks
         var to = new Vector3(GoalCentre.X - 0.1f, PartLength * 0.5f, LeftPostZ);
         var hand = QuiboHandTemplate.Build(root.Transform, "Hand Helper", from - root.Transform.LocalPosition, 0.9f,
             QuiboHandTemplate.DemonstrationPath("fix_goal_demo", [Vector3.Zero, to - from], 1.2f, 0.7f, grab: true));
-        Point(hand, new Vector3(0f, 90f, 0f));
+        TaskWiring.PointHand(hand, new Vector3(0f, 90f, 0f));
 
         var task = root.AddComponent(new FixGoalTask
         {
@@ -121,7 +121,7 @@ public static class FootballTasks
         // A flick from the ball up the screen, towards the goal.
         var hand = QuiboHandTemplate.Build(root.Transform, "Hand Helper", p.PenaltySpot + new Vector3(0f, 0.1f, -0.2f), 0.8f,
             QuiboHandTemplate.DemonstrationPath("penalty_demo", [Vector3.Zero, new Vector3(1.6f, 0.9f, 0f)], 0.3f, 0.8f, grab: true));
-        Point(hand, FacingGoalCamera);
+        TaskWiring.PointHand(hand, FacingGoalCamera);
 
         var payoff = root.AddComponent(new FootballPayoff
         {
@@ -171,12 +171,5 @@ public static class FootballTasks
         var quibo = holder.SceneObject.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All, activeModelChild = model.GetComponent<QuiboModel>() });
         holder.SceneObject.SetActive(false);
         return quibo;
-    }
-
-    /// <summary>Turns the hand so its finger points where the demonstration touches.</summary>
-    static void Point(QuiboHandHelper hand, Vector3 euler)
-    {
-        var h = hand.handAnimator?.Transform;
-        if (h != null) h.LocalEulerAngles = euler;
     }
 }

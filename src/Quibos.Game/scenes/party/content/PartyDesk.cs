@@ -60,7 +60,7 @@ public static class PartyDesk
         var knobTo = SliderPoint(0, 1f) + new Vector3(0f, 0.06f, 0f);
         var hand = QuiboHandTemplate.Build(t, "Hand Helper", knobFrom, 0.55f,
             QuiboHandTemplate.DemonstrationPath("music_mix_demo", [Vector3.Zero, knobTo - knobFrom], 0.9f, 0.6f, grab: true));
-        PartyTaskFrame.Point(hand, new Vector3(25f, 0f, 170f));
+        TaskWiring.PointHand(hand, new Vector3(25f, 0f, 170f));
 
         var task = root.AddComponent(new MusicTask
         {

@@ -45,11 +45,4 @@ public static class PartyTaskFrame
         holder.SetActive(false);
         return controller;
     }
-
-    /// <summary>Turns the hand so its finger points where the demonstration touches.</summary>
-    public static void Point(QuiboHandHelper hand, Vector3 euler)
-    {
-        var h = hand.handAnimator?.Transform;
-        if (h != null) h.LocalEulerAngles = euler;
-    }
 }

@@ -69,7 +69,7 @@ public static class DeckContent
         var from = Parts[0].at + new Vector3(0f, 0.15f, 0f);
         var hand = QuiboHandTemplate.Build(t, "Hand Helper", from, 1.6f,
             QuiboHandTemplate.DemonstrationPath("fix_deck_demo", [Vector3.Zero, Holes[0] + new Vector3(0f, 0.15f, 0f) - from], 1.1f, 0.7f, grab: true));
-        ShipTaskFrame.Point(hand, new Vector3(0f, 90f, 160f));
+        TaskWiring.PointHand(hand, new Vector3(0f, 90f, 160f));
 
         var task = root.AddComponent(new DeckRepairTask
         {

@@ -41,11 +41,4 @@ public static class ShipTaskFrame
         holder.SceneObject.SetActive(false);
         return quibo;
     }
-
-    /// <summary>Turns a hand helper so its finger points where the demonstration touches.</summary>
-    public static void Point(QuiboHandHelper hand, Vector3 euler)
-    {
-        var h = hand.handAnimator?.Transform;
-        if (h != null) h.LocalEulerAngles = euler;
-    }
 }
