@@ -49,6 +49,8 @@ public partial class GameScreen : BaseScreen
     public Button? backButton, nextButton, completeButton;
     /// <summary>A debugging overlay, toggled by the pause button.</summary>
     public SceneObject? debugUIRoot;
+    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the cutscenes.</summary>
+    public SceneObject? stageInterface;
     public CutsceneController? cutsceneController;
     public bool completedAllTasks;
     public GameState gameState;

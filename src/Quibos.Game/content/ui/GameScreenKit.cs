@@ -30,6 +30,7 @@ public static class GameScreenKit
         screen.nextButton = ui.Next;
         screen.completeButton = ui.Complete;
         screen.debugUIRoot = ui.DebugRoot;
+        screen.stageInterface = ui.Canvas;
         ui.DebugLabel.screen = screen;
         ui.Back.OnClick.AddListener(screen.BackButtonPressed);
         ui.Next.OnClick.AddListener(screen.NextButtonPressed);

@@ -3,8 +3,8 @@ using Quibos.Engine.Audio;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
-using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
@@ -44,15 +44,7 @@ public static class FootballScene
         var rig = FootballRig.Build(s, stage.StageCamera);
 
         // 2. Three characters: character 0 is always the striker; 1 and 2 are drawn from the pool.
-        var quibos = new Quibo[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var o = QuiboPrefab.Build(QuiboType.Striker);
-            o.Name = "Quibo " + (i + 1);
-            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
-            s.Add(o);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
+        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Striker, QuibosAt);
 
         // 3. Toys along the front of the stage and the pulser that bounces one of them every few seconds.
         var pulser = s.Create("Props").AddComponent(new QuiboPropPulser { props = FootballProps.Build(s, FootballTextures.Ball()) });
@@ -78,23 +70,15 @@ public static class FootballScene
         screen.grassRenderer = stage.Grass;
         screen.skybox = stage.SkyDome;
         screen.postCutscene = podium;
-        screen.quibos = quibos;
-        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Striker);
-        // The one of these not on the stage keeps goal and pushes the trolley; the scoreboard has all their portraits.
-        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Star), QuiboNameCards.Config(QuiboType.Super), QuiboNameCards.Config(QuiboType.Tinker)];
-        screen.tasks = [grass, goal];
-        screen.payoff = payoff;
-        screen.propPulser = pulser;
-        screen.mainCamera = stage.StageCamera;
-        screen.picker = rig.Picker;
-        screen.cameraCanvasScroller = rig.Scroller;
-        screen.cutsceneController = cutscene;
-        screen.hasExitCutscene = true;
-        screen.analyticsGameName = AnalyticsName;
-        screen.stageInterface = ui.Canvas;
-        GameScreenKit.Connect(ui, screen);
-        s.Create("Game Screen").AddComponent(screen);
-        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        PlaySceneAssembly.Assemble(s, screen, ui, new PlaySceneParts
+        {
+            Quibos = quibos, Main = QuiboType.Striker,
+            // The one of these not on the stage keeps goal and pushes the trolley; the scoreboard has all their portraits.
+            Pool = [QuiboType.Star, QuiboType.Super, QuiboType.Tinker],
+            Tasks = [grass, goal], Payoff = payoff, PropPulser = pulser,
+            Camera = stage.StageCamera, Picker = rig.Picker, Scroller = rig.Scroller,
+            Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+        });
         return screen;
     }
 

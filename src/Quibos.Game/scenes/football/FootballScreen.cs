@@ -28,8 +28,6 @@ public sealed class FootballScreen : GameScreen
     public FixGoalTask? fixGoalTask;
     /// <summary>The intro has played in this run of the app.</summary>
     public static bool seenCutscene;
-    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the intro.</summary>
-    public SceneObject? stageInterface;
 
     internal static void ResetProcessState() => seenCutscene = false;
 

@@ -3,18 +3,15 @@ using Quibos.Engine;
 using Quibos.Engine.Mathematics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
-using Quibos.Engine.Tweens;
+using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Football;
 
 /// <summary>
 /// One piece of the broken goal: lies on the ground, is dragged to an outline, snaps into it or goes back.
 /// </summary>
-public sealed class GoalPart : Component
+public sealed class GoalPart : LoosePart
 {
-    /// <summary>Seconds of movement per unit of distance.</summary>
-    public const float SecondsPerUnit = 0.2f;
-
     public GoalPartType type;
     public Collider? hitCollider;
     public Vector3 verticalPlacementOffset = new(0f, 0.925f, 0f);
@@ -22,19 +19,11 @@ public sealed class GoalPart : Component
     public Vector3 onFloorLocalPos;
     /// <summary>Degrees.</summary>
     public Vector3 onFloorLocalRot;
-    public Vector3 floorPos;
-    public Quaternion floorRot = Quaternion.Identity;
-    public TweenHandle movementTween;
-    public TweenHandle rotationTween;
-    public bool isPlaced;
-
-    Action? forgetMove, forgetTurn;
 
     protected override void Awake()
     {
         hitCollider ??= GetComponent<Collider>();
-        forgetMove = () => movementTween = default;
-        forgetTurn = () => rotationTween = default;
+        base.Awake();
     }
 
     /// <summary>The pick-up sound's identifier for a kind of part.</summary>
@@ -49,20 +38,6 @@ public sealed class GoalPart : Component
 
     public void PlayPickupAudio() => GameRuntime.Current.Audio.PlayOneShot(PickupSound(type));
 
-    public static float GetDurationForMovement(Vector3 start, Vector3 target) => Vector3.Distance(start, target) * SecondsPerUnit;
-
-    public void PlayMoveToTarget(Vector3 pos, float duration)
-    {
-        movementTween.Cancel();
-        movementTween = Tween.Move(Transform, pos, duration).SetEase(Ease.OutQuad).OnComplete(forgetMove!);
-    }
-
-    public void PlayRotateToTarget(Quaternion rot, float duration)
-    {
-        rotationTween.Cancel();
-        rotationTween = Tween.Rotate(Transform, rot, duration).SetEase(Ease.OutQuad).OnComplete(forgetTurn!);
-    }
-
     /// <summary>Puts the part into an outline: bar halves sit half a part to the side of their snap point, posts half a part up.</summary>
     public void SnapToTarget(Vector3 targetPos, Vector3 targetRot, StencilType stencilType, bool instant)
     {
@@ -72,27 +47,8 @@ public sealed class GoalPart : Component
             StencilType.TopRight => -horizontalPlacementOffset,
             _ => verticalPlacementOffset,
         };
-        var rotation = EulerAngles.ToQuaternion(targetRot);
-        if (instant) StopAndPlace(targetPos, rotation);
-        else
-        {
-            float duration = GetDurationForMovement(Transform.Position, targetPos);
-            PlayMoveToTarget(targetPos, duration);
-            PlayRotateToTarget(rotation, duration);
-        }
+        MoveTo(targetPos, EulerAngles.ToQuaternion(targetRot), instant);
         isPlaced = true;
-    }
-
-    public void ResetToFloor(bool instant)
-    {
-        if (instant) StopAndPlace(floorPos, floorRot);
-        else
-        {
-            float duration = GetDurationForMovement(Transform.Position, floorPos);
-            PlayMoveToTarget(floorPos, duration);
-            PlayRotateToTarget(floorRot, duration);
-        }
-        isPlaced = false;
     }
 
     public void UpdateOnFloorVariables(Vector3 pos, Quaternion rot)
@@ -104,12 +60,4 @@ public sealed class GoalPart : Component
     public bool IsPlacedCorrectly() => isPlaced;
 
     public Quaternion GetFloorRotation() => floorRot;
-
-    void StopAndPlace(Vector3 position, Quaternion rotation)
-    {
-        Tween.Cancel(ref movementTween);
-        Tween.Cancel(ref rotationTween);
-        Transform.Position = position;
-        Transform.Rotation = rotation;
-    }
 }

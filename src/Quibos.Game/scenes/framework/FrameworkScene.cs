@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Framework;
@@ -37,8 +37,7 @@ public static class FrameworkScene
         float half = rig.HalfScreenWidth;
 
         // 2. Three characters. Character 0 is always the scene's main character; 1 and 2 are drawn from the pool.
-        var quibos = new Quibo[3];
-        for (int i = 0; i < 3; i++) quibos[i] = FrameworkToys.Quibo(s, i, QuibosAt[i] * half);
+        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Party, QuibosAt, half);
 
         // 3. Toys to give the characters, and the pulser that makes one of them bounce every few seconds.
         var pulser = FrameworkToys.Props(s, half);
@@ -57,21 +56,13 @@ public static class FrameworkScene
         var cutscene = IntroCutscene.Build(s, new Vector3(0f, 0f, 60f));
 
         // 7. The game screen ties it together.
-        screen.quibos = quibos;
-        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Party);
-        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Star), QuiboNameCards.Config(QuiboType.Thumper), QuiboNameCards.Config(QuiboType.Tinker)];
-        screen.tasks = [balloons, drum];
-        screen.payoff = disco;
-        screen.propPulser = pulser;
-        screen.mainCamera = rig.Camera;
-        screen.picker = rig.Picker;
-        screen.cameraCanvasScroller = rig.Scroller;
-        screen.cutsceneController = cutscene;
-        screen.hasExitCutscene = true;
-        screen.analyticsGameName = AnalyticsName;
-        screen.stageInterface = ui.Canvas;
-        GameScreenKit.Connect(ui, screen);
-        s.Create("Game Screen").AddComponent(screen);
-        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        PlaySceneAssembly.Assemble(s, screen, ui, new PlaySceneParts
+        {
+            Quibos = quibos, Main = QuiboType.Party,
+            Pool = [QuiboType.Star, QuiboType.Thumper, QuiboType.Tinker],
+            Tasks = [balloons, drum], Payoff = disco, PropPulser = pulser,
+            Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
+            Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+        });
     }
 }

@@ -19,8 +19,6 @@ public sealed class FrameworkScreen : GameScreen
     /// <summary>The intro plays on the first visit of a run only.</summary>
     public static bool seenCutscene;
 
-    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the cutscene.</summary>
-    public SceneObject? stageInterface;
 
     internal static void ResetProcessState() => seenCutscene = false;
 

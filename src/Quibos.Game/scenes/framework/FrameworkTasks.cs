@@ -9,6 +9,7 @@ using Quibos.Game.Content.Attractors;
 using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Framework;
@@ -127,8 +128,8 @@ public static class FrameworkTasks
         task.parentGame = screen;
         task.analyticsTaskName = analyticsName;
         task.attractAnimator = AttractorTemplate.Build(root.Transform, "Attractor", new Vector3(0f, 3.65f, -0.3f));
-        task.tapCollider = Area(s, root.Transform, "Tap Area", new Vector3(0f, 1.6f, 0f), new Vector3(3.2f, 3.6f, 2f));
-        task.targetCollider = Area(s, root.Transform, "Drop Area", new Vector3(0f, 1.6f, 0f), new Vector3(3.6f, 4f, 2.4f));
+        task.tapCollider = TaskWiring.Area(s, root.Transform, "Tap Area", new Vector3(0f, 1.6f, 0f), new Vector3(3.2f, 3.6f, 2f));
+        task.targetCollider = TaskWiring.Area(s, root.Transform, "Drop Area", new Vector3(0f, 1.6f, 0f), new Vector3(3.6f, 4f, 2.4f));
         task.taskCamera = TaskCamera(s, root.Transform, cameraAt, lookAt);
         task.taskQuiboModelController = TaskQuibo(s, set, quiboAt);
         task.handHelper = hand;
@@ -138,19 +139,7 @@ public static class FrameworkTasks
     }
 
     /// <summary>Where the scroller stands (0 left end, 1 right end) when the camera is over <paramref name="x"/>.</summary>
-    static float PanRatio(FrameworkStageRig rig, float x)
-    {
-        float travel = rig.Edge - rig.HalfScreenWidth;
-        return Math.Clamp((x + travel) / (2f * travel), 0.02f, 0.98f);
-    }
-
-    static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var o = s.Create(name, parent);
-        o.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        o.Transform.LocalPosition = centre;
-        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-    }
+    static float PanRatio(FrameworkStageRig rig, float x) => PlayStageRig.CentredPanRatio(x, rig.Edge, rig.HalfScreenWidth);
 
     static Camera TaskCamera(Scene s, Transform parent, Vector3 at, Vector3 lookAt)
     {

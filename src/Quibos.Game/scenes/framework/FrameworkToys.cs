@@ -2,7 +2,6 @@ using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
-using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Props;
 using Quibos.Game.Content.Scenery;
 using Quibos.Game.SceneFramework;
@@ -12,17 +11,7 @@ namespace Quibos.Game.Scenes.Framework;
 /// <summary>The framework test stage's characters, props and ambient toys.</summary>
 public static class FrameworkToys
 {
-    const float QuiboZ = 0f, PropZ = -0.75f;
-
-    /// <summary>One of the stage's three characters; the game screen dresses it before the first frame.</summary>
-    public static Quibo Quibo(Scene s, int index, float x)
-    {
-        var o = QuiboPrefab.Build(QuiboType.Party);
-        o.Name = "Quibo " + (index + 1);
-        o.Transform.LocalPosition = new Vector3(x, 0f, QuiboZ);
-        s.Add(o);
-        return o.GetComponent<Quibo>()!;
-    }
+    const float PropZ = -0.75f;
 
     /// <summary>Toys on the floor around the characters, and the pulser that bounces one every five seconds.</summary>
     public static QuiboPropPulser Props(Scene s, float half)

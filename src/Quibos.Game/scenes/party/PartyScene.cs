@@ -3,11 +3,10 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
-using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Cutscene;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Party.Content;
 using static Quibos.Game.Scenes.Party.Content.PartyLayout;
@@ -39,15 +38,7 @@ public static class PartyScene
         var confetti = PartyHall.Confetti(s, rig.Edge);
 
         // 2. Three characters on the disco floor: character 0 is always the party character; 1 and 2 are drawn from the pool.
-        var quibos = new Quibo[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var o = QuiboPrefab.Build(QuiboType.Party);
-            o.Name = "Quibo " + (i + 1);
-            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
-            s.Add(o);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
+        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Party, QuibosAt);
 
         // 3. Props to give them, and the toys of the hall: the balloon pump, the spotlights and the projector.
         var pulser = PartyToys.Props(s);
@@ -75,23 +66,15 @@ public static class PartyScene
         screen.confettiPS = confetti;
         screen.additionalPartyDecorations = decorations;
         screen.discoFloorTiles = tiles;
-        screen.quibos = quibos;
-        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Party);
-        // The one of these not on the stage plays the DJ desk at the party.
-        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Petal), QuiboNameCards.Config(QuiboType.Thumper), QuiboNameCards.Config(QuiboType.Tansy)];
-        screen.tasks = [music, bunting];
-        screen.payoff = payoff;
-        screen.propPulser = pulser;
-        screen.mainCamera = rig.Camera;
-        screen.picker = rig.Picker;
-        screen.cameraCanvasScroller = rig.Scroller;
-        screen.cutsceneController = cutscene;
-        screen.hasExitCutscene = true;
-        screen.analyticsGameName = AnalyticsName;
-        screen.stageInterface = ui.Canvas;
-        GameScreenKit.Connect(ui, screen);
-        s.Create("Game Screen").AddComponent(screen);
-        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        PlaySceneAssembly.Assemble(s, screen, ui, new PlaySceneParts
+        {
+            Quibos = quibos, Main = QuiboType.Party,
+            // The one of these not on the stage plays the DJ desk at the party.
+            Pool = [QuiboType.Petal, QuiboType.Thumper, QuiboType.Tansy],
+            Tasks = [music, bunting], Payoff = payoff, PropPulser = pulser,
+            Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
+            Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+        });
         PartySoundPreload.Preload();
         return screen;
     }

@@ -40,8 +40,6 @@ public sealed class PartyScreen : GameScreen
     public PartyPayoff? partyPayoff;
     /// <summary>The intro has started in this run of the app.</summary>
     public static bool seenCutscene;
-    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the intro.</summary>
-    public SceneObject? stageInterface;
 
     Action? centreReached;
 

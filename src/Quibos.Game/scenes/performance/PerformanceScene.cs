@@ -3,9 +3,9 @@ using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
 using Quibos.Game.Content.Animation;
-using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Cutscene;
 using Quibos.Game.Content.Props;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
@@ -51,15 +51,7 @@ public static class PerformanceScene
         PerformanceStage.Build(s, rig.Edge);
 
         // 2. Three characters. Character 0 is always the star of the show; 1 and 2 are drawn from the pool.
-        var quibos = new Quibo[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var o = QuiboPrefab.Build(QuiboType.Star);
-            o.Name = "Quibo " + (i + 1);
-            o.Transform.LocalPosition = new Vector3(QuibosAt[i] * half, 0f, CameraCanvasScroller.QuiboWorldPositionZ);
-            s.Add(o);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
+        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Star, QuibosAt, half);
 
         // 3. Toys along the front of the stage, and the pulser that bounces one every few seconds.
         var props = s.Create("Props");
@@ -91,22 +83,14 @@ public static class PerformanceScene
         // 6. The game screen ties it together.
         screen.wheelPopupAnimation = stageWheel;
         screen.payoffQuiboAnimatorController = QuiboAnimatorController.Master;
-        screen.quibos = quibos;
-        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Star);
-        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Tansy), QuiboNameCards.Config(QuiboType.Thumper), QuiboNameCards.Config(QuiboType.Tinker)];
-        screen.tasks = [pies, decorate];
-        screen.payoff = payoff;
-        screen.propPulser = pulser;
-        screen.mainCamera = rig.Camera;
-        screen.picker = rig.Picker;
-        screen.cameraCanvasScroller = rig.Scroller;
-        screen.cutsceneController = cutscene;
-        screen.hasExitCutscene = true;
-        screen.analyticsGameName = AnalyticsName;
-        screen.stageInterface = ui.Canvas;
-        GameScreenKit.Connect(ui, screen);
-        s.Create("Game Screen").AddComponent(screen);
-        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        PlaySceneAssembly.Assemble(s, screen, ui, new PlaySceneParts
+        {
+            Quibos = quibos, Main = QuiboType.Star,
+            Pool = [QuiboType.Tansy, QuiboType.Thumper, QuiboType.Tinker],
+            Tasks = [pies, decorate], Payoff = payoff, PropPulser = pulser,
+            Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
+            Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+        });
         return screen;
     }
 }

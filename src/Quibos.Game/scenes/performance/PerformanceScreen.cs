@@ -38,8 +38,6 @@ public sealed class PerformanceScreen : GameScreen
     public PerformancePayoff? performancePayoff;
     /// <summary>The intro has started in this run of the app.</summary>
     public static bool seenCutscene;
-    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the intro.</summary>
-    public SceneObject? stageInterface;
 
     internal static void ResetProcessState() => seenCutscene = false;
 

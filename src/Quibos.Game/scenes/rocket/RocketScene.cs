@@ -1,11 +1,9 @@
-using System.Numerics;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
-using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Rocket.Content;
 using static Quibos.Game.Scenes.Rocket.Content.RocketLayout;
@@ -44,15 +42,7 @@ public static class RocketScene
         var frame = RocketRig.Build(s, stage.StageCamera);
 
         // 2. Three characters: character 0 is always the superhero; 1 and 2 are drawn from the pool.
-        var quibos = new Quibo[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var o = QuiboPrefab.Build(QuiboType.Super);
-            o.Name = "Quibo " + (i + 1);
-            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
-            s.Add(o);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
+        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Super, QuibosAt);
 
         // 3. Toys along the front of the site, the pulser that bounces one of them, and the radar dish to tap.
         var pulser = s.Create("Props").AddComponent(new QuiboPropPulser { props = RocketProps.Build(s) });
@@ -75,22 +65,14 @@ public static class RocketScene
         screen.rocketEnginePS = stage.EngineFlame;
         screen.cameraShake = stage.StageCamera.GetComponent<CameraShake>();
         screen.rocketExitCutsceneRoot = tasks.ExitCutscene;
-        screen.quibos = quibos;
-        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Super);
-        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Tinker), QuiboNameCards.Config(QuiboType.Star), QuiboNameCards.Config(QuiboType.Doc)];
-        screen.tasks = [tasks.Paint, tasks.Repair];
-        screen.payoff = tasks.Flight;
-        screen.propPulser = pulser;
-        screen.mainCamera = stage.StageCamera;
-        screen.picker = frame.Picker;
-        screen.cameraCanvasScroller = frame.Scroller;
-        screen.cutsceneController = cutscene;
-        screen.hasExitCutscene = true;
-        screen.analyticsGameName = AnalyticsName;
-        screen.stageInterface = ui.Canvas;
-        GameScreenKit.Connect(ui, screen);
-        s.Create("Game Screen").AddComponent(screen);
-        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        PlaySceneAssembly.Assemble(s, screen, ui, new PlaySceneParts
+        {
+            Quibos = quibos, Main = QuiboType.Super,
+            Pool = [QuiboType.Tinker, QuiboType.Star, QuiboType.Doc],
+            Tasks = [tasks.Paint, tasks.Repair], Payoff = tasks.Flight, PropPulser = pulser,
+            Camera = stage.StageCamera, Picker = frame.Picker, Scroller = frame.Scroller,
+            Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+        });
         return screen;
     }
 }

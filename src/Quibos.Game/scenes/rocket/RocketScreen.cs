@@ -32,8 +32,6 @@ public sealed partial class RocketScreen : GameScreen
     public float moveCameraToMiddleTimer;
     /// <summary>The intro has started in this run of the app.</summary>
     public static bool seenCutscene;
-    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the intro.</summary>
-    public SceneObject? stageInterface;
 
     Action? moveToCentreComplete;
 

@@ -1,11 +1,9 @@
-using System.Numerics;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
-using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Cutscene;
 using Quibos.Game.Content.Props;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Science.Content;
 
@@ -35,15 +33,7 @@ public static class ScienceScene
         var rig = ScienceRig.Build(s);
 
         // 2. Three characters: character 0 is always Doc; 1 and 2 are drawn from the pool.
-        var quibos = new Quibo[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var o = QuiboPrefab.Build(QuiboType.Doc);
-            o.Name = "Quibo " + (i + 1);
-            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
-            s.Add(o);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
+        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Doc, QuibosAt);
 
         // 3. Toys along the front, and the pulser that bounces one of them every few seconds.
         var props = new[] { PropLibrary.Place(PropLibrary.BubbleGun, -3.4f, -0.75f), PropLibrary.Place(PropLibrary.JuiceBox, 1.1f, -0.75f), PropLibrary.Place(PropLibrary.Cupcake, 3.2f, -0.75f) };
@@ -71,23 +61,15 @@ public static class ScienceScene
             effects.Add(0.05f, "science_cutscene_bubbles").Add(IntroCutscene.FinaleTime + 0.1f, "science_cutscene_zap");
 
         // 7. The game screen ties it together.
-        screen.quibos = quibos;
-        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Doc);
-        // The one of these not on the stage rides the payoff's trolley in.
-        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Tinker), QuiboNameCards.Config(QuiboType.Petal), QuiboNameCards.Config(QuiboType.Thumper)];
-        screen.tasks = [mixing, chain];
-        screen.payoff = payoff;
-        screen.propPulser = pulser;
-        screen.mainCamera = rig.Camera;
-        screen.picker = rig.Picker;
-        screen.cameraCanvasScroller = rig.Scroller;
-        screen.cutsceneController = cutscene;
-        screen.hasExitCutscene = false;
-        screen.analyticsGameName = AnalyticsName;
-        screen.stageInterface = ui.Canvas;
-        GameScreenKit.Connect(ui, screen);
-        s.Create("Game Screen").AddComponent(screen);
-        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        PlaySceneAssembly.Assemble(s, screen, ui, new PlaySceneParts
+        {
+            Quibos = quibos, Main = QuiboType.Doc,
+            // The one of these not on the stage rides the payoff's trolley in.
+            Pool = [QuiboType.Tinker, QuiboType.Petal, QuiboType.Thumper],
+            Tasks = [mixing, chain], Payoff = payoff, PropPulser = pulser,
+            Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
+            Cutscene = cutscene, HasExitCutscene = false, AnalyticsName = AnalyticsName,
+        });
         return screen;
     }
 }

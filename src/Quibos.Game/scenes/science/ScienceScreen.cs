@@ -15,8 +15,6 @@ public sealed class ScienceScreen : GameScreen
 
     /// <summary>The intro has started in this run of the app.</summary>
     public static bool seenCutscene;
-    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the intro.</summary>
-    public Engine.Objects.SceneObject? stageInterface;
 
     internal static void ResetProcessState() => seenCutscene = false;
 

@@ -2,34 +2,23 @@ using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Mathematics;
 using Quibos.Engine.Objects;
-using Quibos.Engine.Tweens;
+using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Ship;
 
 public enum DeckRepairPartType { DustbinLid = 0, WoodenPlanks = 1 }
 
 /// <summary>A dustbin lid or a pair of planks lying on the deck: dragged over a hole and nailed on, or slid back.</summary>
-public sealed class DeckRepairPart : Component
+public sealed class DeckRepairPart : LoosePart
 {
-    /// <summary>Seconds of movement per unit of distance.</summary>
-    public const float SecondsPerUnit = 0.2f;
-
     public DeckRepairPartType type;
     public SceneObject? nailsModel;
-    public Vector3 floorPos;
-    public Quaternion floorRot = Quaternion.Identity;
-    public TweenHandle movementTween;
-    public TweenHandle rotationTween;
-    public bool isPlaced;
-
-    Action? forgetMove, forgetTurn;
 
     protected override void Awake()
     {
         floorPos = Transform.Position;
         floorRot = Transform.Rotation;
-        forgetMove = () => movementTween = default;
-        forgetTurn = () => rotationTween = default;
+        base.Awake();
     }
 
     public static string PickupSound(DeckRepairPartType type) =>
@@ -49,52 +38,11 @@ public sealed class DeckRepairPart : Component
         isPlaced = false;
     }
 
-    public void ResetToFloor(bool instant)
-    {
-        if (instant) StopAndPlace(floorPos, floorRot);
-        else
-        {
-            float duration = GetDurationForMovement(Transform.Position, floorPos);
-            PlayMoveToTarget(floorPos, duration);
-            PlayRotateToTarget(floorRot, duration);
-        }
-        isPlaced = false;
-    }
-
     /// <summary>Nails the part at <paramref name="targetPos"/>, turned to the Euler angles <paramref name="targetRot"/>.</summary>
     public void SnapToTarget(Vector3 targetPos, Vector3 targetRot, bool instant)
     {
-        var rotation = EulerAngles.ToQuaternion(targetRot);
-        if (instant) StopAndPlace(targetPos, rotation);
-        else
-        {
-            float duration = GetDurationForMovement(Transform.Position, targetPos);
-            PlayMoveToTarget(targetPos, duration);
-            PlayRotateToTarget(rotation, duration);
-        }
+        MoveTo(targetPos, EulerAngles.ToQuaternion(targetRot), instant);
         isPlaced = true;
         nailsModel?.SetActive(true);
-    }
-
-    public static float GetDurationForMovement(Vector3 start, Vector3 target) => Vector3.Distance(start, target) * SecondsPerUnit;
-
-    public void PlayMoveToTarget(Vector3 pos, float duration)
-    {
-        movementTween.Cancel();
-        movementTween = Tween.Move(Transform, pos, duration).SetEase(Ease.OutQuad).OnComplete(forgetMove!);
-    }
-
-    public void PlayRotateToTarget(Quaternion rot, float duration)
-    {
-        rotationTween.Cancel();
-        rotationTween = Tween.Rotate(Transform, rot, duration).SetEase(Ease.OutQuad).OnComplete(forgetTurn!);
-    }
-
-    void StopAndPlace(Vector3 position, Quaternion rotation)
-    {
-        Tween.Cancel(ref movementTween);
-        Tween.Cancel(ref rotationTween);
-        Transform.Position = position;
-        Transform.Rotation = rotation;
     }
 }

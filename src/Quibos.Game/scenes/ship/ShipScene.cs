@@ -1,10 +1,9 @@
-using System.Numerics;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
-using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Cutscene;
 using Quibos.Game.Content.Props;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
@@ -44,15 +43,7 @@ public static class ShipScene
         var rig = ShipStage.Build(s);
 
         // 2. Three characters: character 0 is always the captain; 1 and 2 are drawn from the pool.
-        var quibos = new Quibo[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var o = QuiboPrefab.Build(QuiboType.Captain);
-            o.Name = "Quibo " + (i + 1);
-            o.Transform.LocalPosition = new Vector3(QuibosAt[i], 0f, CameraCanvasScroller.QuiboWorldPositionZ);
-            s.Add(o);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
+        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Captain, QuibosAt);
 
         // 3. Snacks on the deck and the pulser that bounces one every few seconds.
         var props = s.Create("Props");
@@ -84,25 +75,17 @@ public static class ShipScene
             effects.Add(0.05f, "seagull_ambience").Add(3.4f, "seagull_ambience").Add(IntroCutscene.FinaleTime + 0.1f, "pirate_cannon_fire");
 
         // 7. The game screen ties it together.
-        screen.quibos = quibos;
-        screen.mainQuiboConfig = QuiboNameCards.Config(QuiboType.Captain);
-        screen.randomQuibosConfigs = [QuiboNameCards.Config(QuiboType.Tansy), QuiboNameCards.Config(QuiboType.Thumper), QuiboNameCards.Config(QuiboType.Doc)];
-        screen.tasks = [sail, deck];
-        screen.payoff = payoff;
-        screen.propPulser = pulser;
-        screen.mainCamera = rig.Camera;
-        screen.picker = rig.Picker;
-        screen.cameraCanvasScroller = rig.Scroller;
-        screen.cutsceneController = cutscene;
-        screen.hasExitCutscene = true;
-        screen.analyticsGameName = AnalyticsName;
-        screen.stageInterface = ui.Canvas;
         screen.shipExitCutsceneRoot = exit.Root;
         screen.exitCutsceneCamera = exit.Camera;
         screen.exitQuibos = exit.Quibos;
-        GameScreenKit.Connect(ui, screen);
-        s.Create("Game Screen").AddComponent(screen);
-        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        PlaySceneAssembly.Assemble(s, screen, ui, new PlaySceneParts
+        {
+            Quibos = quibos, Main = QuiboType.Captain,
+            Pool = [QuiboType.Tansy, QuiboType.Thumper, QuiboType.Doc],
+            Tasks = [sail, deck], Payoff = payoff, PropPulser = pulser,
+            Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
+            Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+        });
         return screen;
     }
 }

@@ -36,8 +36,6 @@ public sealed class ShipScreen : GameScreen
     public float ambientSceneAudioLerpTimer;
     /// <summary>The intro has played in this run of the app.</summary>
     public static bool seenCutscene;
-    /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the intro.</summary>
-    public SceneObject? stageInterface;
     /// <summary>The characters who wave from the island at the end, dressed as the stage's three.</summary>
     public QuiboModelController[] exitQuibos = [];
 

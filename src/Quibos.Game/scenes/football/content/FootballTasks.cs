@@ -6,6 +6,7 @@ using Quibos.Engine.Physics;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Hand;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Football.Content.FootballLayout;
@@ -29,7 +30,7 @@ public static class FootballTasks
         var mower = stage.Mower;
         var hand = QuiboHandTemplate.Build(root.Transform, "Hand Helper", new Vector3(5.4f, 0.05f, 3.2f), 1.1f,
             QuiboHandTemplate.DemonstrationPath("cut_grass_demo", [Vector3.Zero, new Vector3(2.6f, 0f, 0.6f), new Vector3(3.6f, 0f, 2.4f)], 1.1f, 0.5f, grab: true));
-        Point(hand, new Vector3(-35f, 0f, 180f));
+        TaskWiring.PointHand(hand, new Vector3(-35f, 0f, 180f));
         var task = root.AddComponent(new CutGrassTask
         {
             grassPainter = stage.GrassPainter,
@@ -67,7 +68,7 @@ public static class FootballTasks
         var to = new Vector3(GoalCentre.X - 0.1f, PartLength * 0.5f, LeftPostZ);
         var hand = QuiboHandTemplate.Build(root.Transform, "Hand Helper", from - root.Transform.LocalPosition, 0.9f,
             QuiboHandTemplate.DemonstrationPath("fix_goal_demo", [Vector3.Zero, to - from], 1.2f, 0.7f, grab: true));
-        Point(hand, new Vector3(0f, 90f, 0f));
+        TaskWiring.PointHand(hand, new Vector3(0f, 90f, 0f));
 
         var task = root.AddComponent(new FixGoalTask
         {
@@ -120,7 +121,7 @@ public static class FootballTasks
         // A flick from the ball up the screen, towards the goal.
         var hand = QuiboHandTemplate.Build(root.Transform, "Hand Helper", p.PenaltySpot + new Vector3(0f, 0.1f, -0.2f), 0.8f,
             QuiboHandTemplate.DemonstrationPath("penalty_demo", [Vector3.Zero, new Vector3(1.6f, 0.9f, 0f)], 0.3f, 0.8f, grab: true));
-        Point(hand, FacingGoalCamera);
+        TaskWiring.PointHand(hand, FacingGoalCamera);
 
         var payoff = root.AddComponent(new FootballPayoff
         {
@@ -150,36 +151,16 @@ public static class FootballTasks
         Camera camera, Animator attractor, QuiboModelController quibo, QuiboHandHelper hand, Vector3 tapCentre, Vector3 tapSize, float cameraX,
         Collider? tapCollider = null, Transform? dropParent = null)
     {
-        task.parentGame = screen;
-        task.analyticsTaskName = analyticsName;
-        task.attractAnimator = attractor;
-        task.tapCollider = tapCollider ?? Area(s, root.Transform, "Tap Area", tapCentre, tapSize);
-        task.targetCollider = dropParent != null
-            ? Area(s, dropParent, "Drop Area", new Vector3(0f, 0.9f, 0f), new Vector3(2.6f, 2.2f, 1.8f))
-            : Area(s, root.Transform, "Drop Area", tapCentre, tapSize + new Vector3(0.6f));
-        task.taskCamera = camera;
-        camera.SceneObject.SetActive(false);
-        task.taskQuiboModelController = quibo;
-        task.handHelper = hand;
-        task.startTaskCameraTargetPosX = cameraX;
-        task.cameraPanPulseMovmentRatioX = PanRatio(rig, cameraX);
+        var tap = tapCollider ?? TaskWiring.Area(s, root.Transform, "Tap Area", tapCentre, tapSize);
+        var drop = dropParent != null
+            ? TaskWiring.Area(s, dropParent, "Drop Area", new Vector3(0f, 0.9f, 0f), new Vector3(2.6f, 2.2f, 1.8f))
+            : TaskWiring.Area(s, root.Transform, "Drop Area", tapCentre, tapSize + new Vector3(0.6f));
+        TaskWiring.Wire(task, screen, analyticsName, attractor, tap, drop, camera, quibo, hand, cameraX, PanRatio(rig, cameraX));
     }
 
     /// <summary>Where the scroller stands (0 left end, 1 right end) when the camera is over <paramref name="x"/>.</summary>
-    static float PanRatio(FootballStageRig rig, float x)
-    {
-        // The scroller works its travel out when it wakes; the same sum here, from the stage's ends.
-        float min = FootballRig.LeftEdge + rig.HalfScreenWidth, max = FootballRig.RightEdge - rig.HalfScreenWidth;
-        return max > min ? Math.Clamp((x - min) / (max - min), 0.02f, 0.98f) : 0.5f;
-    }
-
-    static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var o = s.Create(name, parent);
-        o.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        o.Transform.LocalPosition = centre;
-        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-    }
+    // The scroller works its travel out when it wakes; the same sum here, from the stage's ends.
+    static float PanRatio(FootballStageRig rig, float x) => PlayStageRig.PanRatio(x, FootballRig.LeftEdge, FootballRig.RightEdge, rig.HalfScreenWidth);
 
     /// <summary>A task's character: a model holder on <paramref name="holder"/>, shown only while its task runs.</summary>
     public static QuiboModelController TaskQuibo(Transform holder, AnimatorController? controller = null)
@@ -190,12 +171,5 @@ public static class FootballTasks
         var quibo = holder.SceneObject.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All, activeModelChild = model.GetComponent<QuiboModel>() });
         holder.SceneObject.SetActive(false);
         return quibo;
-    }
-
-    /// <summary>Turns the hand so its finger points where the demonstration touches.</summary>
-    static void Point(QuiboHandHelper hand, Vector3 euler)
-    {
-        var h = hand.handAnimator?.Transform;
-        if (h != null) h.LocalEulerAngles = euler;
     }
 }

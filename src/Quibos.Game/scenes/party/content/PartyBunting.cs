@@ -6,6 +6,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Engine.Splines;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Party.Content.PartyLayout;
@@ -64,8 +65,8 @@ public static class PartyBunting
         props.Transform.LocalPosition = new Vector3(BuntingX, 0f, 2.4f);
         Ladder(props.Transform);
         var attractor = PartyTaskFrame.Attractor(props.Transform, new Vector3(0f, 3.0f, -0.4f));
-        var tap = PartyTaskFrame.Area(s, props.Transform, "Tap Area", new Vector3(0f, 1.4f, -0.6f), new Vector3(2.4f, 2.8f, 1.6f));
-        var drop = PartyTaskFrame.Area(s, props.Transform, "Drop Area", new Vector3(0f, 1.4f, -1.2f), new Vector3(3.2f, 3.2f, 2.8f));
+        var tap = TaskWiring.Area(s, props.Transform, "Tap Area", new Vector3(0f, 1.4f, -0.6f), new Vector3(2.4f, 2.8f, 1.6f));
+        var drop = TaskWiring.Area(s, props.Transform, "Drop Area", new Vector3(0f, 1.4f, -1.2f), new Vector3(3.2f, 3.2f, 2.8f));
         PartyTaskFrame.Wire(task, screen, rig, "hang_bunting", attractor, tap, drop, camera, quibo, hand, BuntingX);
         return task;
     }

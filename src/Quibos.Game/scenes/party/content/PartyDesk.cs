@@ -8,6 +8,7 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Party.Content.PartyLayout;
@@ -59,15 +60,15 @@ public static class PartyDesk
         var knobTo = SliderPoint(0, 1f) + new Vector3(0f, 0.06f, 0f);
         var hand = QuiboHandTemplate.Build(t, "Hand Helper", knobFrom, 0.55f,
             QuiboHandTemplate.DemonstrationPath("music_mix_demo", [Vector3.Zero, knobTo - knobFrom], 0.9f, 0.6f, grab: true));
-        PartyTaskFrame.Point(hand, new Vector3(25f, 0f, 170f));
+        TaskWiring.PointHand(hand, new Vector3(25f, 0f, 170f));
 
         var task = root.AddComponent(new MusicTask
         {
             buttons = buttons, sliders = sliders, deck = deck, speakerAnimations = speakers, speakerParticles = sparkles, record = record,
         });
         var attractor = PartyTaskFrame.Attractor(t, new Vector3(0f, 2.75f, -0.2f));
-        var tap = PartyTaskFrame.Area(s, t, "Tap Area", new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 2.6f, 1.4f));
-        var drop = PartyTaskFrame.Area(s, t, "Drop Area", new Vector3(0f, 1.4f, -0.4f), new Vector3(3.2f, 3f, 2.6f));
+        var tap = TaskWiring.Area(s, t, "Tap Area", new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 2.6f, 1.4f));
+        var drop = TaskWiring.Area(s, t, "Drop Area", new Vector3(0f, 1.4f, -0.4f), new Vector3(3.2f, 3f, 2.6f));
         PartyTaskFrame.Wire(task, screen, rig, "music_mix", attractor, tap, drop, camera, dj, hand, BoothX);
         return task;
     }

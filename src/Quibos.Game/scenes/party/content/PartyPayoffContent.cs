@@ -6,6 +6,7 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Animation;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Party.Content.PartyLayout;
@@ -34,8 +35,8 @@ public static class PartyPayoffContent
         var crateDrop = crate.AddComponent(new CrateDrop { animator = crate.GetComponent<Animator>(), autoAddToPicker = false });
         // The crate's own pieces come and go with it: the attractor shows only once it has dropped.
         var attractor = PartyTaskFrame.Attractor(crate.Transform, new Vector3(0f, 1.9f, -0.2f), 0.9f);
-        var tap = PartyTaskFrame.Area(s, crate.Transform, "Tap Area", new Vector3(0f, 0.9f, 0f), new Vector3(1.8f, 2.2f, 1.4f));
-        var drop = PartyTaskFrame.Area(s, crate.Transform, "Drop Area", new Vector3(0f, 1.1f, -0.4f), new Vector3(2.4f, 2.6f, 2.4f));
+        var tap = TaskWiring.Area(s, crate.Transform, "Tap Area", new Vector3(0f, 0.9f, 0f), new Vector3(1.8f, 2.2f, 1.4f));
+        var drop = TaskWiring.Area(s, crate.Transform, "Drop Area", new Vector3(0f, 1.1f, -0.4f), new Vector3(2.4f, 2.6f, 2.4f));
         crate.SetActive(false);
 
         var ballRig = s.Create("Mirror Ball Rig", t);

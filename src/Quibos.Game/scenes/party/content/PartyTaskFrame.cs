@@ -7,6 +7,7 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Attractors;
 using Quibos.Game.Content.Characters;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
@@ -17,37 +18,12 @@ public static class PartyTaskFrame
 {
     public static void Wire(SceneFramework.Task task, GameScreen screen, PartyStageRig rig, string analyticsName, Animator attractor,
         Collider tap, Collider drop, Camera camera, QuiboModelController? quibo, QuiboHandHelper? hand, float cameraX)
-    {
-        task.parentGame = screen;
-        task.analyticsTaskName = analyticsName;
-        task.attractAnimator = attractor;
-        task.tapCollider = tap;
-        task.targetCollider = drop;
-        task.taskCamera = camera;
-        camera.SceneObject.SetActive(false);
-        task.taskQuiboModelController = quibo;
-        task.handHelper = hand;
-        task.startTaskCameraTargetPosX = cameraX;
-        task.cameraPanPulseMovmentRatioX = PanRatio(rig, cameraX);
-    }
+        => TaskWiring.Wire(task, screen, analyticsName, attractor, tap, drop, camera, quibo, hand, cameraX, PanRatio(rig, cameraX));
 
     public static Animator Attractor(Transform parent, Vector3 at, float size = 1f) => AttractorTemplate.Build(parent, "Attractor", at, size);
 
     /// <summary>Where the scroller stands (0 left end, 1 right end) when the camera is over <paramref name="x"/>.</summary>
-    static float PanRatio(PartyStageRig rig, float x)
-    {
-        float travel = rig.Edge - rig.HalfScreenWidth;
-        return Math.Clamp((x + travel) / (2f * travel), 0.02f, 0.98f);
-    }
-
-    /// <summary>An invisible trigger on "TouchPlane", so tap toys see through it.</summary>
-    public static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var o = s.Create(name, parent);
-        o.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        o.Transform.LocalPosition = centre;
-        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-    }
+    static float PanRatio(PartyStageRig rig, float x) => PlayStageRig.CentredPanRatio(x, rig.Edge, rig.HalfScreenWidth);
 
     public static Camera Camera(Scene s, string name, Vector3 at, Vector3 lookAt, float fov, Transform? parent = null)
     {
@@ -68,12 +44,5 @@ public static class PartyTaskFrame
         var controller = holder.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All, activeModelChild = model.GetComponent<QuiboModel>() });
         holder.SetActive(false);
         return controller;
-    }
-
-    /// <summary>Turns the hand so its finger points where the demonstration touches.</summary>
-    public static void Point(QuiboHandHelper hand, Vector3 euler)
-    {
-        var h = hand.handAnimator?.Transform;
-        if (h != null) h.LocalEulerAngles = euler;
     }
 }

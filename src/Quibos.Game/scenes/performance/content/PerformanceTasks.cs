@@ -9,6 +9,7 @@ using Quibos.Game.Content.Attractors;
 using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Performance.Content;
@@ -84,26 +85,10 @@ public static class PerformanceTasks
     static void Frame(Scene s, GameScreen screen, PerformanceStageRig rig, SceneFramework.Task task, SceneObject root, string analyticsName,
         Camera camera, QuiboModelController quibo, QuiboHandHelper hand, float x, Vector3 attractorAt, Vector3 areaCentre, Vector3 areaSize)
     {
-        task.parentGame = screen;
-        task.analyticsTaskName = analyticsName;
-        task.attractAnimator = AttractorTemplate.Build(root.Transform, "Attractor", attractorAt);
-        task.tapCollider = Area(s, root.Transform, "Tap Area", areaCentre, areaSize);
-        task.targetCollider = Area(s, root.Transform, "Drop Area", areaCentre, areaSize + new Vector3(0.6f));
-        task.taskCamera = camera;
-        camera.SceneObject.SetActive(false);
-        task.taskQuiboModelController = quibo;
-        task.handHelper = hand;
-        task.startTaskCameraTargetPosX = x;
-        float travel = rig.Edge - rig.HalfScreenWidth;
-        task.cameraPanPulseMovmentRatioX = Math.Clamp((x + travel) / (2f * travel), 0.02f, 0.98f);
-    }
-
-    static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var o = s.Create(name, parent);
-        o.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        o.Transform.LocalPosition = centre;
-        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        var attractor = AttractorTemplate.Build(root.Transform, "Attractor", attractorAt);
+        var tap = TaskWiring.Area(s, root.Transform, "Tap Area", areaCentre, areaSize);
+        var drop = TaskWiring.Area(s, root.Transform, "Drop Area", areaCentre, areaSize + new Vector3(0.6f));
+        TaskWiring.Wire(task, screen, analyticsName, attractor, tap, drop, camera, quibo, hand, x, PlayStageRig.CentredPanRatio(x, rig.Edge, rig.HalfScreenWidth));
     }
 
     /// <summary>A task's character: a model holder on <paramref name="holder"/>, shown only while its task runs.</summary>

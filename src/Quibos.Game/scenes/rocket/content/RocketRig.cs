@@ -1,7 +1,4 @@
-using System.Numerics;
 using Quibos.Engine.Cameras;
-using Quibos.Engine.Physics;
-using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Stage;
 using Quibos.Game.Core;
@@ -14,11 +11,7 @@ namespace Quibos.Game.Scenes.Rocket.Content;
 public sealed record RocketStageFrame(CameraCanvasScroller Scroller, SceneColliderController Walls, Picker Picker, float HalfScreenWidth)
 {
     /// <summary>Where the scroller stands (0 left end, 1 right end) when the camera is over <paramref name="x"/>.</summary>
-    public float PanRatio(float x)
-    {
-        float min = LeftEdge + HalfScreenWidth, max = RightEdge - HalfScreenWidth;
-        return max > min ? Math.Clamp((x - min) / (max - min), 0.02f, 0.98f) : 0.5f;
-    }
+    public float PanRatio(float x) => PlayStageRig.PanRatio(x, LeftEdge, RightEdge, HalfScreenWidth);
 }
 
 public static class RocketRig
@@ -26,50 +19,17 @@ public static class RocketRig
     public static RocketStageFrame Build(Scene s, Camera camera)
     {
         var scroller = CameraScrollerRig.Build(s, camera, LeftEdge, RightEdge, ScreensWide);
-        return new RocketStageFrame(scroller, Walls(s, scroller), Picker(s, camera, scroller), scroller.GetHalfCameraWorldWidth());
+        return new RocketStageFrame(scroller, Walls(s, scroller), PlayStageRig.Picker(s, camera, scroller, markerSegments: 10), scroller.GetHalfCameraWorldWidth());
     }
 
     /// <summary>Invisible walls at the site's ends and overhead, and stops in front of and behind the characters' strip.</summary>
     static SceneColliderController Walls(Scene s, CameraCanvasScroller scroller)
     {
         var o = s.Create("Scene Walls");
-        float top = 6.5f, length = RightEdge - LeftEdge + 8f;
-        BoxCollider Solid(string name, Vector3 centre, Vector3 size)
-        {
-            var w = s.Create(name, o.Transform);
-            w.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-            w.Transform.LocalPosition = centre;
-            return w.AddComponent(new BoxCollider { Size = size });
-        }
-        var walls = new SceneColliderController
-        {
-            cameraCanvasScroller = scroller,
-            leftWallCollider = Solid("Left Wall", new Vector3(LeftEdge, top * 0.5f, 0f), new Vector3(1f, top + 2f, 10f)),
-            rightWallCollider = Solid("Right Wall", new Vector3(RightEdge, top * 0.5f, 0f), new Vector3(1f, top + 2f, 10f)),
-            ceilingWallCollider = Solid("Ceiling", new Vector3(0f, top + 0.5f, 0f), new Vector3(length, 1f, 10f)),
-        };
-        Solid("Back Stop", new Vector3(0f, top * 0.5f, 1.3f), new Vector3(length, top + 2f, 0.6f));
-        Solid("Front Stop", new Vector3(0f, top * 0.5f, -2.4f), new Vector3(length, top + 2f, 1f));
-        return o.AddComponent(walls);
-    }
-
-    static Picker Picker(Scene s, Camera camera, CameraCanvasScroller scroller)
-    {
-        var plane = s.Create("Touch Plane");
-        plane.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        plane.Transform.LocalPosition = new Vector3(0f, 0f, SceneFramework.Picker.TouchPlanePropDepth);
-        var planeCollider = plane.AddComponent(new BoxCollider { Size = new Vector3(400f, 200f, 0.02f), IsTrigger = true });
-
-        var o = s.Create("Picker");
-        o.AddComponent(new SpringJoint { Spring = 500f, Damper = 5f });
-        var picker = o.AddComponent(new Picker { backPlane = planeCollider, raycastCamera = camera, cameraCanvasScroller = scroller });
-        // A child of the picker, which also tells the screen to stop the swipe demonstration once play begins.
-        var marker = s.Create("Touch Marker", o.Transform);
-        marker.Transform.LocalScale = new Vector3(0.12f);
-        var r = marker.AddComponent(new MeshRenderer { Mesh = Mesh.Primitive(PrimitiveShape.Sphere, 10), CastShadows = false });
-        r.Material.Color = Color.White;
-        r.Material.Emission = new Color(0.6f, 0.6f, 0.6f);
-        marker.AddComponent<Framework.TouchDot>();
-        return picker;
+        var walls = new StageWalls(s, o.Transform, LeftEdge, RightEdge, 6.5f);
+        var ends = walls.Ends(scroller, walls.Height + 0.5f);
+        walls.Stop("Back Stop", 1.3f, depth: 0.6f);
+        walls.Stop("Front Stop", -2.4f);
+        return o.AddComponent(ends);
     }
 }

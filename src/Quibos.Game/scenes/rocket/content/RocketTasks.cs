@@ -9,6 +9,7 @@ using Quibos.Game.Content.Attractors;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Paint;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Rocket.Content.RocketLayout;
 
@@ -143,25 +144,10 @@ public static class RocketTasks
         Camera camera, QuiboModelController quibo, QuiboHandHelper hand, Vector3 attractorAt, Vector3 tapCentre, Vector3 tapSize, float cameraX,
         Color? attractorColour = null)
     {
-        task.parentGame = screen;
-        task.analyticsTaskName = analyticsName;
-        task.attractAnimator = AttractorTemplate.Build(root.Transform, "Attractor", attractorAt, colour: attractorColour);
-        task.tapCollider = Area(s, root.Transform, "Tap Area", tapCentre, tapSize);
-        task.targetCollider = Area(s, root.Transform, "Drop Area", tapCentre, tapSize + new Vector3(0.6f));
-        task.taskCamera = camera;
-        camera.SceneObject.SetActive(false);
-        task.taskQuiboModelController = quibo;
-        task.handHelper = hand;
-        task.startTaskCameraTargetPosX = cameraX;
-        task.cameraPanPulseMovmentRatioX = frame.PanRatio(cameraX);
-    }
-
-    static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var o = s.Create(name, parent);
-        o.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        o.Transform.LocalPosition = centre;
-        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        var attractor = AttractorTemplate.Build(root.Transform, "Attractor", attractorAt, colour: attractorColour);
+        var tap = TaskWiring.Area(s, root.Transform, "Tap Area", tapCentre, tapSize);
+        var drop = TaskWiring.Area(s, root.Transform, "Drop Area", tapCentre, tapSize + new Vector3(0.6f));
+        TaskWiring.Wire(task, screen, analyticsName, attractor, tap, drop, camera, quibo, hand, cameraX, frame.PanRatio(cameraX));
     }
 
     static void Static(Transform parent, string name, MeshBuilder b)

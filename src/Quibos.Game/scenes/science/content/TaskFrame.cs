@@ -9,6 +9,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Attractors;
 using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Science.Content.ScienceLayout;
@@ -25,28 +26,12 @@ public static class TaskFrame
         Camera camera, Animator attractor, QuiboModelController? quibo, QuiboHandHelper? hand, Vector3 areaCentre, Vector3 areaSize,
         Collider? tapCollider = null)
     {
-        task.parentGame = screen;
-        task.analyticsTaskName = analyticsName;
-        task.attractAnimator = attractor;
-        task.tapCollider = tapCollider ?? Area(s, root, "Tap Area", areaCentre, areaSize);
-        task.targetCollider = Area(s, root, "Drop Area", areaCentre, areaSize + new Vector3(0.6f));
-        task.taskCamera = camera;
-        camera.SceneObject.SetActive(false);
-        task.taskQuiboModelController = quibo;
-        task.handHelper = hand;
-        task.startTaskCameraTargetPosX = root.Position.X;
-        task.cameraPanPulseMovmentRatioX = rig.PanRatio(root.Position.X);
+        var tap = tapCollider ?? TaskWiring.Area(s, root, "Tap Area", areaCentre, areaSize);
+        var drop = TaskWiring.Area(s, root, "Drop Area", areaCentre, areaSize + new Vector3(0.6f));
+        TaskWiring.Wire(task, screen, analyticsName, attractor, tap, drop, camera, quibo, hand, root.Position.X, rig.PanRatio(root.Position.X));
     }
 
     public static Animator Attractor(Transform root, Vector3 at) => AttractorTemplate.Build(root, "Attractor", at);
-
-    public static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var o = s.Create(name, parent);
-        o.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        o.Transform.LocalPosition = centre;
-        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-    }
 
     /// <summary>A task's character: a model holder (with a head that can turn when asked), shown only while its task runs.</summary>
     public static QuiboModelController TaskQuibo(Scene s, Transform parent, Vector3 at, Vector3 euler, out BoneLookAt look)

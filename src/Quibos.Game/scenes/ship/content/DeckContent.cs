@@ -5,6 +5,7 @@ using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Ship.Content.ShipLayout;
@@ -68,7 +69,7 @@ public static class DeckContent
         var from = Parts[0].at + new Vector3(0f, 0.15f, 0f);
         var hand = QuiboHandTemplate.Build(t, "Hand Helper", from, 1.6f,
             QuiboHandTemplate.DemonstrationPath("fix_deck_demo", [Vector3.Zero, Holes[0] + new Vector3(0f, 0.15f, 0f) - from], 1.1f, 0.7f, grab: true));
-        ShipTaskFrame.Point(hand, new Vector3(0f, 90f, 160f));
+        TaskWiring.PointHand(hand, new Vector3(0f, 90f, 160f));
 
         var task = root.AddComponent(new DeckRepairTask
         {
@@ -76,8 +77,8 @@ public static class DeckContent
             deckRepairPartsHolder = floor, placedDeckRepairPartsHolder = placed, repairedPS = ShipEffects.Confetti(t, "Repaired Confetti"),
         });
         picker.deckRepairTask = task;
-        var tap = ShipTaskFrame.Area(s, t, "Tap Area", new Vector3(0.4f, 0.8f, 0f), new Vector3(4.2f, 1.8f, 4.6f));
-        var drop = ShipTaskFrame.Area(s, t, "Drop Area", new Vector3(0.4f, 1f, 0f), new Vector3(4.8f, 2.4f, 5f));
+        var tap = TaskWiring.Area(s, t, "Tap Area", new Vector3(0.4f, 0.8f, 0f), new Vector3(4.2f, 1.8f, 4.6f));
+        var drop = TaskWiring.Area(s, t, "Drop Area", new Vector3(0.4f, 1f, 0f), new Vector3(4.8f, 2.4f, 5f));
         ShipTaskFrame.Frame(s, screen, rig, task, AnalyticsName, camera, ShipTaskFrame.Attractor(t, new Vector3(0.4f, 2.6f, 0f)), tap, drop, quibo, hand, DeckTaskX);
         return task;
     }

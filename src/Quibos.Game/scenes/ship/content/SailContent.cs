@@ -7,6 +7,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Engine.UI;
 using Quibos.Game.Content.Hand;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
 using static Quibos.Game.Scenes.Ship.Content.ShipLayout;
@@ -113,8 +114,8 @@ public static class SailContent
         {
             skybox = rig.SkyDome, sailRepairUIRoot = ui, hotspotPuzzles = puzzles, handHelperCamera = handCamera, showHandHelperOnEnable = false,
         });
-        var tap = ShipTaskFrame.Area(s, t, "Tap Area", new Vector3(0f, 3.6f, SailZ - 0.2f), new Vector3(SailHalfWidth * 2f, SailTop - SailBottom, 0.8f));
-        var drop = ShipTaskFrame.Area(s, t, "Drop Area", new Vector3(0f, 2.4f, 0.6f), new Vector3(SailHalfWidth * 2f + 0.4f, 4.8f, 3.2f));
+        var tap = TaskWiring.Area(s, t, "Tap Area", new Vector3(0f, 3.6f, SailZ - 0.2f), new Vector3(SailHalfWidth * 2f, SailTop - SailBottom, 0.8f));
+        var drop = TaskWiring.Area(s, t, "Drop Area", new Vector3(0f, 2.4f, 0.6f), new Vector3(SailHalfWidth * 2f + 0.4f, 4.8f, 3.2f));
         ShipTaskFrame.Frame(s, screen, rig, task, AnalyticsName, camera, ShipTaskFrame.Attractor(t, new Vector3(1.7f, 5.2f, 1.3f)), tap, drop, quibo, hand, SailTaskX);
         ui.SetActive(false);
         return task;

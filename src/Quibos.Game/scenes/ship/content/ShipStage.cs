@@ -25,7 +25,7 @@ public static class ShipStage
 
     public static ShipStageRig Build(Scene s)
     {
-        var camera = StageCamera(s);
+        var camera = PlayStageRig.Camera(s, CameraY, CameraZ, CameraPitch, CameraFieldOfView, SkyDome.Horizon, farClip: 400f);
         var scroller = CameraScrollerRig.Build(s, camera, LeftEdge, RightEdge, ScreensWide);
         var sky = SkyDome.Build(s);
         SeaAround(s, Vector3.Zero, 420f, "Sea");
@@ -33,19 +33,10 @@ public static class ShipStage
         var sail = MastAndSail(s, deck);
         Dressing(s, deck);
         Horizon(s);
-        float top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1f, MathF.Abs(CameraZ + 0.75f))).Y;
+        float top = PlayStageRig.TopAtPropDepth(camera, CameraZ);
         Walls(s, scroller, top);
-        var (picker, plane) = Picker(s, camera, scroller);
-        return new ShipStageRig(camera, scroller, picker, plane, sky.Transform, scroller.GetHalfCameraWorldWidth(), sail);
-    }
-
-    static Camera StageCamera(Scene s)
-    {
-        var o = s.Create("Main Camera");
-        o.Tag = "MainCamera";
-        o.Transform.LocalPosition = new Vector3(0f, CameraY, CameraZ);
-        o.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        return o.AddComponent(new Camera { FieldOfView = CameraFieldOfView, Background = SkyDome.Horizon, FarClip = 400f });
+        var picker = PlayStageRig.Picker(s, camera, scroller);
+        return new ShipStageRig(camera, scroller, picker, picker.backPlane!, sky.Transform, scroller.GetHalfCameraWorldWidth(), sail);
     }
 
     /// <summary>A wide sea with lighter wave crests drifting on it; the voyage uses another.</summary>
@@ -194,40 +185,11 @@ public static class ShipStage
     static void Walls(Scene s, CameraCanvasScroller scroller, float top)
     {
         var o = s.Create("Scene Walls");
-        float height = top + 0.4f, length = RightEdge - LeftEdge + 8f;
-        BoxCollider Solid(string name, Vector3 centre, Vector3 size)
-        {
-            var w = s.Create(name, o.Transform);
-            w.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-            w.Transform.LocalPosition = centre;
-            return w.AddComponent(new BoxCollider { Size = size });
-        }
-        var walls = new SceneColliderController
-        {
-            cameraCanvasScroller = scroller,
-            leftWallCollider = Solid("Left Wall", new Vector3(LeftEdge, height * 0.5f, 0f), new Vector3(1f, height + 2f, 10f)),
-            rightWallCollider = Solid("Right Wall", new Vector3(RightEdge, height * 0.5f, 0f), new Vector3(1f, height + 2f, 10f)),
-            ceilingWallCollider = Solid("Ceiling", new Vector3(0f, height + 0.5f, 0f), new Vector3(length, 1f, 10f)),
-        };
-        Solid("Back Stop", new Vector3(0f, height * 0.5f, RailZ + 0.45f), new Vector3(length, height + 2f, 0.6f));
-        float start = LeftEdge - 4f;
-        Solid("Front Stop", new Vector3((start + FrontStopEnd) * 0.5f, height * 0.5f, -2.6f), new Vector3(FrontStopEnd - start, height + 2f, 1f));
-        Solid("Front Rail", new Vector3((FrontStopEnd + RightEdge + 4f) * 0.5f, 0.3f, DeckFront + 0.2f), new Vector3(RightEdge + 4f - FrontStopEnd, 0.6f, 0.4f));
-        o.AddComponent(walls);
-    }
-
-    static (Picker picker, Collider plane) Picker(Scene s, Camera camera, CameraCanvasScroller scroller)
-    {
-        var plane = s.Create("Touch Plane");
-        plane.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        plane.Transform.LocalPosition = new Vector3(0f, 0f, SceneFramework.Picker.TouchPlanePropDepth);
-        var planeCollider = plane.AddComponent(new BoxCollider { Size = new Vector3(400f, 200f, 0.02f), IsTrigger = true });
-
-        var o = s.Create("Picker");
-        o.AddComponent(new SpringJoint { Spring = 500f, Damper = 5f });
-        var picker = o.AddComponent(new Picker { backPlane = planeCollider, raycastCamera = camera, cameraCanvasScroller = scroller });
-        var marker = Shapes.Add(o.Transform, "Touch Marker", PrimitiveShape.Sphere, Color.White, Vector3.Zero, new Vector3(0.12f), shadows: false, glow: 0.6f);
-        marker.SceneObject.AddComponent<Framework.TouchDot>();
-        return (picker, planeCollider);
+        var walls = new StageWalls(s, o.Transform, LeftEdge, RightEdge, top + 0.4f);
+        var ends = walls.Ends(scroller, walls.Height + 0.5f);
+        walls.Stop("Back Stop", RailZ + 0.45f, depth: 0.6f);
+        walls.Stop("Front Stop", -2.6f, LeftEdge - 4f, FrontStopEnd);
+        walls.Solid("Front Rail", new Vector3((FrontStopEnd + RightEdge + 4f) * 0.5f, 0.3f, DeckFront + 0.2f), new Vector3(RightEdge + 4f - FrontStopEnd, 0.6f, 0.4f));
+        o.AddComponent(ends);
     }
 }

@@ -7,6 +7,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Attractors;
 using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Scenery;
+using Quibos.Game.Content.Stage;
 using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Ship.Content;
@@ -16,36 +17,12 @@ public static class ShipTaskFrame
 {
     public static void Frame(Scene s, GameScreen screen, ShipStageRig rig, SceneFramework.Task task, string analyticsName, Camera camera,
         Animator attractor, Collider tap, Collider drop, QuiboModelController quibo, QuiboHandHelper? hand, float cameraX)
-    {
-        task.parentGame = screen;
-        task.analyticsTaskName = analyticsName;
-        task.attractAnimator = attractor;
-        task.tapCollider = tap;
-        task.targetCollider = drop;
-        task.taskCamera = camera;
-        camera.SceneObject.SetActive(false);
-        task.taskQuiboModelController = quibo;
-        task.handHelper = hand;
-        task.startTaskCameraTargetPosX = cameraX;
-        task.cameraPanPulseMovmentRatioX = PanRatio(rig, cameraX);
-    }
+        => TaskWiring.Wire(task, screen, analyticsName, attractor, tap, drop, camera, quibo, hand, cameraX, PanRatio(rig, cameraX));
 
     public static Animator Attractor(Transform parent, Vector3 at) => AttractorTemplate.Build(parent, "Attractor", at);
 
     /// <summary>Where the scroller stands (0 left end, 1 right end) when the camera is over <paramref name="x"/>.</summary>
-    static float PanRatio(ShipStageRig rig, float x)
-    {
-        float min = ShipLayout.LeftEdge + rig.HalfScreenWidth, max = ShipLayout.RightEdge - rig.HalfScreenWidth;
-        return max > min ? Math.Clamp((x - min) / (max - min), 0.02f, 0.98f) : 0.5f;
-    }
-
-    public static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var o = s.Create(name, parent);
-        o.Layer = PhysicsLayers.NameToLayer("TouchPlane");
-        o.Transform.LocalPosition = centre;
-        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-    }
+    static float PanRatio(ShipStageRig rig, float x) => PlayStageRig.PanRatio(x, ShipLayout.LeftEdge, ShipLayout.RightEdge, rig.HalfScreenWidth);
 
     public static Camera Camera(Scene s, Transform parent, string name, Vector3 at, Vector3 lookAtLocal, float fov = 48f)
     {
@@ -63,12 +40,5 @@ public static class ShipTaskFrame
         var quibo = holder.SceneObject.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All, activeModelChild = model.GetComponent<QuiboModel>() });
         holder.SceneObject.SetActive(false);
         return quibo;
-    }
-
-    /// <summary>Turns a hand helper so its finger points where the demonstration touches.</summary>
-    public static void Point(QuiboHandHelper hand, Vector3 euler)
-    {
-        var h = hand.handAnimator?.Transform;
-        if (h != null) h.LocalEulerAngles = euler;
     }
 }

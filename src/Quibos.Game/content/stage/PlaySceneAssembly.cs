@@ -1,0 +1,76 @@
+using System.Numerics;
+using Quibos.Engine.Cameras;
+using Quibos.Engine.Scenes;
+using Quibos.Game.Content.Characters;
+using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
+
+namespace Quibos.Game.Content.Stage;
+
+/// <summary>What every play scene's game screen is handed once the stage, the tasks and the intro are built.</summary>
+public sealed class PlaySceneParts
+{
+    public required Quibo[] Quibos { get; init; }
+    /// <summary>The scene's own character, always character 0.</summary>
+    public required QuiboType Main { get; init; }
+    /// <summary>Characters 1 and 2 are drawn from these.</summary>
+    public required QuiboType[] Pool { get; init; }
+    public required SceneFramework.Task[] Tasks { get; init; }
+    public required Payoff Payoff { get; init; }
+    public required QuiboPropPulser PropPulser { get; init; }
+    public required Camera Camera { get; init; }
+    public required Picker Picker { get; init; }
+    public required CameraCanvasScroller Scroller { get; init; }
+    public required CutsceneController Cutscene { get; init; }
+    public required bool HasExitCutscene { get; init; }
+    public required string AnalyticsName { get; init; }
+}
+
+/// <summary>The beginning and the end of every play scene's build: its three characters, and the game screen that ties it together.</summary>
+public static class PlaySceneAssembly
+{
+    /// <summary>
+    /// The characters "Quibo 1", "Quibo 2"… on the characters' strip, one at each of <paramref name="at"/> times
+    /// <paramref name="scale"/>. Each is built as <paramref name="type"/>; the screen dresses 1 and 2 from its pool.
+    /// </summary>
+    public static Quibo[] Quibos(Scene s, QuiboType type, float[] at, float scale = 1f)
+    {
+        var quibos = new Quibo[at.Length];
+        for (int i = 0; i < at.Length; i++)
+        {
+            var o = QuiboPrefab.Build(type);
+            o.Name = "Quibo " + (i + 1);
+            o.Transform.LocalPosition = new Vector3(at[i] * scale, 0f, CameraCanvasScroller.QuiboWorldPositionZ);
+            s.Add(o);
+            quibos[i] = o.GetComponent<Quibo>()!;
+        }
+        return quibos;
+    }
+
+    /// <summary>
+    /// Hands <paramref name="screen"/> the scene's parts and its interface, then puts it on the "Game Screen" object and
+    /// the audio settings check on "Scene Services". Set the screen's own fields first: going on its object wakes it.
+    /// </summary>
+    public static void Assemble(Scene s, GameScreen screen, GameScreenInterface ui, PlaySceneParts parts)
+    {
+        screen.quibos = parts.Quibos;
+        screen.mainQuiboConfig = QuiboNameCards.Config(parts.Main);
+        var pool = new QuiboSceneConfig[parts.Pool.Length];
+        for (int i = 0; i < pool.Length; i++) pool[i] = QuiboNameCards.Config(parts.Pool[i]);
+        screen.randomQuibosConfigs = pool;
+        screen.tasks = parts.Tasks;
+        screen.payoff = parts.Payoff;
+        screen.propPulser = parts.PropPulser;
+        screen.mainCamera = parts.Camera;
+        screen.picker = parts.Picker;
+        screen.cameraCanvasScroller = parts.Scroller;
+        screen.cutsceneController = parts.Cutscene;
+        screen.hasExitCutscene = parts.HasExitCutscene;
+        screen.analyticsGameName = parts.AnalyticsName;
+        GameScreenKit.Connect(ui, screen);
+        s.Create("Game Screen").AddComponent(screen);
+        s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+    }
+}
