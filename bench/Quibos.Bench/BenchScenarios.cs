@@ -11,8 +11,9 @@ public static class BenchScenarios
     {
         yield return new BenchScenario("engine tick, 2000 components", () => EngineTick(2000, 0));
         yield return new BenchScenario("engine tick, 2000 comp + 500 tweens", () => EngineTick(2000, 500));
-        // The title's characters change outfit every 15 s; once each outfit has been worn, changes reuse it.
-        yield return new BenchScenario("menu, title screen", MenuTitle, WarmupFrames: 12000);
+        // The title's characters change outfit every 15 s, drawn at random; once each outfit has been worn (64 swaps make
+        // that all but certain), changes reuse it.
+        yield return new BenchScenario("menu, title screen", MenuTitle, WarmupFrames: 60000);
         // Tumbling bodies keep finding new peaks of simultaneous contacts for a while, and the physics layer's lists
         // grow to each (tens of bytes, ever more rarely): warm up for 50 s of play.
         yield return new BenchScenario("physics, sandbox", SandboxPlay, WarmupFrames: 3000);
@@ -120,6 +121,8 @@ public static class BenchScenarios
     /// <summary>The menu as the host starts it on a later start, settled on the title screen.</summary>
     static Action MenuTitle()
     {
+        // The outfits come round at random: a fixed seed keeps the figure independent of the scenarios run before.
+        Quibos.Engine.Randomness.RandomSource.Seed(7);
         var store = new Quibos.Engine.Storage.KeyValueStore();
         store.SetInt("seen_gdpr_popup", 1);
         store.SetInt("seen_intro_tutorial", 1);

@@ -41,6 +41,9 @@ public static class FrameBench
     {
         var frame = scenario.Setup();
         for (int i = 0; i < scenario.WarmupFrames; i++) frame();
+        // As the measured run does: what a collection clears and the frames then rebuild shows up here too.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var audio = Quibos.Engine.GameRuntime.Current!.Audio;
         var before = new HashSet<object>();
         for (int i = 0; i < scenario.MeasuredFrames; i++)
