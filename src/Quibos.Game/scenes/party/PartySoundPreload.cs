@@ -1,11 +1,11 @@
-using Quibos.Engine;
+using Quibos.Engine.Audio;
 using Quibos.Game.Scenes.Party.Content;
 
 namespace Quibos.Game.Scenes.Party;
 
 /// <summary>
-/// Makes the party's long sounds when the scene loads: the four layers of the mix (started together when the desk
-/// opens) and the dance music would otherwise be synthesised on their first play, in the middle of the party.
+/// The party's long sounds, made in the background when the scene loads: the four layers of the mix (started
+/// together when the desk opens) and the dance music would otherwise be synthesised on their first play.
 /// </summary>
 static class PartySoundPreload
 {
@@ -13,8 +13,7 @@ static class PartySoundPreload
 
     public static void Preload()
     {
-        var audio = GameRuntime.Current.Audio;
-        foreach (var id in PartyDesk.Layers) audio.Preload(id);
-        foreach (var id in Beds) audio.Preload(id);
+        SoundRenderAhead.Queue(PartyDesk.Layers);
+        SoundRenderAhead.Queue(Beds);
     }
 }

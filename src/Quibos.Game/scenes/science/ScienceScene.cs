@@ -1,3 +1,4 @@
+using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
 using Quibos.Game.Content.Cutscene;
@@ -26,8 +27,17 @@ public static class ScienceScene
 
     public static void Register() => SceneManager.Register(Name, s => Build(s));
 
+    static readonly string[] LongSounds =
+    [
+        "music_epic_sting", "music_game_mystery", "music_manic_short_loop", "music_menu_02", "music_timpani_roll_loop",
+        "music_snare_resolution_sting", "science_pour_liquid_bubbles", "science_pour_liquid_fizz",
+    ];
+
     public static ScienceScreen Build(Scene s)
     {
+        // 0. The long sounds are made in the background while the room is built and the intro plays.
+        SoundRenderAhead.Queue(LongSounds);
+
         // 1. The room, the stage camera with the scroller that pans it, the walls and the picker.
         LabContent.Build(s);
         var rig = ScienceRig.Build(s);
