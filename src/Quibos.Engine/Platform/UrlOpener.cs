@@ -60,14 +60,16 @@ public static class UrlOpener
     }
 }
 
-/// <summary>Starts <c>xdg-open</c> with the address as its one argument (no shell), without waiting for it.</summary>
+/// <summary>Starts <c>xdg-open</c>, found on PATH (never in the current folder), with the address as its one argument
+/// (no shell), without waiting for it.</summary>
 public sealed class SystemBrowserLauncher : IUrlLauncher
 {
     public string Program { get; init; } = "xdg-open";
 
     public void Launch(Uri address)
     {
-        var info = new ProcessStartInfo(Program) { UseShellExecute = false, CreateNoWindow = true };
+        string program = ExecutableLocator.Find(Program) ?? throw new InvalidOperationException($"{Program} is not installed");
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, CreateNoWindow = true };
         info.ArgumentList.Add(address.AbsoluteUri);
         var process = new Process { StartInfo = info, EnableRaisingEvents = true };
         string shown = address.AbsoluteUri;

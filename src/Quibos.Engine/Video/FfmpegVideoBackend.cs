@@ -4,14 +4,16 @@ namespace Quibos.Engine.Video;
 /// Decodes with the ffmpeg and ffprobe programs (Debian package "ffmpeg") in child processes.
 /// When they cannot be started the clip fails with an error the player reports; nothing throws.
 /// </summary>
+/// <remarks>Both programs are resolved to absolute paths from PATH when the backend is made
+/// (<see cref="Platform.ExecutableLocator"/>), never from the current folder.</remarks>
 public sealed class FfmpegVideoBackend : IVideoBackend
 {
-    /// <param name="ffmpegPath">The decoder program: a name looked up on PATH, or a path.</param>
-    /// <param name="ffprobePath">The probe program; by default "ffprobe" beside <paramref name="ffmpegPath"/>.</param>
+    /// <param name="ffmpegPath">The decoder program: a name looked up on PATH, or an absolute path.</param>
+    /// <param name="ffprobePath">The probe program; by default "ffprobe" beside the decoder.</param>
     public FfmpegVideoBackend(string ffmpegPath = "ffmpeg", string? ffprobePath = null)
     {
-        FfmpegPath = ffmpegPath;
-        FfprobePath = ffprobePath ?? SiblingProbe(ffmpegPath);
+        FfmpegPath = Platform.ExecutableLocator.FindOrMissing(ffmpegPath);
+        FfprobePath = Platform.ExecutableLocator.FindOrMissing(ffprobePath ?? SiblingProbe(FfmpegPath));
     }
 
     public string FfmpegPath { get; }
