@@ -108,7 +108,8 @@ public class CinemaCatalogueTests
     [Theory]
     [InlineData("https://ads.test/a.png", true)]
     [InlineData("cinema/adverts/quibos_poster.png", true)]
-    [InlineData("http://127.0.0.1:8080/a.png", true)]
+    [InlineData("https://127.0.0.1:8080/a.png", false)]  // this machine only with local networks allowed
+    [InlineData("http://127.0.0.1:8080/a.png", false)]
     [InlineData("http://ads.test/a.png", false)]
     [InlineData("https:///a.png", false)]
     [InlineData("/etc/passwd", false)]
