@@ -11,8 +11,12 @@ internal static class FfmpegArguments
     public const int MaxFrameWidth = 1280;
     public const int MaxFrameHeight = 720;
 
+    /// <remarks>An https source is fetched with the certificate checked against the system's bundle and no redirects
+    /// (a redirect would reach an address the game never checked); its host was checked before the program starts
+    /// (<see cref="RemoteVideoHost"/>).</remarks>
     public static IReadOnlyList<string> Input(VideoSource source) => source.Kind == VideoSourceKind.Https
-        ? ["-protocol_whitelist", "https,tls,tcp", "-i", source.Location]
+        ? ["-protocol_whitelist", "https,tls,tcp", "-tls_verify", "1", "-ca_file", RemoteVideoHost.CertificateBundle ?? "/nonexistent",
+            "-max_redirects", "0", "-rw_timeout", RemoteVideoHost.ReadTimeoutMicroseconds, "-i", source.Location]
         : ["-protocol_whitelist", "file", "-i", "file:" + source.Location];
 
     /// <summary>Seeks the input to the source's start second (before "-i", so decoding begins there).</summary>

@@ -175,6 +175,11 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
     {
         try
         {
+            if (RemoteVideoHost.Refusal(source) is string refused)
+            {
+                Fail(s, refused);
+                return;
+            }
             if (!EnsureProbed(s)) return;
             ProbedClip clip;
             VideoClipInfo size;

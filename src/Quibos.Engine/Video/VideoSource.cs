@@ -26,6 +26,11 @@ public readonly record struct VideoSource(VideoSourceKind Kind, string Location)
             bool parsed = Uri.TryCreate(source, UriKind.Absolute, out var uri);
             if (parsed && uri!.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0)
             {
+                if (!Web.NetworkAddressRules.IsAllowed(uri, Web.WebPolicy.AllowLocalNetwork, out var why))
+                {
+                    error = $"Video address refused: {why}.";
+                    return false;
+                }
                 resolved = new VideoSource(VideoSourceKind.Https, uri.AbsoluteUri);
                 error = "";
                 return true;
