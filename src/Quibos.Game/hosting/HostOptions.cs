@@ -29,6 +29,11 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     /// <summary>After the last frame, redraw its meshes this many times with nothing but the window library.</summary>
     public int? BareReplayFrames { get; private set; }
+    /// <summary>The cinema's catalogue and geo-location endpoints (https); null: cinema.json's, else none.</summary>
+    public string? CinemaCatalogueUrl { get; private set; }
+    public string? CinemaGeoUrl { get; private set; }
+    /// <summary>Remote fetches may reach loopback, link-local and private-range hosts.</summary>
+    public bool AllowLocalNetwork { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -48,6 +53,9 @@ public sealed class HostOptions
           --dump-tree PATH        at exit, write the loaded scenes' object tree as JSON to PATH
           --bare-replay N         with --frames: afterwards redraw the last frame's meshes N times through
                                   the window library's default material alone, and print both frame times
+          --cinema-catalogue URL  the cinema's published catalogue (https); overrides cinema.json
+          --cinema-geo URL        the geo-location endpoint (https); overrides cinema.json
+          --allow-local-network   let remote fetches reach this machine and private networks
           --help                  show this text
         """;
 
@@ -90,6 +98,9 @@ public sealed class HostOptions
                 case "--scene": o.Scene = NonEmpty(name, Value()); break;
                 case "--dump-tree": o.DumpTreePath = NonEmpty(name, Value()); break;
                 case "--bare-replay": o.BareReplayFrames = ParseInt(name, Value(), 1, 100000); break;
+                case "--cinema-catalogue": o.CinemaCatalogueUrl = ParseEndpoint(name, Value()); break;
+                case "--cinema-geo": o.CinemaGeoUrl = ParseEndpoint(name, Value()); break;
+                case "--allow-local-network": o.AllowLocalNetwork = true; break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
@@ -104,6 +115,10 @@ public sealed class HostOptions
 
     static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new HostUsageException($"option {name} needs a value") : value;
+
+    static string ParseEndpoint(string name, string value) => Scenes.Cinema.CinemaConfiguration.IsEndpoint(value)
+        ? value.Trim()
+        : throw new HostUsageException($"option {name} expects an https address, not \"{value}\"");
 
     static int ParseInt(string name, string value, int min, int max)
     {

@@ -73,6 +73,8 @@ public class CinemaStartUpTests
     [InlineData("unreachable", true, false)]
     [InlineData("not json", true, false)]
     [InlineData("empty entry", true, false)]
+    [InlineData("nothing playable", false, false)]
+    [InlineData("nothing playable", true, false)]
     public void AUselessCatalogue_ShowsItsIcon_OrFallsBackToTheBundledOne(string problem, bool fallback, bool wifiIcon)
     {
         string? catalogue = problem switch
@@ -80,6 +82,7 @@ public class CinemaStartUpTests
             "not json" => "<html>oops</html>",
             "empty entry" => CinemaWorld.Catalogue("DEFAULT", 0, 0),
             "only unknown adverts" => CinemaWorld.Catalogue("DEFAULT", 0, 1, """[{"type": "gif", "url": "x", "duration": 4}]"""),
+            "nothing playable" => """{ "DEFAULT": { "youtube": [ {"id": "missing1", "duration": 20} ], "house_ad": {"frequency": 0} } }""",
             _ => null,
         };
         using var world = new CinemaWorld(catalogue: catalogue, bundledFallback: fallback);
@@ -101,16 +104,30 @@ public class CinemaStartUpTests
     [Fact]
     public void AVideoThatFails_ShowsTheGenericIcon_AndRefreshGoesOnToTheNextVideo()
     {
-        using var world = new CinemaWorld(catalogue: """
-            { "DEFAULT": { "youtube": [ {"id": "missing1", "duration": 20}, {"id": "fine", "duration": 20} ], "house_ad": {"frequency": 0} } }
-            """);
+        using var world = new CinemaWorld(catalogue: CinemaWorld.Catalogue("DEFAULT", 2, 0), load: false);
+        world.Video.FailureMessage = "broken clip";
+        world.Load();
         world.Until(() => world.Screen.isError, 5f, "the error");
         var screen = world.Screen;
         Assert.Same(screen.genericErrorTexture, screen.errorIconRenderer!.Material.MainTexture);
         Assert.False(world.IsShown("Control Buttons"));
         Assert.False(world.IsShown("Loading Spinner"));
+        world.Video.FailureMessage = null;
         world.Press("Refresh Button");
+        Assert.Equal("https://clips.test/v2.mp4", world.NextPlaying());
+    }
+
+    /// <summary>A video no resolver here can play never reaches the screen: the others play, in their order.</summary>
+    [Fact]
+    public void VideosThatCannotPlayHere_ArePassedOver()
+    {
+        using var world = new CinemaWorld(catalogue: """
+            { "DEFAULT": { "youtube": [ {"id": "missing1", "duration": 20}, {"id": "fine", "duration": 20}, {"id": "missing2", "duration": 20} ],
+                           "house_ad": {"frequency": 0} } }
+            """);
         Assert.Equal("https://clips.test/fine.mp4", world.NextPlaying());
+        Assert.Equal(["fine"], world.Playback.youtubeVideoData.Select(v => v.id));
+        Assert.False(world.Screen.isError);
     }
 
     [Fact]

@@ -35,11 +35,11 @@ sealed class CinemaWorld : PlaySceneWorld, IDisposable
         if (geo != null) Answers[GeoUrl] = () => CinemaFetch.Succeeded(geo);
         if (catalogue != null) Answers[CatalogueUrl] = () => CinemaFetch.Succeeded(catalogue);
         CinemaFetch.Starter = Fetch;
-        VideoPagePlayer.DefaultResolver = bundledFilms ? VideoPagePlayer.ResolveBundledClip : address =>
+        VideoPagePlayer.DefaultResolver = bundledFilms ? BundledClipResolver.Instance : new ImmediateVideoResolver(address =>
         {
             var id = VideoPagePlayer.VideoIdOf(address) ?? "";
             return id.StartsWith("missing", StringComparison.Ordinal) ? null : "https://clips.test/" + id + ".mp4";
-        };
+        });
         VideoPlayer.DefaultBackend = Video;
         Log.Written += Listen;
         if (load) Load();
@@ -69,7 +69,7 @@ sealed class CinemaWorld : PlaySceneWorld, IDisposable
     {
         Log.Written -= Listen;
         CinemaFetch.Starter = CinemaFetch.Get;
-        VideoPagePlayer.DefaultResolver = VideoPagePlayer.ResolveBundledClip;
+        VideoPagePlayer.DefaultResolver = BundledClipResolver.Instance;
         CinemaSettings.ResetToDefaults();
     }
 

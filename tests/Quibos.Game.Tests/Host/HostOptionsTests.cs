@@ -15,6 +15,9 @@ public class HostOptionsTests
         Assert.Empty(o.Screenshots);
         Assert.Null(o.Scene);
         Assert.False(o.ShowHelp);
+        Assert.Null(o.CinemaCatalogueUrl);
+        Assert.Null(o.CinemaGeoUrl);
+        Assert.False(o.AllowLocalNetwork);
     }
 
     [Fact]
@@ -24,7 +27,8 @@ public class HostOptionsTests
         {
             "--width", "800", "--height=600", "--data-dir", "/tmp/q", "--frames", "120", "--fixed-dt", "0.016667",
             "--screenshot", "100:ci-shot.png", "--screenshot=7:/tmp/a:b.png", "--script", "s.txt", "--scene", "Demo",
-            "--dump-tree", "tree.json",
+            "--dump-tree", "tree.json", "--cinema-catalogue", "https://cdn.example/c.json", "--cinema-geo=https://geo.example/g",
+            "--allow-local-network",
         });
         Assert.Equal(800, o.Width);
         Assert.Equal(600, o.Height);
@@ -35,6 +39,8 @@ public class HostOptionsTests
         Assert.Equal("s.txt", o.ScriptPath);
         Assert.Equal("Demo", o.Scene);
         Assert.Equal("tree.json", o.DumpTreePath);
+        Assert.Equal(("https://cdn.example/c.json", "https://geo.example/g"), (o.CinemaCatalogueUrl, o.CinemaGeoUrl));
+        Assert.True(o.AllowLocalNetwork);
     }
 
     [Theory]
@@ -57,6 +63,8 @@ public class HostOptionsTests
     [InlineData("option --screenshot expects a whole number, not \"x\"", "--screenshot", "x:shot.png")]
     [InlineData("--screenshot frame 200 comes after the last frame (120)", "--frames", "120", "--screenshot", "200:a.png")]
     [InlineData("option --scene needs a value", "--scene", "")]
+    [InlineData("option --cinema-catalogue expects an https address, not \"http://cdn.example/c.json\"", "--cinema-catalogue", "http://cdn.example/c.json")]
+    [InlineData("option --cinema-geo expects an https address, not \"geo.example\"", "--cinema-geo", "geo.example")]
     public void BadInputNamesTheProblem(string expected, params string[] args)
     {
         var ex = Assert.Throws<HostUsageException>(() => HostOptions.Parse(args));

@@ -2,8 +2,9 @@ using System.Text.Json;
 
 namespace Quibos.Game.Scenes.Cinema;
 
-/// <summary>One catalogue video: its id on the public video site, the second to start at and the playing time.</summary>
-public readonly record struct CinemaVideoEntry(string id, int startTime, float duration);
+/// <summary>One catalogue video: its id on the public video site, the second to start at and the playing time; or,
+/// with <paramref name="url"/>, a clip at a direct https address that plays instead of the id's page.</summary>
+public readonly record struct CinemaVideoEntry(string id, int startTime, float duration, string url = "");
 
 /// <summary>One house advert: "image" or "video", the address of the picture or clip, and how long it stays.</summary>
 public readonly record struct CinemaAdvertEntry(string type, string url, float duration)
@@ -19,6 +20,13 @@ public readonly record struct CinemaAdvertEntry(string type, string url, float d
 public sealed record CinemaCountryEntry(CinemaVideoEntry[] youtube, CinemaAdvertEntry[] content, int frequency)
 {
     public static readonly CinemaCountryEntry Empty = new([], [], 0);
+
+    /// <summary>The same entry without the videos <paramref name="canPlay"/> turns down.</summary>
+    public CinemaCountryEntry WithPlayableVideos(Func<CinemaVideoEntry, bool> canPlay)
+    {
+        var kept = Array.FindAll(youtube, v => canPlay(v));
+        return kept.Length == youtube.Length ? this : this with { youtube = kept };
+    }
 
     /// <summary>Something to show: videos, or adverts every so often. An advert list in which nothing could ever show
     /// counts as none, so such an entry reads as empty rather than as a screen that stays blank.</summary>
@@ -79,7 +87,7 @@ public sealed class CinemaCatalogue
         if (list.ValueKind == JsonValueKind.Array)
             foreach (var v in list.EnumerateArray())
                 if (v.ValueKind == JsonValueKind.Object)
-                    videos.Add(new CinemaVideoEntry(CinemaJson.String(v, "id"), CinemaJson.Int(v, "startTime"), CinemaJson.Float(v, "duration")));
+                    videos.Add(new CinemaVideoEntry(CinemaJson.String(v, "id"), CinemaJson.Int(v, "startTime"), CinemaJson.Float(v, "duration"), CinemaJson.String(v, "url")));
         var houseAd = CinemaJson.Member(country, "house_ad");
         var adverts = new List<CinemaAdvertEntry>();
         var content = CinemaJson.Array(houseAd, "content");

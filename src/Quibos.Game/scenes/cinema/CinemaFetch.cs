@@ -41,7 +41,7 @@ public sealed class CinemaFetch : IWait
     }
 
     /// <summary>
-    /// Whether an address from a catalogue may be followed: a web address (https; http only to this machine) or a path
+    /// Whether an address from a catalogue may be followed: an https address the web rules allow, or a path
     /// inside the assets folder. Anything else (absolute paths, file or other addresses, a way out with "..") is refused,
     /// so a published document cannot make the game open files of the device.
     /// </summary>
@@ -56,7 +56,7 @@ public sealed class CinemaFetch : IWait
         return true;
     }
 
-    static bool IsWebAddress(string address) =>
+    public static bool IsWebAddress(string address) =>
         address.StartsWith("https://", StringComparison.OrdinalIgnoreCase) || address.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>A path relative to the assets folder, an absolute path or a file address.</summary>

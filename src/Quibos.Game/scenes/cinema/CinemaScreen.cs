@@ -122,33 +122,42 @@ public sealed class CinemaScreen : Component
     {
         isError = false;
         SetLoading(true);
-        var geo = CinemaFetch.Start(ipInfoURL);
-        yield return geo;
+        // Both requests start at once, so a silent server costs one time limit, not two, before the fallback.
+        var geo = ipInfoURL.Length > 0 ? CinemaFetch.Start(ipInfoURL) : null;
+        var request = cinemaInfoURL.Length > 0 ? CinemaFetch.Start(cinemaInfoURL) : null;
         ipInfoJson = null;
-        if (geo.Error != null) Log.Message("Cinema geo-location request failed: " + geo.Error);
-        else ipInfoJson = geo.Text;
         string code = "";
-        if (ipInfoJson != null)
+        if (geo != null)
         {
-            code = CinemaGeoAnswer.CountryOf(ipInfoJson, out var geoError) ?? "";
-            if (geoError.Length > 0) Log.Message("Cinema geo-location answer is not JSON: " + geoError);
+            yield return geo;
+            if (geo.Error != null) Log.Message("Cinema geo-location request failed: " + geo.Error);
+            else ipInfoJson = geo.Text;
+            if (ipInfoJson != null)
+            {
+                code = CinemaGeoAnswer.CountryOf(ipInfoJson, out var geoError) ?? "";
+                if (geoError.Length > 0) Log.Message("Cinema geo-location answer is not JSON: " + geoError);
+            }
         }
 
-        var request = CinemaFetch.Start(cinemaInfoURL);
-        yield return request;
         bool wifiError = false;
         bool started = false;
-        if (request.Error != null)
-        {
-            Log.Message("Cinema catalogue request failed: " + request.Error);
-            wifiError = true;
-        }
-        else if (!CinemaCatalogue.TryParse(request.Text, out var catalogue, out var parseError))
-            Log.Message("Cinema catalogue is not JSON: " + parseError);
+        if (request == null) Log.Message("No cinema catalogue address is configured.");
         else
         {
-            cinemaInfoJson = catalogue;
-            started = StartPlaylist(catalogue, code);
+            yield return request;
+            if (request.Error != null)
+            {
+                Log.Message("Cinema catalogue request failed: " + request.Error);
+                wifiError = true;
+            }
+            else if (!CinemaCatalogue.TryParse(request.Text, out var catalogue, out var parseError))
+                Log.Message("Cinema catalogue is not JSON: " + parseError);
+            else
+            {
+                cinemaInfoJson = catalogue;
+                started = StartPlaylist(catalogue, code);
+                if (!started) Log.Message("The cinema catalogue offers nothing that plays here.");
+            }
         }
 
         if (!started && bundledCatalogue.Length > 0 && bundledCatalogue != cinemaInfoURL)
@@ -167,14 +176,19 @@ public sealed class CinemaScreen : Component
         if (!started) ShowErrorMessage(wifiError);
     }
 
-    /// <summary>Hands the country's entry (or the default one) to the playback; false when it offers nothing.</summary>
+    /// <summary>Hands the country's entry (or the default one) to the playback, without the videos that could never
+    /// play here; false when that leaves nothing.</summary>
     bool StartPlaylist(CinemaCatalogue catalogue, string code)
     {
         var playback = quibosSimplePlayback;
         countrySupported = catalogue.Has(code);
         if (!countrySupported) Log.Message("Country code " + code + " does not exist in json");
-        var entry = catalogue[countrySupported ? code : CinemaCatalogue.DefaultMember];
-        if (!entry.HasSomethingToPlay || playback == null) return false;
+        var listed = catalogue[countrySupported ? code : CinemaCatalogue.DefaultMember];
+        if (playback == null) return false;
+        var entry = listed.WithPlayableVideos(playback.CanPlay);
+        if (entry.youtube.Length < listed.youtube.Length)
+            Log.Message($"{listed.youtube.Length - entry.youtube.Length} of the catalogue's videos cannot play here and are passed over.");
+        if (!entry.HasSomethingToPlay) return false;
         playback.SetupPlaylist(entry.youtube, entry.content, entry.frequency);
         if (entry.youtube.Length > 0) playback.PlayNextVideo();
         else playback.ShowHouseAdvert();

@@ -1,22 +1,24 @@
 namespace Quibos.Game.Scenes.Cinema;
 
 /// <summary>
-/// Where the cinema fetches what it plays. The host names are configuration: these defaults are placeholders that never
-/// resolve, so until a deployment sets them the cinema plays its bundled catalogue.
+/// Where the cinema fetches what it plays. The endpoints are configuration (host options or cinema.json in the data
+/// folder, <see cref="CinemaConfiguration"/>); with none the cinema contacts nothing and plays its bundled catalogue.
 /// </summary>
 public static class CinemaSettings
 {
+    /// <summary>Where the published services keep their documents, for whoever configures them.</summary>
     public const string GeoLocationPath = "/api/get_geoip_data";
     public const string CataloguePath = "/quibos-cinema/live/quibos_cinema.json";
-    public const string DefaultIpInfoUrl = "https://geo.quibos.invalid" + GeoLocationPath;
-    public const string DefaultCinemaInfoUrl = "https://storage.quibos.invalid" + CataloguePath;
+    public const string DefaultIpInfoUrl = "";
+    public const string DefaultCinemaInfoUrl = "";
+    /// <summary>Only used to spell watch pages; never contacted by the game itself.</summary>
     public const string DefaultVideoSiteHost = "video.quibos.invalid";
     public const string DefaultBundledCatalogue = "cinema/quibos_cinema.json";
     public const string DefaultBundledClipFolder = "cinema/videos";
 
-    /// <summary>The geo-location endpoint; its answer's "country" picks the catalogue entry.</summary>
+    /// <summary>The geo-location endpoint; its answer's "country" picks the catalogue entry. Empty: none.</summary>
     public static string IpInfoUrl = DefaultIpInfoUrl;
-    /// <summary>The published catalogue document.</summary>
+    /// <summary>The published catalogue document. Empty: none, the bundled catalogue plays.</summary>
     public static string CinemaInfoUrl = DefaultCinemaInfoUrl;
     /// <summary>Host of the public video site whose watch pages the catalogue's ids name.</summary>
     public static string VideoSiteHost = DefaultVideoSiteHost;
@@ -30,6 +32,11 @@ public static class CinemaSettings
 
     /// <summary>The watch page of a video on the public video site: "https://host/watch?v=id".</summary>
     public static string WatchPage(string videoId) => "https://" + VideoSiteHost + "/watch?v=" + Uri.EscapeDataString(videoId);
+
+    /// <summary>Whether an address is a watch page of the video site (resolved through the resolver) rather than a direct clip.</summary>
+    public static bool IsWatchPage(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps
+        && string.Equals(uri.Host, VideoSiteHost, StringComparison.OrdinalIgnoreCase) && uri.AbsolutePath == "/watch";
 
     internal static void ResetToDefaults()
     {

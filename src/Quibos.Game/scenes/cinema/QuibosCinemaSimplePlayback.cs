@@ -100,8 +100,8 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
     /// <summary>Plays the catalogue video with this id, for the playing time of the current entry.</summary>
     public override void Play(string videoId)
     {
-        string address = CinemaSettings.WatchPage(videoId);
         var entry = CurrentEntry();
+        string address = AddressOf(entry.id == videoId ? entry : new CinemaVideoEntry(videoId, 0, 0f));
         videoTimer = entry.duration;
         startFromSecond = entry.startTime;
         startFromSecondTime = entry.startTime > 0;
@@ -120,6 +120,12 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
         CancelInvoke(nameof(ShowControlButtons));
         Invoke(nameof(ShowControlButtons), ControlsAfterResolve);
     }
+
+    /// <summary>The entry's direct clip address when it has one, else its watch page.</summary>
+    public static string AddressOf(CinemaVideoEntry entry) => entry.url.Length > 0 ? entry.url : CinemaSettings.WatchPage(entry.id);
+
+    /// <summary>Whether the entry could ever play here (a direct https clip, or a page the resolver may resolve).</summary>
+    public bool CanPlay(CinemaVideoEntry entry) => CanPlay(AddressOf(entry));
 
     public void ShowControlButtons() => SetControls(true);
     public void HideControlButtons()

@@ -11,8 +11,9 @@ namespace Quibos.Game.Scenes.Cinema;
 /// <see cref="OnStreamsResolved"/> starts it. While a clip opens or buffers the loading indicator shows.
 /// </summary>
 /// <remarks>
-/// Resolution looks the page's "v" id up in the bundled clip folder (<see cref="CinemaSettings.BundledClipFolder"/>);
-/// a page that names no clip we have gives the player an empty source, so it reports an error like any broken clip.
+/// Watch pages go to the <see cref="Resolver"/> (by default the bundled clip folder, <see cref="BundledClipResolver"/>);
+/// any other address is a direct https clip and goes to the player as it is, where the address rules apply. A page that
+/// resolves to nothing gives the player an empty source, so it reports an error like any broken clip.
 /// </remarks>
 public class VideoPagePlayer : Component
 {
@@ -27,13 +28,14 @@ public class VideoPagePlayer : Component
 
     bool requested;
     bool resolved;
+    VideoResolution? resolving;
+    string resolvingAddress = "";
 
-    /// <summary>Maps a watch page to something the video player can open; null when nothing plays it.
-    /// Replaceable, for a deployment that streams its catalogue from elsewhere.</summary>
-    public Func<string, string?> Resolver { get; set; } = DefaultResolver;
+    /// <summary>Maps a watch page to something the video player can open.</summary>
+    public IVideoSiteResolver Resolver { get; set; } = DefaultResolver;
 
-    /// <summary>The resolver new players start with.</summary>
-    public static Func<string, string?> DefaultResolver { get; set; } = ResolveBundledClip;
+    /// <summary>The resolver new players start with: a configured resolver command, else the bundled clips.</summary>
+    public static IVideoSiteResolver DefaultResolver { get; set; } = BundledClipResolver.Instance;
 
     /// <summary>Whether a clip was asked for and has not stopped or failed since.</summary>
     public bool IsRequested => requested;
@@ -56,15 +58,27 @@ public class VideoPagePlayer : Component
     public virtual void Play(string address)
     {
         if (videoPlayer == null) return;
-        var clip = Resolver(address);
-        if (clip == null) Log.Warning("No playable clip for " + address);
         videoPlayer.Stop();
-        videoPlayer.Source = clip;
-        videoPlayer.StartTime = startFromSecondTime ? Math.Max(0, startFromSecond) : 0;
         requested = true;
         resolved = false;
-        videoPlayer.Prepare();
         SetLoadingIndicator(true);
+        var resolution = CinemaSettings.IsWatchPage(address) ? Resolver.Resolve(address) : VideoResolution.Ready(address);
+        resolvingAddress = address;
+        if (resolution.IsDone) Open(resolution);
+        else resolving = resolution;
+    }
+
+    /// <summary>Whether a catalogue video could ever play: a direct https clip, or a page the resolver may resolve.</summary>
+    public bool CanPlay(string address) => CinemaSettings.IsWatchPage(address) ? Resolver.CanResolve(address) : CinemaFetch.IsWebAddress(address) && CinemaFetch.IsAllowedAddress(address);
+
+    void Open(VideoResolution resolution)
+    {
+        resolving = null;
+        var clip = resolution.Source;
+        if (clip == null) Log.Warning("No playable clip for " + resolvingAddress + ": " + resolution.Error);
+        videoPlayer!.Source = clip;
+        videoPlayer.StartTime = startFromSecondTime ? Math.Max(0, startFromSecond) : 0;
+        videoPlayer.Prepare();
     }
 
     /// <summary>The clip is ready: start it.</summary>
@@ -74,11 +88,13 @@ public class VideoPagePlayer : Component
     protected override void FixedUpdate()
     {
         if (videoPlayer == null) return;
+        if (resolving is { IsDone: true } finished && requested) Open(finished);
         SetLoadingIndicator(holdLoadingIndicator || (requested && (!videoPlayer.IsPrepared || videoPlayer.IsBuffering)));
     }
 
     public void Stop()
     {
+        resolving = null;
         requested = false;
         resolved = false;
         videoPlayer?.Stop();
