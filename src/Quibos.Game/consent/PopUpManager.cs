@@ -2,7 +2,6 @@ using System.Collections;
 using Quibos.Engine;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Objects;
-using Quibos.Engine.Platform;
 using Quibos.Engine.Routines;
 using Quibos.Engine.UI;
 
@@ -114,8 +113,8 @@ public class PopUpManager : Component
         for (int i = 0; i < pages.Count; i++) pages[i].GetComponent<PageManager>()?.UpdatePanelObjects();
     }
 
-    /// <summary>Opens <paramref name="urlKey"/> itself as an address in the system browser.</summary>
-    public void OpenURL(string urlKey) => UrlOpener.Open(urlKey);
+    /// <summary>Opens <paramref name="urlKey"/> itself as an address in the system browser, once the parental keypad lets it.</summary>
+    public void OpenURL(string urlKey) => Shell.ParentalLinkGate.Open(urlKey);
 
     public void OnWebExit() { }
 

@@ -10,9 +10,9 @@ namespace Quibos.Game.Shell;
 /// <summary>The parental keypad's layout: the code in words, four slots, a number pad, delete and close.</summary>
 public static class KeypadLayout
 {
-    public static KeypadPopup Build(Scene s, Transform canvas)
+    public static KeypadPopup Build(Scene s, Transform canvas, string name = "Keypad Popup")
     {
-        var root = UiKit.Stretch(s, canvas, "Keypad Popup");
+        var root = UiKit.Stretch(s, canvas, name);
         var keypad = root.SceneObject.AddComponent(new KeypadPopup());
         keypad.background = UiKit.Fill(s, root.Transform, "Background", new Color(0.1f, 0.08f, 0.2f, 0.55f));
         var panel = UiKit.Panel(s, root.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(860, 1000), Palette.Cream, 56);

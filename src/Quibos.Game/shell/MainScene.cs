@@ -44,5 +44,6 @@ public static class MainScene
             squareTransition = SquareCover.Build(s, "Menu Square Cover", sortingOrder: 50),
         };
         s.Create("Screen Manager").AddComponent(manager);
+        ParentalLinkGate.Build(s, canvas.Transform);
     }
 }

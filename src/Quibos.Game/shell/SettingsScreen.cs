@@ -139,7 +139,7 @@ public class SettingsScreen : BaseScreen
 
     void OpenLink(string key)
     {
-        if (localisedTextData.TryGetValue(key, out var address)) UrlOpener.Open(address);
+        if (localisedTextData.TryGetValue(key, out var address)) ParentalLinkGate.Open(address);
     }
 
     public void LoadLocalisedText() =>

@@ -56,6 +56,7 @@ sealed class ConsentWorld : IDisposable
             camera.AddComponent<Camera>();
             var canvas = UiKit.Canvas(s, "Canvas");
             Popup = ConsentPopupLayout.Build(s, canvas.Transform);
+            Gate = Quibos.Game.Shell.ParentalLinkGate.Build(s, canvas.Transform);
             configure?.Invoke(Popup.Manager);
             if (assetsFolder != null) Popup.Manager.localisationManager!.assetsFolder = assetsFolder;
         }, Runtime);
@@ -67,6 +68,15 @@ sealed class ConsentWorld : IDisposable
     public ConsentPopup Popup { get; private set; } = null!;
     public PopUpManager Manager => Popup.Manager;
     public RecordingUrlLauncher Urls { get; }
+    /// <summary>The parental keypad every link goes through.</summary>
+    public Quibos.Game.Shell.ParentalLinkGate Gate { get; private set; } = null!;
+
+    /// <summary>Types the link keypad's code on its keys, then waits out its verdict.</summary>
+    public void EnterParentalCode(int[]? digits = null)
+    {
+        Tests.Shell.ParentalCode.Type(Gate.keypad!, TapAt, digits);
+        Seconds(1f);
+    }
     public List<(LogLevel level, string text)> Logs { get; } = new();
     public int Closes { get; private set; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quibos.Engine.UI;
 using Quibos.Game.Consent;
+using Quibos.Game.Tests.Shell;
 
 namespace Quibos.Game.Tests.Consent;
 
@@ -11,11 +12,37 @@ public class LinkTests
     [InlineData("en", "GB", "Terms Link", "https://quibos.example/terms")]
     [InlineData("fr", "FR", "Terms Link", "https://quibos.example/fr/terms")]
     [InlineData("ar", "EG", "Privacy Link", "https://quibos.example/ar/privacy")]
-    public void TappingALink_OpensTheDocumentsAddressForItsKey(string language, string region, string link, string expected)
+    public void TappingALink_OpensTheDocumentsAddressForItsKey_OnlyAfterTheParentalCode(string language, string region, string link, string expected)
     {
         using var world = new ConsentWorld(language: language, region: region).Shown();
         world.Tap(link);
+        Assert.True(world.Gate.keypad!.SceneObject.ActiveInHierarchy);
+        Assert.Empty(world.Urls.Opened);
+        world.EnterParentalCode();
         Assert.Equal(new[] { expected }, world.Urls.Opened);
+        Assert.False(world.Gate.keypad.SceneObject.ActiveInHierarchy);
+    }
+
+    /// <summary>A child at the keypad: wrong codes, the close button, taps on the popup behind it. The browser never opens.</summary>
+    [Fact]
+    public void WithoutTheCode_NoLinkEverOpens()
+    {
+        using var world = new ConsentWorld().Shown();
+        var keypad = world.Gate.keypad!;
+        world.Tap("Privacy Link");
+        world.EnterParentalCode(ParentalCode.Wrong(keypad));
+        Assert.True(keypad.SceneObject.ActiveInHierarchy);
+        // The link under the keypad's backdrop takes no taps while the keypad is up.
+        world.Tap("Terms Link");
+        world.Tap("Close Button");
+        Assert.False(keypad.SceneObject.ActiveInHierarchy);
+        Assert.Null(world.Gate.PendingLink);
+        Assert.Empty(world.Urls.Opened);
+
+        // Asked again, a fresh code is needed, and only the link asked for last opens.
+        world.Tap("Terms Link");
+        world.EnterParentalCode();
+        Assert.Equal(new[] { "https://quibos.example/terms" }, world.Urls.Opened);
     }
 
     [Fact]
@@ -34,11 +61,13 @@ public class LinkTests
     }
 
     [Fact]
-    public void OpenURL_OpensItsArgumentItself()
+    public void OpenURL_OpensItsArgumentItself_BehindTheKeypad()
     {
         using var world = new ConsentWorld().Shown();
+        world.Manager.OpenURL("privacy_policy_link"); // a key is no address: no keypad either
+        Assert.False(world.Gate.keypad!.SceneObject.ActiveInHierarchy);
         world.Manager.OpenURL("https://quibos.example/help");
-        world.Manager.OpenURL("privacy_policy_link"); // a key is no address
+        world.EnterParentalCode();
         Assert.Equal(new[] { "https://quibos.example/help" }, world.Urls.Opened);
     }
 }

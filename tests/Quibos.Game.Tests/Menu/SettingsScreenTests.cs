@@ -145,8 +145,12 @@ public class SettingsScreenTests
             world.Tap("Language Button");
             world.Tap("Language fr");
             Assert.Equal("Bonjour", screen.localisedTextData["title"]);
+            // Each link waits for the parental code.
             world.Tap("Privacy Button");
+            Assert.Empty(opened);
+            EnterLinkCode(world);
             world.Tap("Terms Button");
+            EnterLinkCode(world);
             Assert.Equal(new[] { "https://example.org/fr/privacy", "https://example.org/fr/terms" }, opened);
 
             // Not a web address: refused. No document at all: nothing to open, and the error is logged.
@@ -168,6 +172,16 @@ public class SettingsScreenTests
             GameFolders.Assets = original;
             Directory.Delete(assets, true);
         }
+    }
+
+    static void EnterLinkCode(MenuWorld world)
+    {
+        var keypad = ParentalLinkGate.Instance!.keypad!;
+        Assert.True(keypad.SceneObject.ActiveInHierarchy);
+        Tests.Shell.ParentalCode.Type(keypad, world.TapAt);
+        world.Seconds(1f);
+        Assert.False(keypad.SceneObject.ActiveInHierarchy);
+        Assert.True(world.Find("Settings Screen").ActiveInHierarchy);
     }
 
     [Fact]
