@@ -6,17 +6,31 @@ namespace Quibos.Engine.Analytics;
 /// <summary>
 /// Appends each report as one JSON object per line:
 /// <c>{"time": ISO-8601, "kind": "state"|"action"|"lifecycle", "name": …, "data": {…}}</c>.
-/// On opening, lines older than the retention period (and unreadable lines) are dropped.
+/// The file is kept to <see cref="Retention"/> and to a few megabytes: on opening, and whenever it grows past its cap,
+/// lines older than the retention period (and unreadable lines) are dropped from its front, and a file over the cap keeps
+/// only its newest half. Trimming streams the file's tail into a new file; the whole file is never read into memory.
 /// </summary>
+/// <remarks>A disk that will not take a line throws to <see cref="AnalyticsService"/>, which logs it; the game goes on.</remarks>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     public static readonly TimeSpan Retention = TimeSpan.FromDays(30);
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
     readonly string path;
+    readonly long maxBytes;
+    long size;
 
-    public JsonLinesAnalyticsSink(string path, DateTimeOffset now)
+    public JsonLinesAnalyticsSink(string path, DateTimeOffset now, long maxBytes = DefaultMaxBytes)
     {
         this.path = path;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        this.maxBytes = maxBytes;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Logging.Log.Warning($"Analytics folder for {path} cannot be made: {ex.Message}");
+        }
         Trim(now);
     }
 
@@ -29,26 +43,58 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             Name = report.Name,
             Data = new Dictionary<string, string>(report.Data),
         };
-        File.AppendAllText(path, JsonSerializer.Serialize(line, AnalyticsJson.Default.AnalyticsLine) + "\n");
+        string text = JsonSerializer.Serialize(line, AnalyticsJson.Default.AnalyticsLine) + "\n";
+        File.AppendAllText(path, text);
+        size += System.Text.Encoding.UTF8.GetByteCount(text);
+        if (size > maxBytes) Trim(report.Time);
     }
 
     void Trim(DateTimeOffset now)
     {
-        if (!File.Exists(path)) return;
+        string temp = path + ".tmp";
         try
         {
-            var kept = new List<string>();
-            bool dropped = false;
-            foreach (var line in File.ReadLines(path))
+            var info = new FileInfo(path);
+            if (!info.Exists)
             {
-                if (IsRecent(line, now)) kept.Add(line);
-                else dropped = true;
+                size = 0;
+                return;
             }
-            if (!dropped) return;
-            Storage.AtomicFile.WriteAllText(path, kept.Count == 0 ? "" : string.Join("\n", kept) + "\n");
+            long start = info.Length > maxBytes ? info.Length - maxBytes / 2 : 0;
+            bool changed = start > 0;
+            using (var input = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            {
+                input.Seek(start, SeekOrigin.Begin);
+                // Never more than the file held when it was opened, whatever the path turns out to be.
+                var reader = new StreamReader(new BoundedReadStream(input, info.Length - start), System.Text.Encoding.UTF8, false);
+                if (start > 0) reader.ReadLine(); // the rest of a line cut in two
+                // Lines are appended in time order, so old ones sit at the front: drop them until the first recent one.
+                string? line;
+                while ((line = reader.ReadLine()) != null && !IsRecent(line, now)) changed = true;
+                if (!changed)
+                {
+                    size = info.Length;
+                    return;
+                }
+                using var output = new StreamWriter(temp, append: false, new System.Text.UTF8Encoding(false));
+                if (line != null)
+                {
+                    output.Write(line);
+                    output.Write('\n');
+                    var block = new char[16 * 1024];
+                    int read;
+                    while ((read = reader.Read(block, 0, block.Length)) > 0) output.Write(block, 0, read);
+                }
+            }
+            File.Move(temp, path, overwrite: true);
+            size = new FileInfo(path).Length;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            // Tried again only after another cap's worth of reports, not on every one.
+            size = 0;
             Logging.Log.Warning($"Analytics file {path} could not be trimmed: {ex.Message}");
         }
     }
@@ -62,6 +108,30 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         }
         catch (JsonException) { return false; }
     }
+}
+
+/// <summary>Reads at most a given number of bytes from a stream it does not own.</summary>
+sealed class BoundedReadStream(Stream inner, long limit) : Stream
+{
+    long left = limit;
+
+    public override int Read(byte[] buffer, int offset, int count)
+    {
+        if (left <= 0) return 0;
+        int n = inner.Read(buffer, offset, (int)Math.Min(count, left));
+        left -= n;
+        return n;
+    }
+
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => false;
+    public override long Length => throw new NotSupportedException();
+    public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+    public override void Flush() { }
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+    public override void SetLength(long value) => throw new NotSupportedException();
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 }
 
 internal sealed class AnalyticsLine

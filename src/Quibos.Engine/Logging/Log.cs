@@ -4,7 +4,8 @@ public enum LogLevel { Message, Warning, Error }
 
 /// <summary>
 /// The engine log: three levels, to the console and to <c>quibos.log</c> in the data folder once a file is opened.
-/// Never throws to the caller.
+/// Never throws to the caller: when the file cannot be written (a full or read-only disk) it is given up with one
+/// warning on the console and the log goes on to the console alone.
 /// </summary>
 public static class Log
 {
@@ -42,11 +43,18 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        lock (gate) Drop(null);
+    }
+
+    /// <summary>Lets go of the file; what it still buffers is lost when the disk will not take it.</summary>
+    static void Drop(Exception? why)
+    {
+        var f = file;
+        file = null;
+        if (f == null) return;
+        if (why != null) Console.Error.WriteLine($"[warning] the log file can no longer be written ({why.Message}); logging to the console only.");
+        try { f.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     static void Write(LogLevel level, string text)
@@ -57,10 +65,11 @@ public static class Log
             if (ToConsole)
             {
                 var w = level == LogLevel.Message ? Console.Out : Console.Error;
-                w.WriteLine($"[{tag}] {text}");
+                try { w.WriteLine($"[{tag}] {text}"); }
+                catch (IOException) { }
             }
             try { file?.WriteLine($"{DateTime.UtcNow:O} [{tag}] {text}"); }
-            catch (IOException) { }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Drop(ex); }
         }
         Written?.Invoke(level, text);
     }

@@ -49,6 +49,49 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Contains("recent", kept[0]);
     }
 
+    static string Line(DateTimeOffset time, string name) =>
+        $"{{\"time\":\"{time:O}\",\"kind\":\"action\",\"name\":\"{name}\",\"data\":{{\"task_name\":\"football_fix_goal\"}}}}";
+
+    [Fact]
+    public void AFileOverTheCap_KeepsItsNewestHalf_WithoutBeingReadWhole()
+    {
+        var now = new DateTimeOffset(2026, 12, 1, 0, 0, 0, TimeSpan.Zero);
+        using (var w = new StreamWriter(path))
+            for (int i = 0; w.BaseStream.Length < 16 * 1024 * 1024; i++) w.Write(Line(now.AddSeconds(-1_000_000 + i), "report " + i) + "\n");
+        string newest = File.ReadLines(path).Last();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _ = new JsonLinesAnalyticsSink(path, now);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        long length = new FileInfo(path).Length;
+        Assert.InRange(length, JsonLinesAnalyticsSink.DefaultMaxBytes / 2 - 1024, JsonLinesAnalyticsSink.DefaultMaxBytes / 2);
+        Assert.InRange(allocated, 0, 8 * 1024 * 1024);
+        var kept = File.ReadAllLines(path);
+        Assert.Equal(newest, kept[^1]);
+        Assert.All(kept, l => Assert.Contains("\"name\":\"report ", l));
+    }
+
+    [Fact]
+    public void ReportsPastTheCap_TrimTheFileDuringTheRun()
+    {
+        var now = new DateTimeOffset(2026, 12, 1, 0, 0, 0, TimeSpan.Zero);
+        AnalyticsService.Clock = () => now;
+        AnalyticsService.SetSink(new JsonLinesAnalyticsSink(path, now, maxBytes: 4096));
+        for (int i = 0; i < 200; i++) AnalyticsModule.TrackAction("begin_task", new Dictionary<string, string> { ["task_name"] = "t" + i });
+        Assert.InRange(new FileInfo(path).Length, 1, 4096);
+        Assert.Contains("\"t199\"", File.ReadLines(path).Last());
+    }
+
+    [Fact]
+    public void ADiskThatTakesNothing_LosesTheReports_NotTheGame()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var now = DateTimeOffset.UtcNow;
+        AnalyticsService.SetSink(new JsonLinesAnalyticsSink("/dev/full", now, maxBytes: 256));
+        for (int i = 0; i < 20; i++) AnalyticsModule.TrackState("title_screen");
+    }
+
     [Fact]
     public void Initialiser_StartsLifecycleOncePerProcess_AndFollowsPauseAndResume()
     {
