@@ -71,6 +71,9 @@ public class LocalisationManager : Component
         Apply(request.Error == null ? request.Text : "", address);
     }
 
+    /// <summary>The document every language falls back to when its own is missing or unreadable.</summary>
+    public const string FallbackCode = "EN";
+
     static string ReadFile(string path)
     {
         try
@@ -88,6 +91,21 @@ public class LocalisationManager : Component
     {
         if (!string.IsNullOrEmpty(text)) LocalisationData.Parse(text, source).AddTo(localisedText);
         else Log.Error("Cannot find localisation file!");
+        // A missing or broken document would leave every label reading "localised text not found": show English instead,
+        // laid out as English.
+        if (localisedText.Count == 0 && !string.Equals(countryCode, FallbackCode, StringComparison.OrdinalIgnoreCase))
+        {
+            var english = DocumentPath(assetsFolder ?? GameFolders.Assets, FallbackCode);
+            Log.Warning($"The consent texts for {countryCode} are unusable; showing the English ones.");
+            countryCode = FallbackCode;
+            if (english.Contains("://", StringComparison.Ordinal))
+            {
+                pendingAddress = english;
+                if (IsActiveAndEnabled) StartRoutine(Fetch(english));
+                return;
+            }
+            LocalisationData.Parse(ReadFile(english), english).AddTo(localisedText);
+        }
         UpdateLocalText();
     }
 

@@ -160,12 +160,15 @@ public class SettingsScreen : BaseScreen
             try { text = File.ReadAllText(filePath); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         }
-        if (string.IsNullOrEmpty(text))
+        if (string.IsNullOrEmpty(text)) Log.Error("Cannot find localisation file!");
+        else Consent.LocalisationData.Parse(text, filePath).AddTo(localisedTextData);
+        // A missing or broken document: the policy links of the English one still lead somewhere.
+        string english = Consent.LocalisationManager.DocumentPath(GameFolders.Assets, Consent.LocalisationManager.FallbackCode);
+        if (localisedTextData.Count == 0 && filePath != english && !filePath.Contains("://"))
         {
-            Log.Error("Cannot find localisation file!");
-            yield break;
+            try { Consent.LocalisationData.Parse(File.ReadAllText(english), english).AddTo(localisedTextData); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         }
-        Consent.LocalisationData.Parse(text, filePath).AddTo(localisedTextData);
     }
 
     public void OnWebViewExit() => webViewManager?.Hide();

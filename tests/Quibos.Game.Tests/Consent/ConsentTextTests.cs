@@ -38,6 +38,27 @@ public class ConsentTextTests
         foreach (var box in localised) Assert.Equal("localised text not found", box.Label!.Value);
     }
 
+    /// <summary>A language whose document is missing, empty or broken shows the English texts, laid out as English.</summary>
+    [Theory]
+    [InlineData("fr", "FR", null)]
+    [InlineData("fr", "FR", "")]
+    [InlineData("fr", "FR", """{"items": [{"key": "gdpr_page1_title", """)]
+    [InlineData("fr", "FR", """{"items": []}""")]
+    [InlineData("ar", "EG", null)]
+    public void AnUnusableDocument_FallsBackToEnglish(string language, string region, string? document)
+    {
+        var folder = Directory.CreateTempSubdirectory("consent-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, LocalisationManager.DocumentFolder));
+        File.WriteAllText(LocalisationManager.DocumentPath(folder, "EN"), """{"items": [{"key": "gdpr_page1_title", "value": "Before you play"}]}""");
+        if (document != null) File.WriteAllText(LocalisationManager.DocumentPath(folder, language.ToUpperInvariant()), document);
+        using var world = new ConsentWorld(language: language, region: region, assetsFolder: folder);
+        world.Show();
+        var title = world.Label("Title");
+        Assert.Equal("Before you play", title.Value);
+        Assert.False(title.RightToLeft);
+        Assert.Equal(TextAnchor.UpperLeft, title.Alignment);
+    }
+
     [Fact]
     public void AKeyMissingFromTheDocument_ShowsTheFallbackInThatLabelOnly()
     {

@@ -174,6 +174,33 @@ public class SettingsScreenTests
         }
     }
 
+    [Fact]
+    public void ABrokenDocument_LeavesThePolicyButtonsTheEnglishAddresses()
+    {
+        var assets = Directory.CreateTempSubdirectory("quibos-settings-").FullName;
+        var original = GameFolders.Assets;
+        using var recorder = UrlOpener.Record();
+        try
+        {
+            var world = MenuWorld.AtSettings();
+            Directory.CreateDirectory(Path.Combine(assets, "gdpr_localisation"));
+            File.WriteAllText(Path.Combine(assets, "gdpr_localisation", "ostrel_gdpr_en.json"),
+                """{"items": [{"key": "privacy_policy_link", "value": "https://example.org/en/privacy"}]}""");
+            File.WriteAllText(Path.Combine(assets, "gdpr_localisation", "ostrel_gdpr_fr.json"), """{"items": [{"key": """);
+            GameFolders.Assets = assets;
+            world.Tap("Language Button");
+            world.Tap("Language fr");
+            world.Tap("Privacy Button");
+            EnterLinkCode(world);
+            Assert.Equal(new[] { "https://example.org/en/privacy" }, recorder.Opened);
+        }
+        finally
+        {
+            GameFolders.Assets = original;
+            Directory.Delete(assets, true);
+        }
+    }
+
     static void EnterLinkCode(MenuWorld world)
     {
         var keypad = ParentalLinkGate.Instance!.keypad!;
