@@ -61,6 +61,14 @@ public sealed class ParentalLinkGate : Component
         if (_instance == this) _instance = null;
     }
 
+    /// <summary>Closes the keypad if it is up for a link (the back key); true when it was.</summary>
+    public bool Cancel()
+    {
+        if (keypad == null || pendingLink == null || !keypad.SceneObject.ActiveSelf) return false;
+        keypad.CloseButtonPressed();
+        return true;
+    }
+
     void Ask(string address)
     {
         pendingLink = address;

@@ -69,6 +69,8 @@ public class SettingsScreen : BaseScreen
 
     public void BackButtonPressed()
     {
+        // The keypad a policy link brought up is the topmost popup: back closes it and stays here.
+        if (ParentalLinkGate.Instance?.Cancel() == true) return;
         var audio = GameRuntime.Current.Audio;
         if (activePopup != null && activePopup.SceneObject.ActiveSelf)
         {

@@ -233,6 +233,25 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void BackWithTheLinkKeypadUp_ClosesOnlyTheKeypad_AndOpensNothing()
+    {
+        using var recorder = UrlOpener.Record();
+        var world = MenuWorld.AtSettings();
+        world.Tap("Privacy Button");
+        var keypad = ParentalLinkGate.Instance!.keypad!;
+        Assert.True(keypad.SceneObject.ActiveSelf);
+
+        world.PressBack();
+        Assert.False(keypad.SceneObject.ActiveSelf);
+        Assert.Equal(ScreenState.Settings, world.Manager.CurrentState);
+        Assert.Null(ParentalLinkGate.Instance.PendingLink);
+        Assert.Empty(recorder.Opened);
+
+        world.PressBack();
+        Assert.Equal(ScreenState.MainMenu, world.Manager.CurrentState);
+    }
+
+    [Fact]
     public void APopupsOwnCloseButton_BringsThePanelBack_SoBackThenLeaves()
     {
         var world = MenuWorld.AtSettings();
