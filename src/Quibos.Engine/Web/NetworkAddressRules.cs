@@ -20,7 +20,7 @@ public static class NetworkAddressRules
         }
         if (url.Host.Length == 0 || url.UserInfo.Length > 0)
         {
-            why = "not a plain https address";
+            why = "an https address needs a host and no user name";
             return false;
         }
         bool isLiteral = IPAddress.TryParse(url.IdnHost.Trim('[', ']'), out var literal);

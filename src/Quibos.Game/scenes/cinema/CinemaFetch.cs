@@ -32,7 +32,7 @@ public sealed class CinemaFetch : IWait
 
     public static CinemaFetch Start(string address) => Starter(address);
 
-    /// <summary>A web address goes to <see cref="WebDownload"/> (https, or http on this machine); anything else is a file.</summary>
+    /// <summary>A web address goes to <see cref="WebDownload"/> (which refuses all but allowed https); anything else is a file.</summary>
     public static CinemaFetch Get(string address)
     {
         if (string.IsNullOrWhiteSpace(address)) return Failed("no address");
