@@ -45,6 +45,22 @@ public class LinkTests
         Assert.Equal(new[] { "https://quibos.example/terms" }, world.Urls.Opened);
     }
 
+    /// <summary>A child hammering the popup at random (seeded, so a failure repeats) brings the keypad up, but never the browser.</summary>
+    [Fact]
+    public void RandomTaps_NeverReachTheBrowser()
+    {
+        using var world = new ConsentWorld().Shown();
+        var random = new Random(20270103);
+        int keypadShown = 0;
+        for (int i = 0; i < 10_000; i++)
+        {
+            world.TapAt(new Vector2(random.Next(0, 1280), random.Next(0, 720)));
+            if (world.Gate.PendingLink != null) keypadShown++;
+        }
+        Assert.True(keypadShown > 0, "the random taps never hit a link");
+        Assert.Empty(world.Urls.Opened);
+    }
+
     [Fact]
     public void AClickEndingOutsideTheLink_OpensNothing()
     {
