@@ -130,6 +130,21 @@ public class CinemaStartUpTests
         Assert.False(world.Screen.isError);
     }
 
+    /// <summary>An entry's direct https clip plays as it is, without the resolver; one that is not allowed is passed over.</summary>
+    [Fact]
+    public void ADirectClipAddress_PlaysItself_AndABadOneIsPassedOver()
+    {
+        using var world = new CinemaWorld(catalogue: """
+            { "DEFAULT": { "youtube": [ {"id": "missing-a", "url": "http://cdn.example/plain.mp4", "duration": 20},
+                                        {"id": "missing-b", "url": "https://10.0.0.5/home.mp4", "duration": 20},
+                                        {"id": "missing-c", "url": "https://cdn.example/direct.mp4", "duration": 20} ],
+                           "house_ad": {"frequency": 0} } }
+            """);
+        Assert.Equal("https://cdn.example/direct.mp4", world.NextPlaying());
+        Assert.Single(world.Playback.youtubeVideoData);
+        Assert.Contains("cinema_play_video video_id=https://cdn.example/direct.mp4", world.Actions);
+    }
+
     [Fact]
     public void WhileTheCatalogueIsOnItsWay_TheSpinnerTicksRound()
     {
