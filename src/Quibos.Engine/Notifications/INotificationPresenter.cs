@@ -25,7 +25,7 @@ public sealed class LogNotificationPresenter : INotificationPresenter
 /// </summary>
 public sealed class DesktopNotificationPresenter : INotificationPresenter
 {
-    readonly string? program = FindOnPath("notify-send");
+    readonly string? program = Platform.ExecutableLocator.Find("notify-send");
 
     public bool Available => program != null;
 
@@ -47,16 +47,5 @@ public sealed class DesktopNotificationPresenter : INotificationPresenter
         {
             Log.Warning($"Desktop notification could not be shown: {ex.Message}");
         }
-    }
-
-    static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }
