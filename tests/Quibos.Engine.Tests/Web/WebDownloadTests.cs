@@ -1,6 +1,7 @@
 using System.Security.Cryptography.X509Certificates;
 using Quibos.Engine.Web;
 using Quibos.Tests.Web;
+using Xunit.Abstractions;
 
 namespace Quibos.Engine.Tests.Web;
 
@@ -14,8 +15,11 @@ public sealed class WebDownloadTests : IDisposable
     readonly LocalServer plain = new();
     readonly LocalServer otherName = new(OtherNameCertificate);
 
-    public WebDownloadTests()
+    readonly ITestOutputHelper output;
+
+    public WebDownloadTests(ITestOutputHelper output)
     {
+        this.output = output;
         // Both throwaway certificates are trusted, so the other-name server can only fail on its name.
         WebPolicy.TrustedRootsForTesting = [GoodCertificate, OtherNameCertificate];
         WebPolicy.AllowLocalNetwork = true;
@@ -123,6 +127,7 @@ public sealed class WebDownloadTests : IDisposable
         foreach (var (name, request, why) in cases)
         {
             Await(request);
+            output.WriteLine($"{name}: {request.Error} after {request.Elapsed.TotalSeconds:0.00} s");
             Assert.True(request.Error?.Contains(why, StringComparison.OrdinalIgnoreCase) == true, $"{name}: {request.Error ?? "succeeded"}");
             Assert.True(request.Elapsed <= WebPolicy.OverallTimeout + TimeSpan.FromSeconds(0.5), $"{name} took {request.Elapsed}");
             Assert.Empty(request.Bytes);
