@@ -17,7 +17,8 @@ sealed class Geometry
 /// <summary>
 /// The low-poly primitives in the sizes <see cref="Mesh.Primitive"/> documents. Faces are wound so that
 /// Cross(b − a, c − a) points outward (clockwise seen from outside in this left-handed world).
-/// Normals are "flat-ish": each face's own normal leaned towards the smooth one, so facets show but stay soft.
+/// Round shapes (lathed: sphere, capsule, cylinder, cone) carry smooth normals, so they shade as curves; flat faces and caps
+/// keep their own normal. Deliberately faceted scenery is built as merged custom meshes, which keep flat normals.
 /// Texture coordinates have (0, 0) at the bottom left of a picture seen upright from outside: each box face holds the
 /// whole picture (side faces upright, top and bottom with their top towards +Z); the plane spans 0..1 from its −X, −Z
 /// corner; round shapes wrap u once around (rising to the right seen from outside) and run v from bottom to top, with
@@ -25,8 +26,6 @@ sealed class Geometry
 /// </summary>
 static class PrimitiveGeometry
 {
-    const float Flatness = 0.6f;
-
     public static Geometry Build(PrimitiveShape shape, int segments)
     {
         int slices = Math.Clamp(segments, 3, 64);
@@ -208,7 +207,7 @@ static class PrimitiveGeometry
         face = Orient(Vector3.Normalize(face), na + nb + nc + nd);
         int i = g.Positions.Count;
         g.Positions.Add(a); g.Positions.Add(b); g.Positions.Add(c); g.Positions.Add(d);
-        g.Normals.Add(Soften(face, na)); g.Normals.Add(Soften(face, nb)); g.Normals.Add(Soften(face, nc)); g.Normals.Add(Soften(face, nd));
+        g.Normals.Add(VertexNormal(face, na)); g.Normals.Add(VertexNormal(face, nb)); g.Normals.Add(VertexNormal(face, nc)); g.Normals.Add(VertexNormal(face, nd));
         g.Uvs.Add(ta); g.Uvs.Add(tb); g.Uvs.Add(tc); g.Uvs.Add(td);
         AddOriented(g, i, i + 1, i + 2, face);
         AddOriented(g, i, i + 2, i + 3, face);
@@ -221,7 +220,7 @@ static class PrimitiveGeometry
         face = Orient(Vector3.Normalize(face), na + nb + nc);
         int i = g.Positions.Count;
         g.Positions.Add(a); g.Positions.Add(b); g.Positions.Add(c);
-        g.Normals.Add(Soften(face, na)); g.Normals.Add(Soften(face, nb)); g.Normals.Add(Soften(face, nc));
+        g.Normals.Add(VertexNormal(face, na)); g.Normals.Add(VertexNormal(face, nb)); g.Normals.Add(VertexNormal(face, nc));
         g.Uvs.Add(ta); g.Uvs.Add(tb); g.Uvs.Add(tc);
         AddOriented(g, i, i + 1, i + 2, face);
     }
@@ -230,8 +229,8 @@ static class PrimitiveGeometry
     static Vector3 Orient(Vector3 face, Vector3 smoothSum) =>
         Vector3.Dot(face, smoothSum) < 0f ? -face : face;
 
-    static Vector3 Soften(Vector3 face, Vector3 smooth) =>
-        smooth.LengthSquared() < 1e-12f ? face : Vector3.Normalize(Vector3.Lerp(Vector3.Normalize(smooth), face, Flatness));
+    static Vector3 VertexNormal(Vector3 face, Vector3 smooth) =>
+        smooth.LengthSquared() < 1e-12f ? face : Vector3.Normalize(smooth);
 
     /// <summary>Adds a triangle wound so that its geometric normal agrees with <paramref name="outward"/>.</summary>
     static void AddOriented(Geometry g, int a, int b, int c, Vector3 outward)

@@ -42,7 +42,8 @@ public static class ConsentPopupLayout
         holder.SceneObject.SetActive(false);
         var root = UiKit.Stretch(s, holder.Transform, "GDPR Popup");
 
-        var backdrop = UiKit.Fill(s, root.Transform, "Backdrop", Palette.Ink.WithAlpha(0.25f));
+        // A light veil: it sets the popup apart from what is behind it without greying the first screen a parent sees.
+        var backdrop = UiKit.Fill(s, root.Transform, "Backdrop", Palette.Ink.WithAlpha(0.1f));
         var fadeBack = backdrop.SceneObject.AddComponent(new FadeOutBack { back = backdrop });
 
         var manager = new PopUpManager
@@ -53,6 +54,7 @@ public static class ConsentPopupLayout
             OnlyShowOnce = true,
         };
         var texts = new Texts();
+        var (card, paper) = Card(s, root.Transform);
 
         var page1 = new PageBuilder(s, root.Transform, PopUpManager.Page1Name, new Page1Manager(), Palette.Blue, rtl, texts, isFirst: true);
         page1.Title("gdpr_page1_title");
@@ -78,6 +80,12 @@ public static class ConsentPopupLayout
         notifications.OnValueChanged.AddListener(_ => p3.ToggleNotifications());
         page3.NextButton("Finish Button", "gdpr_finish", Palette.Pink, manager.GoNextPage, isEnd: true);
         page3.Finish();
+        root.SceneObject.AddComponent(new ConsentCard
+        {
+            card = card, paper = paper, background = fadeBack,
+            pages = [page1.Fade!, page2.Fade!, page3.Fade!],
+            panels = [page1.Panel, page2.Panel, page3.Panel],
+        });
 
         var fonts = new FontManager
         {
@@ -96,6 +104,24 @@ public static class ConsentPopupLayout
         return new ConsentPopup(holder.SceneObject, manager);
     }
 
+    /// <summary>The card every page is drawn on, in a frame laid out like each page's; <see cref="ConsentCard"/> fits it.</summary>
+    static (RectTransform card, Image paper) Card(Scene s, Transform root)
+    {
+        var holder = UiKit.Stretch(s, root, "Card");
+        var frame = UiKit.Box(s, holder.Transform, "Frame", UiKit.Centre, Vector2.Zero, FrameMinSize);
+        frame.SceneObject.AddComponent(new ScaleRect { minSize = FrameMinSize, maxSize = FrameMaxSize });
+        var card = RectTransform.Of(s.Create("Card Paper", frame.Transform));
+        card.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        card.Pivot = new Vector2(0.5f, 1f);
+        card.SizeDelta = new Vector2(0f, 600f);
+        var paper = card.SceneObject.AddComponent<Image>();
+        paper.Sprite = Sprite.RoundedRect(56);
+        paper.Color = Paper.WithAlpha(0f);
+        paper.RaycastTarget = false;
+        card.SceneObject.AddComponent<Shadow>().Distance = new Vector2(0, -12);
+        return (card, paper);
+    }
+
     /// <summary>A sky backdrop scattered with soft balloons of the game's colours, for a screen that hosts the popup.</summary>
     public static Image Backdrop(Scene s, Transform parent, string name = "Backdrop")
     {
@@ -105,7 +131,7 @@ public static class ConsentPopupLayout
             var (anchor, size) = Balloons[i];
             var balloon = UiKit.Box(s, sky.Transform, "Balloon " + (i + 1), anchor, Vector2.Zero, new Vector2(size, size)).SceneObject.AddComponent<Image>();
             balloon.Sprite = Sprite.Circle();
-            balloon.Color = Color.Lerp(Palette.Confetti[i % Palette.Confetti.Length], Color.White, 0.25f);
+            balloon.Color = Color.Lerp(Palette.Confetti[i % Palette.Confetti.Length], Color.White, 0.1f);
             balloon.RaycastTarget = false;
         }
         return sky;
@@ -158,16 +184,15 @@ public static class ConsentPopupLayout
             page = UiKit.Stretch(s, root, name).SceneObject;
             frame = UiKit.Box(s, page.Transform, "Frame", UiKit.Centre, Vector2.Zero, FrameMinSize);
             frame.SceneObject.AddComponent(new ScaleRect { minSize = FrameMinSize, maxSize = FrameMaxSize });
+            // Bare: the popup's one shared card is drawn behind it.
             panel = TopStretch(frame.Transform, "Panel", 600f, 0f);
-            var paper = panel.SceneObject.AddComponent<Image>();
-            paper.Sprite = Sprite.RoundedRect(56);
-            paper.Color = Paper;
-            panel.SceneObject.AddComponent<Shadow>().Distance = new Vector2(0, -12);
             stack = TopStretch(panel.Transform, "Stack", 0f, StackInset);
             Space("Top Space", 30f);
         }
 
         public PageManager Manager { get; }
+        public RectTransform Panel => panel;
+        public FadeOutPage? Fade { get; private set; }
 
         RectTransform TopStretch(Transform parent, string name, float height, float inset)
         {
@@ -344,6 +369,7 @@ public static class ConsentPopupLayout
             var group = page.AddComponent<CanvasGroup>();
             group.BlocksRaycasts = false;
             var fade = new FadeOutPage { isFirstPage = isFirst, fadeColor = Paper };
+            Fade = fade;
             var images = page.GetComponentsInChildren<Image>(includeInactive: true);
             images.RemoveAll(hitAreas.Contains);
             fade.graphics = images.ToArray();

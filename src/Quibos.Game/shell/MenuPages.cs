@@ -6,6 +6,7 @@ using Quibos.Engine.Scenes;
 using Quibos.Engine.UI;
 using Quibos.Game.Consent;
 using Quibos.Game.Content.Characters;
+using Quibos.Game.Content.Scenery;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
@@ -69,7 +70,11 @@ public static class MenuPages
 
     /// <summary>Far from every other stage so only the title's own camera sees them; big units, as the title's layout rule expects.</summary>
     static readonly Vector3 TitleRigPosition = new(5000f, 0f, 0f);
-    const float TitleCharacterScale = 55f;
+    const float TitleCharacterScale = 62f;
+    /// <summary>Where the characters stand along the title camera's view, and how far above the view's bottom edge their
+    /// feet rest: the bottom edge is the same height at every window shape, so they stand whole on the lawn at all of them.</summary>
+    const float TitleStandDistance = 220f;
+    const float TitleFeetLift = 18f;
 
     static void TitleCharacters(Scene s, MainMenuScreen screen)
     {
@@ -79,6 +84,9 @@ public static class MenuPages
         camera.Clear = CameraClear.Depth;
         camera.Depth = 1f;
         camera.FarClip = 2000f;
+        camera.Background = Palette.Sky;
+        float feetY = -TitleStandDistance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) + TitleFeetLift;
+        TitleMeadow.Build(s, cameraObject.Transform, TitleStandDistance, feetY);
         cameraObject.SetActive(false);
         screen.quiboCamera = camera;
         screen.quiboLeft = TitleCharacter(s, "Title Quibo Left", camera, new Vector2(0f, 0f));
@@ -91,7 +99,7 @@ public static class MenuPages
         holder.Transform.LocalScale = new Vector3(TitleCharacterScale);
         var controller = holder.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All, keepWornModels = true });
         holder.AddComponent(new BoneLookAt { offset = Vector3.Zero });
-        holder.AddComponent(new AnchorObjectToCamera { viewCamera = camera, anchor = anchor, distanceFromCamera = 220f, localPositionOffset = new Vector3(0f, 6f, 0f) });
+        holder.AddComponent(new AnchorObjectToCamera { viewCamera = camera, anchor = anchor, distanceFromCamera = TitleStandDistance, localPositionOffset = new Vector3(0f, TitleFeetLift, 0f) });
         holder.SetActive(false);
         return controller;
     }

@@ -148,3 +148,43 @@ public class PopupFlowTests
         Assert.Equal(1, world.Manager.currentPage);
     }
 }
+
+public class ConsentCardTests
+{
+    /// <summary>Panels of different heights must never show through each other: only the one shared card is drawn, it
+    /// appears with the first page, stays fully shown through every page change, fits the page it changes to, and goes
+    /// with the last page when the popup closes.</summary>
+    [Fact]
+    public void OneCard_AppearsWithTheFirstPage_StaysShownThroughPageChanges_AndFitsEachPage()
+    {
+        using var world = new ConsentWorld();
+        world.Show();
+        var paper = world.On<Image>("Card Paper");
+        var card = RectTransform.Of(world.Find("Card Paper"));
+        for (int page = 1; page <= 3; page++)
+            Assert.Null(world.Find("Popup Page " + page).Transform.Find("Frame")!.Find("Panel")!.SceneObject.GetComponent<Image>());
+
+        world.Seconds(0.8f);
+        Assert.InRange(paper.Color.A, 0.05f, 0.9f); // fading in with page 1
+        world.Seconds(1f);
+        Assert.True(paper.Color.A > 0.95f);
+
+        world.Tap("Terms Toggle");
+        world.Tap("Continue Button");
+        float lowest = 1f;
+        for (int i = 0; i < 100; i++)
+        {
+            world.Step();
+            lowest = MathF.Min(lowest, paper.Color.A);
+        }
+        Assert.Equal(1f, lowest);
+        var panel2 = RectTransform.Of(world.Find("Popup Page 2").Transform.Find("Frame")!.Find("Panel")!.SceneObject);
+        Assert.Equal(panel2.SizeDelta.Y, card.SizeDelta.Y, 1f);
+
+        world.Tap("Continue Button 2");
+        world.Seconds(1.6f);
+        world.Tap("Finish Button");
+        world.Seconds(1.2f);
+        Assert.True(paper.Color.A < 0.05f);
+    }
+}

@@ -8,8 +8,11 @@ namespace Quibos.Game.Content.Characters;
 /// <summary>Small helpers that put coloured low-poly pieces on a bone.</summary>
 public static class QuiboParts
 {
-    /// <summary>Round pieces use 10 segments: soft enough to read as round, cheap for software rendering.</summary>
-    public const int RoundSegments = 10;
+    /// <summary>Round pieces use 14 segments: smooth-shaded, they read as round at arm's length and stay cheap to draw.</summary>
+    public const int RoundSegments = 14;
+
+    /// <summary>The body and head are most of a character's outline: enough segments that it reads as a curve up close.</summary>
+    public const int SilhouetteSegments = 24;
 
     /// <summary>A child object of <paramref name="parent"/> drawing <paramref name="shape"/> at a local pose, with its own material.
     /// Only the body casts the ground shadow, so parts do not.</summary>

@@ -39,12 +39,12 @@ public static class QuiboSkeleton
         var ankleR = Bone(hipR, AnkleR, new Vector3(-0.11f, 0.09f, 0));
 
         var skin = look.Skin;
-        var body = QuiboParts.Sphere(spine, "Body", new Vector3(0, -0.02f, 0), new Vector3(0.56f, 0.58f, 0.50f) * look.BodyShape, skin, segments: 12);
+        var body = QuiboParts.Sphere(spine, "Body", new Vector3(0, -0.02f, 0), new Vector3(0.56f, 0.58f, 0.50f) * look.BodyShape, skin, segments: QuiboParts.SilhouetteSegments);
         body.CastShadows = true;
         float bellyFront = -0.25f * look.BodyShape.Z + 0.035f;
         var belly = QuiboParts.Sphere(spine, "Belly", new Vector3(0, -0.05f, bellyFront), new Vector3(0.34f, 0.36f, 0.1f) * look.BodyShape, look.Belly);
         var shell = QuiboParts.Sphere(head, "HeadShell", new Vector3(0, HeadCentreY, 0),
-            new Vector3(HeadRadiusX * 2, HeadRadiusY * 2, HeadRadiusZ * 2), skin, segments: 12);
+            new Vector3(HeadRadiusX * 2, HeadRadiusY * 2, HeadRadiusZ * 2), skin, segments: QuiboParts.SilhouetteSegments);
 
         var limb = skin;
         QuiboParts.Add(hipL, "LegL", PrimitiveShape.Capsule, new Vector3(0, -0.09f, 0), new Vector3(0.12f, 0.08f, 0.12f), limb);

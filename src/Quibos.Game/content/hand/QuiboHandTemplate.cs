@@ -86,6 +86,7 @@ public static class QuiboHandTemplate
         var finger = SceneObject.Create(QuiboHandAnimation.Finger, visual);
         finger.Transform.LocalPosition = new Vector3(0.01f, -0.26f, -0.02f);
         Piece(finger.Transform, "Finger", PrimitiveShape.Capsule, Glove, new Vector3(0f, 0.13f, 0f), new Vector3(0.11f, 0.12f, 0.11f));
+        Piece(finger.Transform, "Finger Root", PrimitiveShape.Sphere, Glove, new Vector3(0f, -0.06f, 0.01f), new Vector3(0.13f, 0.16f, 0.13f));
         for (int i = 0; i < 3; i++)
             Piece(visual, "Curled Finger", PrimitiveShape.Sphere, Glove, new Vector3(0.1f + 0.075f * i, -0.31f - 0.03f * i, -0.1f), new Vector3(0.12f, 0.12f, 0.12f));
         var thumb = Piece(visual, "Thumb", PrimitiveShape.Capsule, Glove, new Vector3(-0.1f, -0.45f, -0.07f), new Vector3(0.1f, 0.09f, 0.1f));

@@ -4,8 +4,8 @@ using Quibos.Engine.Rendering;
 namespace Quibos.Game.Content.Scenery;
 
 /// <summary>
-/// Merges coloured low-poly shapes into one flat-shaded mesh, so a piece of scenery made of many parts is one draw.
-/// Every face gets its own corners, so edges stay crisp.
+/// Merges coloured low-poly shapes into one mesh, so a piece of scenery made of many parts is one draw. Every face gets
+/// its own corners, so edges stay crisp; <see cref="SmoothSphere"/> shades as a curve instead, for round toys.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -28,6 +28,16 @@ public sealed class MeshBuilder
         normals.Add(n); normals.Add(n); normals.Add(n);
         colors.Add(colour); colors.Add(colour); colors.Add(colour);
         uvs.Add(ua); uvs.Add(ub); uvs.Add(uc);
+        triangles.Add(i); triangles.Add(i + 1); triangles.Add(i + 2);
+    }
+
+    void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Color colour)
+    {
+        int i = vertices.Count;
+        vertices.Add(a); vertices.Add(b); vertices.Add(c);
+        normals.Add(na); normals.Add(nb); normals.Add(nc);
+        colors.Add(colour); colors.Add(colour); colors.Add(colour);
+        uvs.Add(default); uvs.Add(default); uvs.Add(default);
         triangles.Add(i); triangles.Add(i + 1); triangles.Add(i + 2);
     }
 
@@ -108,6 +118,32 @@ public sealed class MeshBuilder
                 if (r == 0) Triangle(v00, v11, v10, colour);
                 else if (r == rings - 1) Triangle(v00, v01, v10, colour);
                 else Quad(v00, v01, v11, v10, colour);
+            }
+        }
+    }
+
+    /// <summary>An ellipsoid like <see cref="Sphere"/>, with each corner's own normal so it shades smooth and round.</summary>
+    public void SmoothSphere(Vector3 centre, Vector3 radii, Color colour, int slices = 16, int rings = 10, Quaternion? rotation = null)
+    {
+        var q = rotation ?? Quaternion.Identity;
+        var m = Matrix4x4.CreateScale(radii) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(centre);
+        // An ellipsoid's normal is the unit direction divided by the radii, then turned with it.
+        Vector3 N(Vector3 dir) => Vector3.Normalize(Vector3.Transform(dir / radii, q));
+        for (int r = 0; r < rings; r++)
+        {
+            float p0 = MathF.PI * r / rings, p1 = MathF.PI * (r + 1) / rings;
+            for (int s = 0; s < slices; s++)
+            {
+                float a0 = MathF.Tau * s / slices, a1 = MathF.Tau * (s + 1) / slices;
+                var d00 = Dir(p0, a0); var d01 = Dir(p0, a1); var d10 = Dir(p1, a0); var d11 = Dir(p1, a1);
+                var v00 = P(m, d00); var v01 = P(m, d01); var v10 = P(m, d10); var v11 = P(m, d11);
+                if (r == 0) Triangle(v00, v11, v10, N(d00), N(d11), N(d10), colour);
+                else if (r == rings - 1) Triangle(v00, v01, v10, N(d00), N(d01), N(d10), colour);
+                else
+                {
+                    Triangle(v00, v01, v11, N(d00), N(d01), N(d11), colour);
+                    Triangle(v00, v11, v10, N(d00), N(d11), N(d10), colour);
+                }
             }
         }
     }

@@ -76,7 +76,10 @@ public static class LevelSelectMap
             cinemaQuibos[i] = QuiboHolders.Add(cinemaSpots[i].SceneObject, (QuiboType)i);
         }
 
-        var hand = QuiboHandTemplate.Build(m, "Map Hand Helper", new Vector3(Spacing, 0.9f, -2.6f), 3.2f);
+        // A big hand reaching down from the sky onto the destination: pointing up from the ground, most of it sank into
+        // the hill and only a white finger showed, lost on the pitch lines.
+        var hand = QuiboHandTemplate.Build(m, "Map Hand Helper", new Vector3(Spacing, 0.9f, -2.6f), 3.6f);
+        hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
 
         var carousel = map.AddComponent(new MapCarousel { parentCamera = camera, snapPositions = snaps, entries = entries });
 

@@ -112,11 +112,11 @@ public static class PayoffContent
         var model = s.Create("Board", o.Transform);
         model.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false }).Material.Color = Color.White;
 
-        SpriteRenderer Portrait(string name, float x)
+        SpriteRenderer Portrait(string name, float x, Texture2D face)
         {
             var p = s.Create(name, o.Transform);
             p.Transform.LocalPosition = new Vector3(x, 3.0f, -0.1f);
-            return p.AddComponent(new SpriteRenderer { Texture = portraits.Striker, Size = new Vector2(0.62f), SortingOrder = 1 });
+            return p.AddComponent(new SpriteRenderer { Texture = face, Size = new Vector2(0.62f), SortingOrder = 1 });
         }
         ScoreLabel Label(string name, float x)
         {
@@ -128,8 +128,9 @@ public static class PayoffContent
             return label;
         }
         // The sprites lie in the board's xy plane, seen from its −z side; the board's +x is the camera's right.
-        var home = Portrait("Home Portrait", -0.8f);
-        var away = Portrait("Away Portrait", 0.8f);
+        // Until the shoot-out names its two players, the board shows the home and away faces it falls back to then.
+        var home = Portrait("Home Portrait", -0.8f, portraits.Striker);
+        var away = Portrait("Away Portrait", 0.8f, portraits.Star);
         var homeText = Label("Home Score", -0.8f);
         var awayText = Label("Away Score", 0.8f);
         return o.AddComponent(new FootballScoreBoard

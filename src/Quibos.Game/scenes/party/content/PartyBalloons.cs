@@ -75,8 +75,8 @@ public static class PartyBalloons
         look.Transform.SetParent(o.Transform, false);
         var b = new MeshBuilder();
         var white = Color.White;
-        b.Sphere(new Vector3(-0.17f, 0.55f, 0f), new Vector3(0.25f, 0.24f, 0.2f), white, 10, 6);
-        b.Sphere(new Vector3(0.17f, 0.55f, 0f), new Vector3(0.25f, 0.24f, 0.2f), white, 10, 6);
+        b.SmoothSphere(new Vector3(-0.17f, 0.55f, 0f), new Vector3(0.25f, 0.24f, 0.2f), white, 16, 10);
+        b.SmoothSphere(new Vector3(0.17f, 0.55f, 0f), new Vector3(0.25f, 0.24f, 0.2f), white, 16, 10);
         b.Cylinder(Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, 0.3f, 0f), 0.34f, 0.02f, 0.36f, 10, white);
         var r = look.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = true });
         r.Material.Color = Palette.Pink;
@@ -89,7 +89,7 @@ public static class PartyBalloons
     {
         var b = new MeshBuilder();
         var white = Color.White;
-        b.Sphere(new Vector3(0f, radii.Y, 0f), radii, white, 12, 8);
+        b.SmoothSphere(new Vector3(0f, radii.Y, 0f), radii, white, 20, 14);
         b.Sphere(new Vector3(-radii.X * 0.35f, radii.Y * 1.35f, -radii.Z * 0.82f), new Vector3(radii.X * 0.16f, radii.Y * 0.2f, 0.02f), new Color(1.6f, 1.6f, 1.6f), 6, 3);
         b.Cylinder(Matrix4x4.CreateTranslation(0f, 0.02f, 0f), 0.06f, 0.02f, 0.06f, 6, white);
         return b.Build();

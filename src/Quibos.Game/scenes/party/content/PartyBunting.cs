@@ -77,7 +77,7 @@ public static class PartyBunting
         o.Transform.Position = new Vector3(TargetsAt[index].X, TargetsAt[index].Y, TargetZ);
         o.AddComponent(new SphereCollider { Radius = 0.75f });
         var back = s.Create("Ring Back", o.Transform);
-        var backSprite = back.AddComponent(new SpriteRenderer { Texture = TextureLibrary.Get(TextureLibrary.Circle), Size = new Vector2(1.3f), Color = Color.White, SortingOrder = 1 });
+        var backSprite = back.AddComponent(new SpriteRenderer { Texture = TargetFaces[index % TargetFaces.Length].Value, Size = new Vector2(1.3f), Color = Color.White, SortingOrder = 1 });
         var front = s.Create("Ring", o.Transform);
         front.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
         var frontSprite = front.AddComponent(new SpriteRenderer { Texture = RingTexture.Value, Size = new Vector2(1.6f), Color = Color.White, SortingOrder = 2 });
@@ -88,6 +88,35 @@ public static class PartyBunting
         Shapes.Add(pin.Transform, "Pin Head", PrimitiveShape.Sphere, Palette.Red, new Vector3(0f, 0f, -0.25f), new Vector3(0.45f), segments: 12, glow: 0.2f);
         Shapes.Add(pin.Transform, "Pin Shank", PrimitiveShape.Cylinder, Color.FromHex(0xD8D8E0), new Vector3(0f, 0f, 0f), new Vector3(0.08f, 0.25f, 0.08f), new Vector3(90f, 0f, 0f), segments: 6);
         return o.AddComponent(new BuntingSnapPoint { foregroundTargetSprite = frontSprite, backgroundTargetSprite = backSprite, pinModel = pin });
+    }
+
+    /// <summary>Each target's face: bands of its flag's colour and white round the bullseye, with a darker rim, so it reads
+    /// as a target on the purple wall rather than a plain white plate.</summary>
+    static readonly Lazy<Texture2D>[] TargetFaces = Array.ConvertAll(FlagColours, c => new Lazy<Texture2D>(() => TargetFace(c)));
+
+    static Texture2D TargetFace(Color colour)
+    {
+        const int size = 96, samples = 4;
+        var rim = Color.Lerp(colour, Color.Black, 0.3f);
+        var tex = new Texture2D(size, size, new Color(1f, 1f, 1f, 0f)) { Name = "Target Face" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // Averaged over a few points inside the pixel, so the circles stay smooth.
+                Vector4 sum = Vector4.Zero;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                    {
+                        float dx = x + (sx + 0.5f) / samples - size * 0.5f, dy = y + (sy + 0.5f) / samples - size * 0.5f;
+                        float r = MathF.Sqrt(dx * dx + dy * dy) / (size * 0.5f);
+                        // Bands from the middle out; the bullseye disc covers the centre.
+                        var c = r > 1f ? Color.White.WithAlpha(0f) : r < 0.6f ? Color.White : r < 0.8f ? colour : r < 0.91f ? Color.White : rim;
+                        sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+                    }
+                sum /= samples * samples;
+                tex.SetPixel(x, y, sum.W > 0f ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W) : new Color(1f, 1f, 1f, 0f));
+            }
+        return tex;
     }
 
     static readonly Lazy<Texture2D> RingTexture = new(() =>

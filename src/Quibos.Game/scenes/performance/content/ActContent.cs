@@ -219,17 +219,31 @@ public static class ActContent
         r.Material.Emission = new Color(0.15f, 0.14f, 0.12f);
     }
 
+    /// <summary>A dollop of cream as it lands: a lumpy dome, two smears and a few drops flung to one side, crumbs of crust
+    /// and the cherry. Irregular on purpose: even lumps all round read as a flower, not a splat.</summary>
     static readonly Lazy<Mesh> splatMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.Sphere(new Vector3(0f, -0.02f, 0f), new Vector3(0.2f, 0.05f, 0.18f), CreamWhite, slices: 12, rings: 5);
-        for (int i = 0; i < 7; i++)
+        var shade = Color.FromHex(0xF6EEDC);
+        b.SmoothSphere(new Vector3(0.01f, -0.02f, 0f), new Vector3(0.19f, 0.06f, 0.16f), CreamWhite, 16, 8);
+        b.SmoothSphere(new Vector3(-0.07f, -0.01f, 0.05f), new Vector3(0.1f, 0.07f, 0.09f), CreamWhite, 12, 7);
+        // Lobes of uneven size merged into the dome give it a lumpy outline: (angle in radians, distance, radius).
+        ReadOnlySpan<Vector3> lobes = [new(0.3f, 0.16f, 0.11f), new(1.4f, 0.15f, 0.08f), new(2.2f, 0.18f, 0.12f),
+            new(3.3f, 0.14f, 0.09f), new(4.3f, 0.19f, 0.1f), new(5.4f, 0.13f, 0.07f)];
+        foreach (var k in lobes)
+            b.SmoothSphere(new Vector3(MathF.Cos(k.X), 0f, MathF.Sin(k.X)) * k.Y, new Vector3(k.Z, 0.045f, k.Z * 0.9f), CreamWhite, 12, 6);
+        // Two short smears flung out on one side.
+        foreach (var (angle, distance) in new[] { (2.6f, 0.3f), (3.8f, 0.29f) })
         {
-            float a = i * MathF.PI * 2f / 7f + 0.3f;
-            float r = 0.17f + 0.04f * (i % 2);
-            b.Sphere(new Vector3(MathF.Cos(a) * r, -0.015f, MathF.Sin(a) * r), new Vector3(0.07f, 0.035f, 0.07f), CreamWhite, slices: 8, rings: 4);
+            var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            b.SmoothSphere(dir * distance, new Vector3(0.09f, 0.03f, 0.05f), shade, 10, 5, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle));
         }
-        b.Sphere(new Vector3(0.03f, -0.06f, 0.02f), new Vector3(0.035f), Color.FromHex(0xE3173E), slices: 8, rings: 4);
+        ReadOnlySpan<Vector3> drops = [new(-0.43f, 0f, 0.12f), new(-0.4f, 0f, -0.18f), new(0.33f, 0f, -0.22f)];
+        foreach (var d in drops) b.SmoothSphere(d, new Vector3(0.03f, 0.018f, 0.03f), CreamWhite, 8, 4);
+        var crust = Color.FromHex(0xE9A65A);
+        b.Box(new Vector3(0.12f, -0.01f, 0.13f), new Vector3(0.07f, 0.02f, 0.04f), crust, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
+        b.Box(new Vector3(-0.2f, -0.01f, -0.08f), new Vector3(0.05f, 0.02f, 0.035f), crust, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.4f));
+        b.SmoothSphere(new Vector3(0.04f, -0.07f, 0.02f), new Vector3(0.04f), Color.FromHex(0xE3173E), 10, 6);
         return b.Build();
     });
 

@@ -47,16 +47,23 @@ public static class MagnetContent
         return root.AddComponent(new MagnetTower { viewCamera = camera, attractObjects = objects, bushScaler = bush });
     }
 
-    static SceneObject Hanging(Transform parent, string name)
+    /// <summary>The pulled things are drawn big: at their true size they were specks in the lab's wide view.</summary>
+    const float ObjectScale = 1.8f;
+    /// <summary>Where the magnet's silver tips end, below its arch.</summary>
+    const float TipsBottom = MagnetY - 0.23f;
+
+    /// <summary>An object's root, hung so its top (<paramref name="top"/> above its origin, unscaled) meets the tips.</summary>
+    static SceneObject Hanging(Transform parent, string name, float top)
     {
         var o = SceneObject.Create(name, parent);
-        o.Transform.LocalPosition = new Vector3(0f, MagnetY - 0.45f, -0.05f);
+        o.Transform.LocalPosition = new Vector3(0f, TipsBottom - top * ObjectScale, -0.05f);
+        o.Transform.LocalScale = new Vector3(ObjectScale);
         return o;
     }
 
     static SceneObject Spoon(Transform parent)
     {
-        var o = Hanging(parent, "Spoon");
+        var o = Hanging(parent, "Spoon", top: 0.23f);
         Shapes.Add(o.Transform, "Handle", PrimitiveShape.Box, Metal, new Vector3(0f, 0.05f, 0f), new Vector3(0.05f, 0.36f, 0.02f), glow: 0.2f);
         Shapes.Add(o.Transform, "Bowl", PrimitiveShape.Sphere, Metal, new Vector3(0f, -0.17f, 0f), new Vector3(0.13f, 0.17f, 0.05f), glow: 0.2f);
         return o;
@@ -64,7 +71,7 @@ public static class MagnetContent
 
     static SceneObject Can(Transform parent)
     {
-        var o = Hanging(parent, "Can");
+        var o = Hanging(parent, "Can", top: 0.145f);
         Shapes.Add(o.Transform, "Tin", PrimitiveShape.Cylinder, Color.FromHex(0x3CD070), Vector3.Zero, new Vector3(0.22f, 0.26f, 0.22f), segments: 14);
         Shapes.Add(o.Transform, "Label", PrimitiveShape.Cylinder, Color.FromHex(0xFFD23F), Vector3.Zero, new Vector3(0.225f, 0.1f, 0.225f), segments: 14);
         Shapes.Add(o.Transform, "Lid", PrimitiveShape.Cylinder, Metal, new Vector3(0f, 0.135f, 0f), new Vector3(0.2f, 0.02f, 0.2f), segments: 14);
@@ -73,7 +80,7 @@ public static class MagnetContent
 
     static SceneObject Anchor(Transform parent)
     {
-        var o = Hanging(parent, "Anchor");
+        var o = Hanging(parent, "Anchor", top: 0.24f);
         var iron = Color.FromHex(0x5B6B8C);
         Shapes.Add(o.Transform, "Shank", PrimitiveShape.Box, iron, new Vector3(0f, -0.05f, 0f), new Vector3(0.06f, 0.4f, 0.06f));
         Shapes.Add(o.Transform, "Ring", PrimitiveShape.Cylinder, iron, new Vector3(0f, 0.18f, 0f), new Vector3(0.12f, 0.03f, 0.12f), new Vector3(90f, 0f, 0f));

@@ -172,20 +172,13 @@ public static class PayoffSet
         return ps;
     }
 
-    /// <summary>The stirring close-up: the middle flask big on a stand before a starry backdrop, with its own camera.</summary>
+    /// <summary>The stirring close-up: the middle flask big on its stand on a lab bench, with its own camera.</summary>
     static TiltToRotateContainer TiltStage(Scene s)
     {
         var stage = s.Create("Tilt Stage");
         stage.Transform.LocalPosition = TiltStagePosition;
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 2f, 2.5f), new Vector3(12f, 8f, 0.2f), Color.FromHex(0x5B3FA8));
-        b.Box(new Vector3(0f, -0.05f, 0.5f), new Vector3(12f, 0.1f, 5f), Color.FromHex(0x7B5CD6));
-        var random = new Random(5);
-        for (int i = 0; i < 40; i++)
-        {
-            var p = new Vector3(-5f + 10f * (float)random.NextDouble(), 0.3f + 4f * (float)random.NextDouble(), 2.38f);
-            b.Sphere(p, new Vector3(0.04f + 0.05f * (float)random.NextDouble()), Color.FromHex(0xFFF3B0), 6, 3);
-        }
+        CloseUpLab(b);
         b.Cylinder(Matrix4x4.CreateTranslation(0f, 0.25f, 0f), 0.5f, 0.42f, 0.5f, 20, Color.FromHex(0xFFD23F));
         var backdrop = s.Create("Backdrop", stage.Transform);
         var r = backdrop.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false });
@@ -206,5 +199,54 @@ public static class PayoffSet
         });
         stage.SetActive(false);
         return container;
+    }
+
+    /// <summary>The corner of the lab behind the close-up: the wall with its trim, a window, a shelf of bottles, and the
+    /// bench the stand sits on with a test-tube rack and a little beaker, so the flask is seen at work, not in a void.</summary>
+    static void CloseUpLab(MeshBuilder b)
+    {
+        b.Box(new Vector3(0f, 2f, 2.5f), new Vector3(14f, 8f, 0.2f), ScienceLayout.Wall);
+        b.Box(new Vector3(0f, 0.9f, 2.38f), new Vector3(14f, 0.16f, 0.04f), ScienceLayout.WallTrim);
+        // The window, left of the flask.
+        b.Box(new Vector3(-2.7f, 2.7f, 2.37f), new Vector3(1.9f, 1.6f, 0.05f), Color.White);
+        b.Box(new Vector3(-2.7f, 2.7f, 2.34f), new Vector3(1.7f, 1.4f, 0.02f), Color.FromHex(0x9EDCFF));
+        b.Box(new Vector3(-2.7f, 2.7f, 2.32f), new Vector3(0.07f, 1.4f, 0.02f), Color.White);
+        b.Box(new Vector3(-2.7f, 2.7f, 2.32f), new Vector3(1.7f, 0.07f, 0.02f), Color.White);
+        b.SmoothSphere(new Vector3(-3.05f, 3.05f, 2.31f), new Vector3(0.28f, 0.14f, 0.02f), Color.White, 12, 4);
+        // A shelf of bottles on the right.
+        ReadOnlySpan<Color> bottles = [Color.FromHex(0xFF7AC8), Color.FromHex(0xFFD23F), Color.FromHex(0x3CD070), Color.FromHex(0x3FA7FF), Color.FromHex(0xFF9F1C)];
+        for (int shelf = 0; shelf < 2; shelf++)
+        {
+            float y = 2.1f + shelf * 0.9f;
+            b.Box(new Vector3(2.6f, y, 2.2f), new Vector3(2.2f, 0.08f, 0.4f), ScienceLayout.Wood);
+            for (int i = 0; i < 4; i++)
+            {
+                var c = bottles[(i + shelf * 2) % bottles.Length];
+                float x = 1.8f + i * 0.52f;
+                float h = 0.32f + 0.08f * ((i + shelf) % 2);
+                b.Cylinder(Matrix4x4.CreateTranslation(x, y + 0.04f + h * 0.5f, 2.15f), 0.13f, 0.13f, h, 10, c);
+                b.Cylinder(Matrix4x4.CreateTranslation(x, y + 0.04f + h + 0.07f, 2.15f), 0.05f, 0.05f, 0.14f, 8, Color.FromHex(0xE4F6FF));
+            }
+        }
+        // The bench: a white top and its blue cupboards underneath.
+        b.Box(new Vector3(0f, -0.06f, 0.7f), new Vector3(14f, 0.12f, 3.6f), ScienceLayout.BenchTop);
+        b.Box(new Vector3(0f, -0.65f, -1.05f), new Vector3(14f, 1.1f, 0.1f), ScienceLayout.BenchBody);
+        for (int i = -3; i <= 3; i++)
+        {
+            b.Box(new Vector3(i * 1.6f, -0.62f, -1.11f), new Vector3(1.4f, 0.9f, 0.03f), ScienceLayout.BenchDoor);
+            b.SmoothSphere(new Vector3(i * 1.6f + 0.5f, -0.4f, -1.14f), new Vector3(0.05f), Color.White, 8, 5);
+        }
+        // A test-tube rack on the left of the stand, a little beaker on the right.
+        b.Box(new Vector3(-1.7f, 0.18f, 0.4f), new Vector3(1.1f, 0.06f, 0.3f), ScienceLayout.Wood);
+        b.Box(new Vector3(-1.7f, 0.04f, 0.4f), new Vector3(1.1f, 0.08f, 0.3f), ScienceLayout.Wood);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -2.08f + i * 0.25f;
+            // Coloured to halfway, clear glass above.
+            b.Cylinder(Matrix4x4.CreateTranslation(x, 0.17f, 0.4f), 0.07f, 0.07f, 0.26f, 10, bottles[i]);
+            b.Cylinder(Matrix4x4.CreateTranslation(x, 0.42f, 0.4f), 0.07f, 0.07f, 0.24f, 10, Color.FromHex(0xE4F6FF));
+        }
+        b.Cylinder(Matrix4x4.CreateTranslation(1.75f, 0.14f, 0.3f), 0.28f, 0.28f, 0.28f, 16, Color.FromHex(0x3CD070));
+        b.Cylinder(Matrix4x4.CreateTranslation(1.75f, 0.36f, 0.3f), 0.28f, 0.3f, 0.16f, 16, Color.FromHex(0xE4F6FF));
     }
 }
