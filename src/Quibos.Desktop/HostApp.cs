@@ -6,6 +6,7 @@ using Quibos.Engine.Platform;
 using Quibos.Engine.Storage;
 using Quibos.Game;
 using Quibos.Game.Hosting;
+using Quibos.Game.Shell;
 using Raylib_cs;
 
 namespace Quibos.Desktop;
@@ -51,20 +52,17 @@ sealed class HostApp
         GameStartup.Prepare(runtime, dataDir);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: under software rendering it doubles the frame cost.
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.FixedDt == null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
-        if (!Raylib.IsWindowReady())
+        var window = GameWindow.Open(options, dataDir);
+        if (window == null)
         {
             Console.Error.WriteLine("quibos: the window could not be opened (is there an OpenGL 3.3 display?)");
             return ExitWindowFailed;
         }
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
         if (options.FixedDt == null) Raylib.SetTargetFPS(60);
+        var toddlerLock = ToddlerLock.Install(runtime, options.Lock);
+        input.KeyGate = toddlerLock.LetKeyThrough;
 
         var renderer = new SceneRenderer();
         var overlays = HostSeams.CreateOverlays(runtime, renderer);
@@ -72,7 +70,7 @@ sealed class HostApp
         try
         {
             runtime.Scenes.LoadSceneAsync(scene);
-            Loop(runtime, renderer, overlays, modules);
+            Loop(runtime, renderer, overlays, modules, window, toddlerLock);
             if (options.DumpTreePath != null) WriteTree(runtime);
             if (options.BareReplayFrames is int replays && renderer.Recording is { } recorded)
             {
@@ -88,6 +86,7 @@ sealed class HostApp
             for (int i = overlays.Count - 1; i >= 0; i--) overlays[i].Dispose();
             for (int i = modules.Count - 1; i >= 0; i--) modules[i].Dispose();
             renderer.Dispose();
+            window.Remember();
             Raylib.CloseWindow();
         }
 
@@ -106,11 +105,15 @@ sealed class HostApp
         return 0;
     }
 
-    void Loop(GameRuntime runtime, SceneRenderer renderer, List<IOverlayRenderer> overlays, List<IHostModule> modules)
+    void Loop(GameRuntime runtime, SceneRenderer renderer, List<IOverlayRenderer> overlays, List<IHostModule> modules,
+        GameWindow window, ToddlerLock toddlerLock)
     {
         long frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
+            // A close request holds for one frame; with the toddler lock on it opens the keypad instead.
+            if (Raylib.WindowShouldClose() && toddlerLock.AllowClose()) break;
+            if (toddlerLock.LeaveApproved) break;
             if (options.Frames is int last && frame >= last) break;
             frame++;
             long t0 = Stopwatch.GetTimestamp();
@@ -120,7 +123,11 @@ sealed class HostApp
             Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
-            runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
+            window.Update(toddlerLock.Engaged);
+            // In the background the game stops as a phone app does: no time passes, sound holds, analytics hear it.
+            bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            if (background != runtime.IsPaused) Log.Message(background ? "paused: the window is in the background" : "resumed");
+            runtime.SetApplicationPaused(background);
 
             script?.Advance(dt, scriptFrame);
             input.Apply(runtime.Input, Screen.Height, script, script != null ? scriptFrame : null);

@@ -29,6 +29,11 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     /// <summary>After the last frame, redraw its meshes this many times with nothing but the window library.</summary>
     public int? BareReplayFrames { get; private set; }
+    /// <summary>True when --width or --height was given: the remembered window size is then not used.</summary>
+    public bool SizeGiven { get; private set; }
+    public bool Fullscreen { get; private set; }
+    /// <summary>The toddler lock for this run, whatever the grown-ups' setting says.</summary>
+    public bool Lock { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -48,6 +53,8 @@ public sealed class HostOptions
           --dump-tree PATH        at exit, write the loaded scenes' object tree as JSON to PATH
           --bare-replay N         with --frames: afterwards redraw the last frame's meshes N times through
                                   the window library's default material alone, and print both frame times
+          --fullscreen            start full screen (F11 switches)
+          --lock                  the toddler lock: full screen, and closing asks for the parental keypad
           --help                  show this text
         """;
 
@@ -80,8 +87,10 @@ public sealed class HostOptions
                 case "-h":
                     o.ShowHelp = true;
                     break;
-                case "--width": o.Width = ParseInt(name, Value(), 64, 16384); break;
-                case "--height": o.Height = ParseInt(name, Value(), 64, 16384); break;
+                case "--width": o.Width = ParseInt(name, Value(), 64, 16384); o.SizeGiven = true; break;
+                case "--height": o.Height = ParseInt(name, Value(), 64, 16384); o.SizeGiven = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--lock": o.Lock = true; break;
                 case "--data-dir": o.DataDir = NonEmpty(name, Value()); break;
                 case "--frames": o.Frames = ParseInt(name, Value(), 1, int.MaxValue); break;
                 case "--fixed-dt": o.FixedDt = ParseSeconds(name, Value()); break;
