@@ -52,6 +52,7 @@ sealed class GameWindow
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetIcon();
+        WindowsTouch.TuneWindow();
 
         var start = Raylib.GetWindowPosition();
         var window = new GameWindow(dataDir, remembers, new WindowPlacement((int)start.X, (int)start.Y, width, height, false));

@@ -125,11 +125,13 @@ sealed class HostApp
             Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
             window.Update(toddlerLock.Engaged);
             // In the background the game stops as a phone app does: no time passes, sound holds, analytics hear it.
-            bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            // Not in --fixed-dt runs, which promise the same frames whatever the desktop does meanwhile.
+            bool background = options.FixedDt == null && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             if (background != runtime.IsPaused) Log.Message(background ? "paused: the window is in the background" : "resumed");
-            runtime.SetApplicationPaused(background);
+            try { runtime.SetApplicationPaused(background); }
+            catch (Exception ex) { ReportFault(ex); }
 
-            script?.Advance(dt, scriptFrame);
+            if (!runtime.IsPaused) script?.Advance(dt, scriptFrame);
             input.Apply(runtime.Input, Screen.Height, script, script != null ? scriptFrame : null);
             try
             {

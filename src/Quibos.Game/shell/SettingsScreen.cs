@@ -106,7 +106,7 @@ public class SettingsScreen : BaseScreen
         bool on = !SettingsModule.Instance.GetToddlerLock();
         SettingsModule.Instance.SetToddlerLock(on);
         lockToggle?.UpdateToggle(on, false);
-        GameRuntime.Current.Audio.PlayOneShot("ui_button_click");
+        GameRuntime.Current.Audio.PlayOneShot("ui_play_button");
         Log.Message("Toddler lock is now: " + (on ? "on" : "off"));
     }
 

@@ -15,8 +15,6 @@ public sealed class ToddlerLock : Engine.Objects.Component
 {
     public const int SortingOrder = 1000;
 
-    public static ToddlerLock? Instance { get; private set; }
-
     public KeypadPopup? keypad;
     /// <summary>Engaged for this run whatever the setting says.</summary>
     public bool engagedForRun;
@@ -43,13 +41,11 @@ public sealed class ToddlerLock : Engine.Objects.Component
 
     protected override void Awake()
     {
-        Instance = this;
         if (keypad != null) keypad.PopupButtonEvent += KeypadAnswered;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
         if (keypad != null) keypad.PopupButtonEvent -= KeypadAnswered;
     }
 
@@ -73,7 +69,7 @@ public sealed class ToddlerLock : Engine.Objects.Component
     {
         if (keypad == null || KeypadShown) return;
         keypad.SceneObject.SetActive(true);
-        GameRuntime.Current.Audio.PlayOneShot("ui_button_click");
+        GameRuntime.Current.Audio.PlayOneShot("ui_play_button");
     }
 
     void KeypadAnswered(object? data)

@@ -41,6 +41,7 @@ public class ToddlerLockTests
 
         PressKey(world, toddlerLock, Key.Escape);
         Assert.True(toddlerLock.KeypadShown);
+        Assert.True(world.Runtime.Audio.IsPlaying("ui_play_button"));
         world.Seconds(1f);
         Assert.Equal(ScreenState.Settings, world.Manager.CurrentState);
 
@@ -96,6 +97,7 @@ public class ToddlerLockTests
         Assert.False(toggle.state);
 
         world.Tap("Lock Button");
+        Assert.True(world.Runtime.Audio.IsPlaying("ui_play_button"));
         Assert.Equal(1, store.GetInt(SettingsModule.ToddlerLockSaveKey));
         Assert.True(toddlerLock.Engaged);
         world.Seconds(0.3f);
