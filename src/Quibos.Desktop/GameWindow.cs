@@ -48,7 +48,7 @@ sealed class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.FixedDt == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, GameInfo.Title);
+        OpenInCapturesFolder(dataDir, width, height);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetIcon();
@@ -98,6 +98,30 @@ sealed class GameWindow
         if (on == IsFullscreen) return;
         Raylib.ToggleBorderlessWindowed();
         Log.Message(on ? "full screen" : "windowed");
+    }
+
+    /// <summary>
+    /// The window library keeps its own F12 screenshot key (and Ctrl+F12 recording), saving into the folder that is
+    /// current when the window opens. Opened from the data folder's "captures", a child's key-mashing fills that folder
+    /// rather than the one the game was started from (the home folder, from the desktop's menu); it is emptied at each start.
+    /// </summary>
+    static void OpenInCapturesFolder(string dataDir, int width, int height)
+    {
+        string caller = Directory.GetCurrentDirectory();
+        string captures = Path.Combine(dataDir, "captures");
+        try
+        {
+            if (Directory.Exists(captures)) Directory.Delete(captures, recursive: true);
+            Directory.CreateDirectory(captures);
+            Directory.SetCurrentDirectory(captures);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{captures}: {ex.Message}");
+        }
+        try { Raylib.InitWindow(width, height, GameInfo.Title); }
+        // Relative paths on the command line (screenshots, scripts) stay relative to where the game was started.
+        finally { Directory.SetCurrentDirectory(caller); }
     }
 
     static void SetIcon()
