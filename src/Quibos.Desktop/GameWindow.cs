@@ -25,6 +25,8 @@ sealed class GameWindow
     readonly bool remembers;
     WindowPlacement windowed;
     bool locked;
+    // Full screen as the player last chose it (F11, --fullscreen, last time); the lock's full screen is not remembered.
+    bool chosenFullscreen;
 
     GameWindow(string dataDir, bool remembers, WindowPlacement windowed)
     {
@@ -35,8 +37,8 @@ sealed class GameWindow
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Opens the window; null when it could not be opened.</summary>
-    public static GameWindow? Open(HostOptions options, string dataDir)
+    /// <summary>Opens the window, full screen at once when the toddler lock is engaged; null when it could not be opened.</summary>
+    public static GameWindow? Open(HostOptions options, string dataDir, bool lockEngaged)
     {
         bool remembers = options.Frames == null && options.ScriptPath == null;
         var remembered = remembers ? WindowPlacement.Load(dataDir) : null;
@@ -61,7 +63,8 @@ sealed class GameWindow
             Raylib.SetWindowPosition(remembered.X, remembered.Y);
             window.windowed = remembered with { Fullscreen = false };
         }
-        if (options.Fullscreen || options.Lock || remembered?.Fullscreen == true) window.SetFullscreen(true);
+        window.chosenFullscreen = options.Fullscreen || remembered?.Fullscreen == true;
+        if (window.chosenFullscreen || lockEngaged) window.SetFullscreen(true);
         return window;
     }
 
@@ -71,12 +74,16 @@ sealed class GameWindow
         if (lockEngaged != locked)
         {
             locked = lockEngaged;
-            if (locked) SetFullscreen(true);
             // Above other windows while locked, so a stray click on another program's corner cannot bring it forward.
             if (locked) Raylib.SetWindowState(ConfigFlags.TopmostWindow);
             else Raylib.ClearWindowState(ConfigFlags.TopmostWindow);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) && !locked) SetFullscreen(!IsFullscreen);
+        if (locked && !IsFullscreen) SetFullscreen(true);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) && !locked)
+        {
+            chosenFullscreen = !IsFullscreen;
+            SetFullscreen(chosenFullscreen);
+        }
         if (!IsFullscreen && !Raylib.IsWindowMinimized())
         {
             var at = Raylib.GetWindowPosition();
@@ -90,7 +97,7 @@ sealed class GameWindow
     public void Remember()
     {
         if (!remembers) return;
-        (windowed with { Fullscreen = IsFullscreen }).Save(dataDir);
+        (windowed with { Fullscreen = chosenFullscreen }).Save(dataDir);
     }
 
     void SetFullscreen(bool on)

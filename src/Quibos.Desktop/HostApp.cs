@@ -51,8 +51,11 @@ sealed class HostApp
         var runtime = new GameRuntime(new KeyValueStore(Path.Combine(dataDir, "settings.json")));
         GameStartup.Prepare(runtime, dataDir);
 
+        var toddlerLock = ToddlerLock.Install(runtime, options.Lock);
+        input.KeyGate = toddlerLock.LetKeyThrough;
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var window = GameWindow.Open(options, dataDir);
+        var window = GameWindow.Open(options, dataDir, toddlerLock.Engaged);
         if (window == null)
         {
             Console.Error.WriteLine("quibos: the window could not be opened (is there an OpenGL 3.3 display?)");
@@ -61,8 +64,6 @@ sealed class HostApp
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FixedDt == null) Raylib.SetTargetFPS(60);
-        var toddlerLock = ToddlerLock.Install(runtime, options.Lock);
-        input.KeyGate = toddlerLock.LetKeyThrough;
 
         var renderer = new SceneRenderer();
         var overlays = HostSeams.CreateOverlays(runtime, renderer);
