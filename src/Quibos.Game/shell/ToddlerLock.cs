@@ -33,6 +33,14 @@ public sealed class ToddlerLock : Engine.Objects.Component
         // Built while inactive, so the keypad wakes only when a grown-up is asked for.
         canvas.SetActive(false);
         var keypad = KeypadLayout.Build(scene, canvas.Transform);
+        keypad.instructionTerm = "parental_lock_leave";
+        if (keypad.instructionText is { } instruction)
+        {
+            // Longer than the settings' line in some languages: it shrinks rather than runs off the panel.
+            instruction.BestFit = true;
+            instruction.MinSize = 20;
+            instruction.MaxSize = instruction.FontSize;
+        }
         keypad.SceneObject.SetActive(false);
         var toddlerLock = canvas.AddComponent(new ToddlerLock { keypad = keypad, engagedForRun = engagedForRun });
         canvas.SetActive(true);

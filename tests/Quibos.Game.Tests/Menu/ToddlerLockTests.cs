@@ -42,6 +42,8 @@ public class ToddlerLockTests
         PressKey(world, toddlerLock, Key.Escape);
         Assert.True(toddlerLock.KeypadShown);
         Assert.True(world.Runtime.Audio.IsPlaying("ui_play_button"));
+        Assert.True(Engine.Localisation.LocalisationPackage.TryTranslate("parental_lock_leave", out var leave));
+        Assert.Equal(leave, toddlerLock.keypad!.instructionText!.Value);
         world.Seconds(1f);
         Assert.Equal(ScreenState.Settings, world.Manager.CurrentState);
 
