@@ -20,6 +20,7 @@ sealed class HostApp
     const int ExitGameFault = 3;
     const int ExitWindowFailed = 1;
     const int FullReports = 3;
+    const double BackgroundFrameSeconds = 0.1;
 
     readonly HostOptions options;
     readonly string scene;
@@ -119,7 +120,8 @@ sealed class HostApp
             frame++;
             long t0 = Stopwatch.GetTimestamp();
             long allocatedBefore = FrameStats.AllocatedBytes;
-            float dt = options.FixedDt ?? (frame == 1 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
+            // The first frame, and the first after a pause, last one display frame: the time away is not game time.
+            float dt = options.FixedDt ?? (frame == 1 || runtime.IsPaused ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
 
             Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
@@ -156,6 +158,8 @@ sealed class HostApp
             long t4 = Stopwatch.GetTimestamp();
             // Screenshots are left out of both the time and the allocation figures.
             stats.Add(FrameStats.Ms(t0, t2) + FrameStats.Ms(t3, t4), FrameStats.Ms(t0, t1), FrameStats.Ms(t1, t2), allocated);
+            // In the background the picture does not change: a few redraws a second keep the window painted.
+            if (runtime.IsPaused) Raylib.WaitTime(BackgroundFrameSeconds);
         }
     }
 
