@@ -46,7 +46,8 @@ sealed class DesktopInput
             var (rk, ek) = Keys[i];
             bool pressed = Raylib.IsKeyPressed(rk) || scriptHeld.Contains(ek);
             bool held = Raylib.IsKeyDown(rk);
-            if ((pressed || held) && KeyGate != null && !KeyGate(ek)) pressed = held = false;
+            // Asked on the press only: a key held down afterwards asks nothing again.
+            if (pressed && KeyGate != null && !KeyGate(ek)) pressed = held = false;
             if (pressed) input.PressKey(ek);
             input.SetKeyHeld(ek, held);
         }
