@@ -25,6 +25,9 @@ sealed class DesktopInput
 
     readonly HashSet<Key> scriptHeld = new();
 
+    /// <summary>Asked for every key before it reaches the game (the toddler lock keeps Escape); false withholds it.</summary>
+    public Func<Key, bool>? KeyGate { get; set; }
+
     /// <summary>Reads the window's devices and the script's frame and writes the result.</summary>
     public void Apply(InputState input, int screenHeight, ScriptPlayer? script, ScriptFrame? scriptFrame)
     {
@@ -42,8 +45,11 @@ sealed class DesktopInput
         {
             var (rk, ek) = Keys[i];
             bool pressed = Raylib.IsKeyPressed(rk) || scriptHeld.Contains(ek);
+            bool held = Raylib.IsKeyDown(rk);
+            // Asked on the press only: a key held down afterwards asks nothing again.
+            if (pressed && KeyGate != null && !KeyGate(ek)) pressed = held = false;
             if (pressed) input.PressKey(ek);
-            input.SetKeyHeld(ek, Raylib.IsKeyDown(rk));
+            input.SetKeyHeld(ek, held);
         }
 
         bool left = Raylib.IsKeyDown(KeyboardKey.Left) || scriptHeld.Contains(Key.Left);

@@ -6,6 +6,7 @@ using Quibos.Engine.Platform;
 using Quibos.Engine.Storage;
 using Quibos.Game;
 using Quibos.Game.Hosting;
+using Quibos.Game.Shell;
 using Raylib_cs;
 
 namespace Quibos.Desktop;
@@ -19,6 +20,7 @@ sealed class HostApp
     const int ExitGameFault = 3;
     const int ExitWindowFailed = 1;
     const int FullReports = 3;
+    const double BackgroundFrameSeconds = 0.1;
 
     readonly HostOptions options;
     readonly string scene;
@@ -51,20 +53,18 @@ sealed class HostApp
         GameStartup.Prepare(runtime, dataDir);
         RemoteAccess.Configure(options, dataDir);
 
+        var toddlerLock = ToddlerLock.Install(runtime, options.Lock);
+        input.KeyGate = toddlerLock.LetKeyThrough;
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: under software rendering it doubles the frame cost.
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.FixedDt == null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
-        if (!Raylib.IsWindowReady())
+        var window = GameWindow.Open(options, dataDir, toddlerLock.Engaged);
+        if (window == null)
         {
             Console.Error.WriteLine("quibos: the window could not be opened (is there an OpenGL 3.3 display?)");
             return ExitWindowFailed;
         }
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
         if (options.FixedDt == null) Raylib.SetTargetFPS(60);
 
         var renderer = new SceneRenderer();
@@ -73,7 +73,7 @@ sealed class HostApp
         try
         {
             runtime.Scenes.LoadSceneAsync(scene);
-            Loop(runtime, renderer, overlays, modules);
+            Loop(runtime, renderer, overlays, modules, window, toddlerLock);
             if (options.DumpTreePath != null) WriteTree(runtime);
             if (options.BareReplayFrames is int replays && renderer.Recording is { } recorded)
             {
@@ -89,6 +89,7 @@ sealed class HostApp
             for (int i = overlays.Count - 1; i >= 0; i--) overlays[i].Dispose();
             for (int i = modules.Count - 1; i >= 0; i--) modules[i].Dispose();
             renderer.Dispose();
+            window.Remember();
             Raylib.CloseWindow();
         }
 
@@ -107,23 +108,34 @@ sealed class HostApp
         return 0;
     }
 
-    void Loop(GameRuntime runtime, SceneRenderer renderer, List<IOverlayRenderer> overlays, List<IHostModule> modules)
+    void Loop(GameRuntime runtime, SceneRenderer renderer, List<IOverlayRenderer> overlays, List<IHostModule> modules,
+        GameWindow window, ToddlerLock toddlerLock)
     {
         long frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
+            // A close request holds for one frame; with the toddler lock on it opens the keypad instead.
+            if (Raylib.WindowShouldClose() && toddlerLock.AllowClose()) break;
+            if (toddlerLock.LeaveApproved) break;
             if (options.Frames is int last && frame >= last) break;
             frame++;
             long t0 = Stopwatch.GetTimestamp();
             long allocatedBefore = FrameStats.AllocatedBytes;
-            float dt = options.FixedDt ?? (frame == 1 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
+            // The first frame, and the first after a pause, last one display frame: the time away is not game time.
+            float dt = options.FixedDt ?? (frame == 1 || runtime.IsPaused ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
 
             Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
-            runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
+            window.Update(toddlerLock.Engaged);
+            // In the background the game stops as a phone app does: no time passes, sound holds, analytics hear it.
+            // Not in --fixed-dt runs, which promise the same frames whatever the desktop does meanwhile.
+            bool background = options.FixedDt == null && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            if (background != runtime.IsPaused) Log.Message(background ? "paused: the window is in the background" : "resumed");
+            try { runtime.SetApplicationPaused(background); }
+            catch (Exception ex) { ReportFault(ex); }
 
-            script?.Advance(dt, scriptFrame);
+            if (!runtime.IsPaused) script?.Advance(dt, scriptFrame);
             input.Apply(runtime.Input, Screen.Height, script, script != null ? scriptFrame : null);
             try
             {
@@ -147,6 +159,8 @@ sealed class HostApp
             long t4 = Stopwatch.GetTimestamp();
             // Screenshots are left out of both the time and the allocation figures.
             stats.Add(FrameStats.Ms(t0, t2) + FrameStats.Ms(t3, t4), FrameStats.Ms(t0, t1), FrameStats.Ms(t1, t2), allocated);
+            // In the background the picture does not change: a few redraws a second keep the window painted.
+            if (runtime.IsPaused) Raylib.WaitTime(BackgroundFrameSeconds);
         }
     }
 

@@ -40,7 +40,8 @@ public interface IFixedStepSimulation
 /// <item>end-of-frame routines, then destruction asked during the frame.</item>
 /// </list>
 /// The host renders after Tick returns. Components activated during a pass join the lists at the next pass,
-/// never while a list is being walked.
+/// never while a list is being walked. While the application is paused (<see cref="SetApplicationPaused"/>) Tick
+/// and <see cref="RunGuiPass"/> do nothing: no time passes and no moment runs.
 /// </remarks>
 public sealed class GameRuntime
 {
@@ -80,6 +81,7 @@ public sealed class GameRuntime
     /// </summary>
     public void RunGuiPass()
     {
+        if (IsPaused) return;
         current = this;
         Gui.BeginPass(Input, Platform.Screen.Height);
         for (int i = 0; i < active.Count; i++)
@@ -112,6 +114,7 @@ public sealed class GameRuntime
     /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
     public void Tick(float dt)
     {
+        if (IsPaused) return;
         current = this;
         if (dt < 0f || float.IsNaN(dt)) dt = 0f;
         Scenes.ProcessPending();
@@ -171,14 +174,19 @@ public sealed class GameRuntime
         finally { Clock.InFixedStep = false; }
     }
 
-    /// <summary>Host signal: the application went to the background (true) or came back (false).</summary>
+    /// <summary>
+    /// Host signal: the application went to the background (true) or came back (false). Every active component hears
+    /// it; sounds are held while paused (after the components have had their say) and go on before they hear the return.
+    /// </summary>
     public void SetApplicationPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
         current = this;
+        if (!paused) Audio.SetApplicationPaused(false);
         for (int i = 0; i < active.Count; i++)
             if (active[i].isActive) active[i].OnApplicationPause(paused);
+        if (paused) Audio.SetApplicationPaused(true);
     }
 
     internal void RegisterActive(Component c)

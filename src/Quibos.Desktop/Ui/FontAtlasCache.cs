@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibos.Engine.Logging;
+using Quibos.Engine.Platform;
 using Quibos.Engine.UI;
 using Raylib_cs;
 
@@ -12,11 +13,12 @@ namespace Quibos.Desktop.Ui;
 /// <remarks>
 /// A codepoint not yet in a face is added together with every other new one of the same string, and the face's atlases
 /// are rebuilt once. Glyph lookup goes through our own table (the window library's is a linear scan).
-/// Faces come from the system's DejaVu fonts; when a file is missing the window library's built-in font stands in.
+/// Faces come from the DejaVu fonts shipped in the assets (releases carry them), else from the system's; when neither
+/// has a file the window library's built-in font stands in.
 /// </remarks>
 public sealed class FontAtlasCache : ITextMeasurer, IDisposable
 {
-    const string FontFolder = "/usr/share/fonts/truetype/dejavu";
+    const string SystemFontFolder = "/usr/share/fonts/truetype/dejavu";
     const int MeasureBucket = 64;
     static readonly int[] Buckets = [16, 24, 32, 48, 64, 96, 128];
 
@@ -32,7 +34,8 @@ public sealed class FontAtlasCache : ITextMeasurer, IDisposable
 
     Face AddFace(string id, string file)
     {
-        var face = new Face(Path.Combine(FontFolder, file));
+        string shipped = Path.Combine(GameFolders.Assets, "fonts", file);
+        var face = new Face(File.Exists(shipped) ? shipped : Path.Combine(SystemFontFolder, file));
         faces[id] = face;
         return face;
     }

@@ -29,6 +29,7 @@ public sealed class AudioManager
     readonly Stack<AudioObject> spareOneShots = new(32);
     readonly Dictionary<SoundDefinition, int> uploaded = new(64);
     readonly HashSet<string> warnedMissing = new(StringComparer.Ordinal);
+    readonly List<AudioObject> heldByApplication = new(32);
     IAudioBackend backend;
     bool updating;
     float globalVolume = 1f;
@@ -175,6 +176,28 @@ public sealed class AudioManager
     {
         for (int i = playing.Count - 1; i >= 0; i--)
             if (i < playing.Count && string.Equals(playing[i].Category, category, StringComparison.Ordinal)) Stop(playing[i], fadeSeconds);
+    }
+
+    /// <summary>
+    /// The application went to the background (true) or came back: every sound not already paused is held, and on
+    /// return exactly those go on, so a sound the game paused itself stays paused.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused)
+        {
+            for (int i = 0; i < playing.Count; i++)
+            {
+                var a = playing[i];
+                if (a.phase == AudioObject.Phase.Finished || a.IsPaused) continue;
+                a.Pause();
+                heldByApplication.Add(a);
+            }
+            return;
+        }
+        for (int i = 0; i < heldByApplication.Count; i++)
+            if (heldByApplication[i].phase != AudioObject.Phase.Finished) heldByApplication[i].Resume();
+        heldByApplication.Clear();
     }
 
     public void StopAll(float fadeSeconds = 0f)

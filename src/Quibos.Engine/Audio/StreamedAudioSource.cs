@@ -54,6 +54,13 @@ public sealed class StreamedAudioSource : Component, IVideoAudioSink
         sentVolume = level;
     }
 
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (voice < 0) return;
+        if (paused) backend!.Pause(voice);
+        else backend!.Resume(voice);
+    }
+
     protected override void OnDisable() => CloseVoice();
     protected override void OnDestroy() => CloseVoice();
 

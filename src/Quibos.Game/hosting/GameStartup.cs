@@ -44,6 +44,7 @@ public static class GameStartup
         Scenes.Cinema.CinemaScene.Register();
         Scenes.Science.ScienceScene.Register();
         Scenes.Ship.ShipScene.Register();
+        Content.Icon.IconPortraitScene.Register();
     }
 
     /// <summary>Process-wide content and services: sounds, texts in the device's language, the analytics file.</summary>

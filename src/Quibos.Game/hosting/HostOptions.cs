@@ -34,6 +34,11 @@ public sealed class HostOptions
     public string? CinemaGeoUrl { get; private set; }
     /// <summary>Remote fetches may reach loopback, link-local and private-range hosts.</summary>
     public bool AllowLocalNetwork { get; private set; }
+    /// <summary>True when --width or --height was given: the remembered window size is then not used.</summary>
+    public bool SizeGiven { get; private set; }
+    public bool Fullscreen { get; private set; }
+    /// <summary>The toddler lock for this run, whatever the grown-ups' setting says.</summary>
+    public bool Lock { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -56,6 +61,8 @@ public sealed class HostOptions
           --cinema-catalogue URL  the cinema's published catalogue (https); overrides cinema.json
           --cinema-geo URL        the geo-location endpoint (https); overrides cinema.json
           --allow-local-network   let remote fetches reach this machine and private networks
+          --fullscreen            start full screen (F11 switches)
+          --lock                  the toddler lock: full screen, and closing asks for the parental keypad
           --help                  show this text
         """;
 
@@ -88,8 +95,10 @@ public sealed class HostOptions
                 case "-h":
                     o.ShowHelp = true;
                     break;
-                case "--width": o.Width = ParseInt(name, Value(), 64, 16384); break;
-                case "--height": o.Height = ParseInt(name, Value(), 64, 16384); break;
+                case "--width": o.Width = ParseInt(name, Value(), 64, 16384); o.SizeGiven = true; break;
+                case "--height": o.Height = ParseInt(name, Value(), 64, 16384); o.SizeGiven = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--lock": o.Lock = true; break;
                 case "--data-dir": o.DataDir = NonEmpty(name, Value()); break;
                 case "--frames": o.Frames = ParseInt(name, Value(), 1, int.MaxValue); break;
                 case "--fixed-dt": o.FixedDt = ParseSeconds(name, Value()); break;

@@ -25,6 +25,7 @@ public sealed class KeypadPopup : Popup
     public Text? targetText;
     /// <summary>The grown-up instruction line, written in the current language on every opening.</summary>
     public Text? instructionText;
+    public string instructionTerm = "parental_lock_instruction";
     public string defaultFont = Fonts.Sans;
     public string arabicFont = Fonts.Arabic;
     public int[] enteredCode = new int[4];
@@ -48,7 +49,7 @@ public sealed class KeypadPopup : Popup
         if (instructionText != null)
         {
             instructionText.FontId = font;
-            ShowWords(instructionText, LocalisationPackage.Translate("parental_lock_instruction"));
+            ShowWords(instructionText, LocalisationPackage.Translate(instructionTerm));
         }
         Reset();
     }

@@ -9,7 +9,7 @@ using Quibos.Game.Content.Ui;
 namespace Quibos.Game.Shell;
 
 /// <summary>
-/// The settings page for grown-ups: one clean panel with the sound switch and four big captioned tiles (language,
+/// The settings page for grown-ups: one clean panel with the sound and toddler-lock switches and four big captioned tiles (language,
 /// rating, privacy policy, terms of use); the language and rating popups; the hidden web view.
 /// </summary>
 public static class SettingsLayout
@@ -28,11 +28,12 @@ public static class SettingsLayout
         var panel = UiKit.Panel(s, root.Transform, "Panel", UiKit.Centre, new Vector2(0, -40), new Vector2(1240, 760), Palette.Cream, 56);
         Badge(s, panel.Transform, Icons.Settings, Palette.Purple, new Vector2(0, 380));
 
-        var toggle = SoundRow(s, panel.Transform, out var soundButton);
-        var language = Tile(s, panel.Transform, "Language Button", Icons.Globe, Palette.Blue, new Vector2(-441, -150), "settings_language");
-        var rate = Tile(s, panel.Transform, "Rate Button", Icons.Star, Palette.Orange, new Vector2(-147, -150), "settings_rate");
-        var privacy = Tile(s, panel.Transform, "Privacy Button", Icons.Lock, Palette.Green, new Vector2(147, -150), "settings_privacy");
-        var terms = Tile(s, panel.Transform, "Terms Button", Icons.Document, Palette.Purple, new Vector2(441, -150), "settings_terms");
+        var toggle = SwitchRow(s, panel.Transform, "Sound", 235, Icons.SoundOn, Icons.SoundOff, "settings_sound", "sound_on", "sound_off", out var soundButton);
+        var lockToggle = SwitchRow(s, panel.Transform, "Lock", 90, Icons.Lock, Icons.Lock, "settings_toddler_lock", "lock_on", "lock_off", out var lockButton);
+        var language = Tile(s, panel.Transform, "Language Button", Icons.Globe, Palette.Blue, new Vector2(-441, -185), "settings_language");
+        var rate = Tile(s, panel.Transform, "Rate Button", Icons.Star, Palette.Orange, new Vector2(-147, -185), "settings_rate");
+        var privacy = Tile(s, panel.Transform, "Privacy Button", Icons.Lock, Palette.Green, new Vector2(147, -185), "settings_privacy");
+        var terms = Tile(s, panel.Transform, "Terms Button", Icons.Document, Palette.Purple, new Vector2(441, -185), "settings_terms");
 
         var languagePopup = LanguagePopup(s, page.Transform, root, out var languageTitle);
         var ratePopup = RatePopup(s, page.Transform, root);
@@ -45,6 +46,7 @@ public static class SettingsLayout
             canvasGroup = group,
             rootMenu = root,
             soundToggle = toggle,
+            lockToggle = lockToggle,
             languageText = languageTitle,
             languagePopup = languagePopup,
             ratePopup = ratePopup,
@@ -52,6 +54,7 @@ public static class SettingsLayout
             webViewManager = webView,
         });
         soundButton.OnClick.AddListener(screen.SoundButtonPressed);
+        lockButton.OnClick.AddListener(screen.LockButtonPressed);
         language.OnClick.AddListener(screen.LanguageButtonPressed);
         rate.OnClick.AddListener(screen.RateButtonPressed);
         privacy.OnClick.AddListener(screen.PrivacyButtonPressed);
@@ -60,46 +63,49 @@ public static class SettingsLayout
         return screen;
     }
 
-    /// <summary>A white strip: the sound icon, its caption, and the switch, whose whole track is the sound button.</summary>
-    static ToggleSwitch SoundRow(Scene s, Transform panel, out Button button)
+    /// <summary>A white strip: an icon, its caption, and the switch, whose whole track is the row's button.</summary>
+    static ToggleSwitch SwitchRow(Scene s, Transform panel, string subject, float y, string onIcon, string offIcon, string term,
+        string onTerm, string offTerm, out Button button)
     {
-        var row = UiKit.Panel(s, panel, "Sound Row", UiKit.Centre, new Vector2(0, 170), new Vector2(1080, 200), Color.White, 44);
+        var row = UiKit.Panel(s, panel, subject + " Row", UiKit.Centre, new Vector2(0, y), new Vector2(1080, 130), Color.White, 40);
         row.SceneObject.GetComponent<Shadow>()!.Distance = new Vector2(0, -5);
-        var iconDisc = Box(s, row.Transform, "Sound Icon", new Vector2(-430, 0), new Vector2(130, 130)).SceneObject.AddComponent<Image>();
+        var iconDisc = Box(s, row.Transform, subject + " Icon", new Vector2(-460, 0), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
         iconDisc.Sprite = Sprite.Circle();
         iconDisc.Color = Palette.Blue;
         iconDisc.RaycastTarget = false;
-        var glyph = Box(s, iconDisc.Transform, "Icon", Vector2.Zero, new Vector2(80, 80)).SceneObject.AddComponent<Image>();
-        glyph.Sprite = Sprite.Icon(Icons.SoundOn);
+        var glyph = Box(s, iconDisc.Transform, "Icon", Vector2.Zero, new Vector2(64, 64)).SceneObject.AddComponent<Image>();
+        glyph.Sprite = Sprite.Icon(onIcon);
         glyph.RaycastTarget = false;
-        Caption(s, row.Transform, "Sound Caption", new Vector2(-120, 0), new Vector2(420, 110), "settings_sound", 54, Palette.Ink, TextAnchor.MiddleLeft);
+        Caption(s, row.Transform, subject + " Caption", new Vector2(-150, 0), new Vector2(440, 90), term, 50, Palette.Ink, TextAnchor.MiddleLeft);
 
-        var trackBox = Box(s, row.Transform, "Sound Button", new Vector2(270, 0), new Vector2(440, 140));
+        var trackBox = Box(s, row.Transform, subject + " Button", new Vector2(290, 0), new Vector2(400, 110));
         var track = trackBox.SceneObject.AddComponent<Image>();
-        track.Sprite = Sprite.RoundedRect(70);
+        track.Sprite = Sprite.RoundedRect(55);
         track.Color = Palette.Green;
         button = trackBox.SceneObject.AddComponent<Button>();
         button.TargetGraphic = track;
-        var knob = UiKit.Panel(s, trackBox.Transform, "Thumb", UiKit.Centre, Vector2.Zero, new Vector2(270, 116), Color.White, 58);
+        var knob = UiKit.Panel(s, trackBox.Transform, "Thumb", UiKit.Centre, Vector2.Zero, new Vector2(250, 92), Color.White, 46);
         knob.RaycastTarget = false;
         knob.SceneObject.GetComponent<Shadow>()!.Distance = new Vector2(0, -4);
-        var label = UiKit.Label(s, knob.Transform, "Label", UiKit.Centre, Vector2.Zero, new Vector2(246, 100), "", 38, TextAnchor.MiddleCenter, Palette.Ink);
+        var label = UiKit.Label(s, knob.Transform, "Label", UiKit.Centre, Vector2.Zero, new Vector2(230, 80), "", 34, TextAnchor.MiddleCenter, Palette.Ink);
         label.FontStyle = FontStyle.Bold;
         label.BestFit = true;
-        label.MinSize = 20;
-        label.MaxSize = 38;
+        label.MinSize = 18;
+        label.MaxSize = 34;
 
         var toggle = trackBox.SceneObject.AddComponent(new ToggleSwitch
         {
             thumb = knob.Transform,
             thumbText = label,
-            onPosition = new Vector3(75, 0, 0),
-            offPosition = new Vector3(-75, 0, 0),
+            onPosition = new Vector3(65, 0, 0),
+            offPosition = new Vector3(-65, 0, 0),
+            onTerm = onTerm,
+            offTerm = offTerm,
         });
         trackBox.SceneObject.AddComponent(new SwitchTrackTint
         {
             toggle = toggle, track = track, onColour = Palette.Green, offColour = SwitchOff,
-            icon = glyph, onSprite = glyph.Sprite, offSprite = Sprite.Icon(Icons.SoundOff),
+            icon = glyph, onSprite = glyph.Sprite, offSprite = Sprite.Icon(offIcon),
         });
         return toggle;
     }

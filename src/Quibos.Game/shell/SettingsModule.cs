@@ -14,6 +14,7 @@ public sealed class SettingsModule
     public const string SoundEnabledSaveKey = "SoundEnabled";
     public const string SeenTutorialSaveKey = "seen_intro_tutorial";
     public const string TutorialQuiboTypeSaveKey = "intro_tutorial_quibo_type";
+    public const string ToddlerLockSaveKey = "toddler_lock";
 
     static SettingsModule? _instance;
 
@@ -50,6 +51,10 @@ public sealed class SettingsModule
     }
 
     public bool GetSoundOn() => soundOn;
+
+    /// <summary>The toddler lock (<see cref="ToddlerLock"/>); off until a grown-up turns it on.</summary>
+    public void SetToddlerLock(bool on) => Store.SetInt(ToddlerLockSaveKey, on ? 1 : 0);
+    public bool GetToddlerLock() => Store.GetInt(ToddlerLockSaveKey, 0) == 1;
 
     public void SetSeenIntroTutorial(bool seen) => Store.SetInt(SeenTutorialSaveKey, seen ? 1 : 0);
     public bool GetSeenIntroTutorial() => Store.GetInt(SeenTutorialSaveKey, 0) != 0;

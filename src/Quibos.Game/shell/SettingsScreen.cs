@@ -23,6 +23,8 @@ public class SettingsScreen : BaseScreen
 
     public SceneObject? rootMenu;
     public ToggleSwitch? soundToggle;
+    /// <summary>The toddler lock's switch (<see cref="ToddlerLock"/>).</summary>
+    public ToggleSwitch? lockToggle;
     public Text? languageText;
     public Popup? languagePopup;
     public Popup? ratePopup;
@@ -65,6 +67,7 @@ public class SettingsScreen : BaseScreen
         activePopup = null;
         soundEnabled = SettingsModule.Instance.GetSoundOn();
         soundToggle?.UpdateToggle(soundEnabled, true);
+        lockToggle?.UpdateToggle(SettingsModule.Instance.GetToddlerLock(), true);
     }
 
     public void BackButtonPressed()
@@ -99,6 +102,16 @@ public class SettingsScreen : BaseScreen
         Log.Message("Global Volume is now: " + volume);
     }
 
+    /// <summary>Turns the toddler lock on or off; the host makes the window full screen as it engages.</summary>
+    public void LockButtonPressed()
+    {
+        bool on = !SettingsModule.Instance.GetToddlerLock();
+        SettingsModule.Instance.SetToddlerLock(on);
+        lockToggle?.UpdateToggle(on, false);
+        GameRuntime.Current.Audio.PlayOneShot("ui_play_button");
+        Log.Message("Toddler lock is now: " + (on ? "on" : "off"));
+    }
+
     public void LanguageButtonPressed() => OpenPopup(languagePopup);
     public void RateButtonPressed() => OpenPopup(ratePopup);
 
@@ -119,6 +132,7 @@ public class SettingsScreen : BaseScreen
         ClosePopup(languagePopup);
         LoadLocalisedText();
         soundToggle?.UpdateText();
+        lockToggle?.UpdateText();
     }
 
     public void RatePopupButtonPressed(object? value)

@@ -9,7 +9,7 @@ namespace Quibos.Game.Shell;
 
 /// <summary>
 /// An on/off switch whose knob glides between two places in <see cref="duration"/> seconds, its label reading the
-/// "sound_on" text over the on half of the way and the "sound_off" text over the other.
+/// <see cref="onTerm"/> text ("sound_on") over the on half of the way and the <see cref="offTerm"/> text over the other.
 /// </summary>
 public class ToggleSwitch : Component
 {
@@ -22,6 +22,8 @@ public class ToggleSwitch : Component
     public float timer;
     public float duration = 0.25f;
     public bool state = true;
+    public string onTerm = "sound_on";
+    public string offTerm = "sound_off";
 
     // The labels of the language they were made for, so a moving knob builds no strings.
     string? labelsLanguage;
@@ -67,8 +69,8 @@ public class ToggleSwitch : Component
         thumbText.FontId = language == "Arabic" ? arabicFont : defaultFont;
         if (!ReferenceEquals(language, labelsLanguage))
         {
-            onLabel = LocalisationPackage.Translate("sound_on").ToUpperInvariant();
-            offLabel = LocalisationPackage.Translate("sound_off").ToUpperInvariant();
+            onLabel = LocalisationPackage.Translate(onTerm).ToUpperInvariant();
+            offLabel = LocalisationPackage.Translate(offTerm).ToUpperInvariant();
             labelsLanguage = language;
         }
         thumbText.Value = timer > duration * 0.5f ? onLabel : offLabel;

@@ -49,7 +49,7 @@ public class HostOptionsTests
     public void HelpIsRecognised(string arg) => Assert.True(HostOptions.Parse(new[] { arg }).ShowHelp);
 
     [Theory]
-    [InlineData("unknown option --fullscreen", "--fullscreen")]
+    [InlineData("unknown option --full-screen", "--full-screen")]
     [InlineData("unexpected argument \"Demo\"", "Demo")]
     [InlineData("option --frames needs a value", "--frames")]
     [InlineData("option --frames expects a whole number, not \"ten\"", "--frames", "ten")]
