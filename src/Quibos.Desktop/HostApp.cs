@@ -49,6 +49,7 @@ sealed class HostApp
         Log.Message($"{GameInfo.Title} starting; data in {dataDir}");
         var runtime = new GameRuntime(new KeyValueStore(Path.Combine(dataDir, "settings.json")));
         GameStartup.Prepare(runtime, dataDir);
+        HostSeams.ConnectNotifications(dataDir);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software rendering it doubles the frame cost.

@@ -30,6 +30,7 @@ public static class MainScene
         services.AddComponent<AnalyticsInitialiser>();
         services.AddComponent<GlobalProjectSettings>();
         services.AddComponent<AudioSettingsChecker>();
+        CinemaReminder.Place(s);
 
         var canvas = UiKit.Canvas(s, "Menu Canvas", sortingOrder: 0);
         var manager = new ScreenManager
