@@ -45,5 +45,7 @@ public static class MainScene
             squareTransition = SquareCover.Build(s, "Menu Square Cover", sortingOrder: 50),
         };
         s.Create("Screen Manager").AddComponent(manager);
+        // Spare: no state of the manager shows it.
+        MenuPages.Help(s, canvas.Transform);
     }
 }
