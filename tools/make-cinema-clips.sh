@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Rebuilds the cinema's bundled films (assets/cinema/videos/*.mp4), its picture advert (assets/cinema/adverts/*.png)
-# and its advert clip: records each studio scene frame by frame at 24 fps with the game's own renderer (under a
+# Rebuilds the cinema's bundled films (assets/cinema/videos/*.mp4), its picture advert (assets/cinema/adverts/*.png,
+# 1280 x 720) and its advert clip: records each studio scene frame by frame at 24 fps with the game's own renderer (under a
 # virtual display when there is no desktop), renders its tune with our synthesiser, and encodes both with ffmpeg
 # (small H.264 baseline + mono AAC). Needs ffmpeg, and xvfb-run when $DISPLAY is unset.
 set -euo pipefail
@@ -18,6 +18,19 @@ display=()
 dotnet run "$ROOT/tools/cinema-tunes.cs" -- "$WORK/tunes"
 mkdir -p "$ROOT/assets/cinema/videos" "$ROOT/assets/cinema/adverts"
 
+# The picture advert: the advert film's middle moment, recorded on its own at full-screen size so it stays sharp when
+# the cinema shows it over the whole window.
+POSTER_WIDTH=1280
+POSTER_HEIGHT=720
+make_poster() {
+  local scene=$1 frame=$2
+  "${display[@]}" "$ROOT/run.sh" --data-dir "$WORK/data" --scene "$scene" --width "$POSTER_WIDTH" --height "$POSTER_HEIGHT" \
+    --fixed-dt 0.0416667 --frames "$frame" --screenshot "$frame:$WORK/poster.png" </dev/null >"$WORK/poster.log" 2>&1 \
+    || { cat "$WORK/poster.log" >&2; exit 1; }
+  ffmpeg -nostdin -hide_banner -loglevel error -y -i "$WORK/poster.png" -pix_fmt rgb24 "$ROOT/assets/cinema/adverts/quibos_poster.png"
+  ls -l "$ROOT/assets/cinema/adverts/quibos_poster.png"
+}
+
 # scene, catalogue id, seconds, output folder
 while read -r scene id seconds folder; do
   frames=$(awk "BEGIN { print int($seconds * $FPS) }")
@@ -30,12 +43,7 @@ while read -r scene id seconds folder; do
     -t "$seconds" -c:v libx264 -profile:v baseline -level 3.0 -preset veryslow -crf 30 -pix_fmt yuv420p \
     -c:a aac -b:a 64k -ac 1 -movflags +faststart "$out"
   ls -l "$out"
-  if [ "$folder" = adverts ]; then
-    # The picture advert: the film's middle frame as a small PNG.
-    ffmpeg -nostdin -hide_banner -loglevel error -y -i "$WORK/$id/$(printf '%04d' $((frames / 2))).png" -vf scale=480:270 -pix_fmt rgb24 \
-      "$ROOT/assets/cinema/adverts/quibos_poster.png"
-    ls -l "$ROOT/assets/cinema/adverts/quibos_poster.png"
-  fi
+  if [ "$folder" = adverts ]; then make_poster "$scene" $((frames / 2)); fi
 done <<LIST
 CinemaShowDance quibos_dance_party 8 videos
 CinemaShowBalloons quibos_balloon_ride 8 videos

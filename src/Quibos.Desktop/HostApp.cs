@@ -55,6 +55,7 @@ sealed class HostApp
 
         var toddlerLock = ToddlerLock.Install(runtime, options.Lock);
         input.KeyGate = toddlerLock.LetKeyThrough;
+        HostSeams.ConnectNotifications(dataDir);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = GameWindow.Open(options, dataDir, toddlerLock.Engaged);

@@ -29,6 +29,14 @@ static class HostSeams
         new Ui.GuiOverlay(),
     };
 
+    /// <summary>Pending reminders are kept in the data folder and shown by the desktop's notification service when it
+    /// has one (they are logged either way).</summary>
+    public static void ConnectNotifications(string dataFolder)
+    {
+        Engine.Notifications.NotificationPlatform.StorageFolder = dataFolder;
+        Engine.Notifications.NotificationPlatform.Presenter = new Engine.Notifications.DesktopNotificationPresenter();
+    }
+
     public static List<IHostModule> CreateModules(GameRuntime runtime) => new()
     {
         new Audio.AudioModule(runtime),

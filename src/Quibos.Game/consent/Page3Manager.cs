@@ -5,7 +5,7 @@ namespace Quibos.Game.Consent;
 /// <summary>The notifications page: its switch records the grown-up's choice.</summary>
 public class Page3Manager : PageManager
 {
-    /// <summary>0 or 1, written every time the switch is used; nothing else reads it.</summary>
+    /// <summary>0 or 1, written every time the switch is used; the reminder is scheduled only while it is 1.</summary>
     public const string AllowNotificationsKey = "allow_gdpr_notifications";
 
     public int notificationsEnabled;

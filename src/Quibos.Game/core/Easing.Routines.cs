@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Timing;
+using Quibos.Engine.UI;
 
 namespace Quibos.Game.Core;
 
@@ -34,6 +35,20 @@ public static partial class Easing
             yield return null;
         }
         objectToMove.LocalPosition = position;
+    }
+
+    /// <summary>Moves an interface element's anchored position to <paramref name="position"/>.</summary>
+    public static IEnumerator MoveUIObject(RectTransform rectToMove, Vector2 position, float time, EasingForm form, EasingType ease)
+    {
+        float t = 0f;
+        var start = rectToMove.AnchoredPosition;
+        while (t < 1f)
+        {
+            rectToMove.AnchoredPosition = Vector2.Lerp(start, position, Clamp01(Curve(t, form, ease)));
+            t += Time.DeltaTime / time;
+            yield return null;
+        }
+        rectToMove.AnchoredPosition = position;
     }
 
     /// <summary>Scales the local scale to <paramref name="scale"/>.</summary>

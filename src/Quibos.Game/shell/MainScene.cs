@@ -30,6 +30,7 @@ public static class MainScene
         services.AddComponent<AnalyticsInitialiser>();
         services.AddComponent<GlobalProjectSettings>();
         services.AddComponent<AudioSettingsChecker>();
+        CinemaReminder.Place(s);
 
         var canvas = UiKit.Canvas(s, "Menu Canvas", sortingOrder: 0);
         var manager = new ScreenManager
@@ -45,5 +46,7 @@ public static class MainScene
         };
         s.Create("Screen Manager").AddComponent(manager);
         ParentalLinkGate.Build(s, canvas.Transform);
+        // Spare: no state of the manager shows it.
+        MenuPages.Help(s, canvas.Transform);
     }
 }

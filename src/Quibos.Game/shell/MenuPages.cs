@@ -106,6 +106,19 @@ public static class MenuPages
 
     public static SettingsScreen Settings(Scene s, Transform canvas) => SettingsLayout.Build(s, canvas);
 
+    /// <summary>The spare help page: a friendly panel and a back button; hidden until something enables it.</summary>
+    public static HelpScreen Help(Scene s, Transform canvas)
+    {
+        var (rect, group) = UiKit.Page(s, canvas, "Help Screen");
+        UiKit.Fill(s, rect.Transform, "Backdrop", Palette.Sky);
+        UiKit.Panel(s, rect.Transform, "Help Panel", UiKit.Centre, Vector2.Zero, new Vector2(1200, 700), Palette.Cream, 64);
+        var screen = rect.SceneObject.AddComponent(new HelpScreen { canvasGroup = group });
+        var back = UiKit.IconButton(s, rect.Transform, "Back Button", Icons.Back, Palette.Orange, UiKit.TopLeft, new Vector2(110, -110), 150);
+        back.OnClick.AddListener(screen.BackButtonPressed);
+        rect.SceneObject.SetActive(false);
+        return screen;
+    }
+
     /// <summary>The map: a see-through page with the back and settings buttons over the 3D strip of destinations.</summary>
     public static LevelSelectScreen LevelSelect(Scene s, Transform canvas)
     {

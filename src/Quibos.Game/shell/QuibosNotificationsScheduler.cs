@@ -2,12 +2,14 @@ using Quibos.Engine;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Notifications;
 using Quibos.Engine.Objects;
+using Quibos.Game.Consent;
 
 namespace Quibos.Game.Shell;
 
 /// <summary>
 /// Registers the game's notification channel and keeps exactly one cinema reminder pending, due two minutes after
-/// the latest start. Its object survives scene changes, so the reminder is not lost when the menu scene unloads.
+/// the latest start, while a grown-up allows reminders. Its object survives scene changes, so the reminder is not lost
+/// when the menu scene unloads.
 /// </summary>
 public sealed class QuibosNotificationsScheduler : Component
 {
@@ -42,14 +44,23 @@ public sealed class QuibosNotificationsScheduler : Component
         manager.Expired -= OnExpired;
     }
 
-    /// <summary>Replaces whatever is pending with one reminder two minutes from now.</summary>
+    /// <summary>Replaces whatever is pending with one reminder two minutes from now, unless a grown-up has not
+    /// allowed reminders: then nothing stays pending.</summary>
     public void ScheduleQuibosCinemaNotification()
     {
         manager?.CancelAllNotifications();
+        if (!RemindersAllowed())
+        {
+            Log.Message("QuibosNotificationsScheduler: reminders are not allowed; none scheduled.");
+            return;
+        }
         DateTime delivery = (manager != null ? manager.Now : DateTime.Now) + ReminderDelay;
         SendNotification(ReminderTitle, ReminderBody, delivery, null, true, ChannelId, null, null);
         Log.Message("QuibosNotificationsScheduler::ScheduleQuibosCinemaNotification. Delivery time = " + delivery);
     }
+
+    /// <summary>Only a grown-up's explicit yes on the consent popup's notifications page counts.</summary>
+    static bool RemindersAllowed() => GameRuntime.Current.Store.GetInt(Page3Manager.AllowNotificationsKey, 0) == 1;
 
     public void SendNotification(string title, string body, DateTime deliveryTime, int? badgeNumber, bool reschedule,
         string? channelId, string? smallIcon, string? largeIcon)

@@ -71,10 +71,12 @@ public class PngPictureTests
     }
 
     [Fact]
-    public void TheBundledPoster_Decodes()
+    public void TheBundledPoster_Decodes_AtFullScreenSize()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "assets", "cinema", "adverts", "quibos_poster.png");
         Assert.True(PngPicture.TryDecode(File.ReadAllBytes(path), out int w, out int h, out _, out var error), error);
-        Assert.Equal((480, 270), (w, h));
+        // Shown over the whole window, so a smaller picture turns soft.
+        Assert.True(w >= 1280 && h >= 720, $"{w} × {h}");
+        Assert.Equal(16 * h, 9 * w);
     }
 }

@@ -49,6 +49,24 @@ public class EasingRoutineTests
         Assert.True(frames > 3, $"took {frames} frames");
     }
 
+    [Theory]
+    [InlineData(EasingForm.Out, EasingType.Quadratic)]
+    [InlineData(EasingForm.InOut, EasingType.Step)]
+    public void MoveUIObject_SlidesTheAnchoredPosition_AndEndsExactlyOnTarget(EasingForm form, EasingType ease)
+    {
+        var stage = new RoutineStage();
+        var rect = Engine.UI.RectTransform.Of(stage.Create("Panel"));
+        var from = new Vector2(-300f, 40f);
+        var to = new Vector2(120f, -80f);
+        rect.AnchoredPosition = from;
+
+        var running = stage.Host.StartRoutine(Easing.MoveUIObject(rect, to, Duration, form, ease));
+        Assert.Equal(from, rect.AnchoredPosition);
+        stage.RunToEnd(running, () => AssertBetween(new Vector3(from, 0f), new Vector3(to, 0f), new Vector3(rect.AnchoredPosition, 0f)));
+
+        Assert.Equal(to, rect.AnchoredPosition);
+    }
+
     static void AssertBetween(Vector3 a, Vector3 b, Vector3 value)
     {
         const float slack = 1e-5f;

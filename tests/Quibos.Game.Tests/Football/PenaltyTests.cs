@@ -141,6 +141,35 @@ public class PenaltyTests
         Assert.Equal(3, board.goalsScored + board.goalsSaved);
     }
 
+    /// <summary>
+    /// Over the scene's own shoot-out, whose frame is turned a quarter round: the ball must carry on along its flight
+    /// into the net, on either side of the goal, and a shot aimed wide of a post must not count.
+    /// </summary>
+    [Fact]
+    public void EveryShotInsideThePostsThatTheKeeperLetsByScores_OnBothSides_AndShotsWideOfThePostsDoNot()
+    {
+        var (world, payoff) = ShootOut();
+        // The keeper stands aside: what is measured is where the ball goes, not where it dives.
+        foreach (var body in payoff.taskQuiboModelController!.SceneObject.GetComponentsInChildren<Engine.Physics.CapsuleCollider>(true)) body.Enabled = false;
+        var board = payoff.scoreBoard!;
+        // Aim x runs 5 units over the 100 degrees; the ball (0.22) clears a post (1.85 off centre) inside |x| 1.6.
+        var wrong = new List<string>();
+        foreach (float angle in new[] { -50f, -40f, -32f, -24f, -16f, -8f, 0f, 8f, 16f, 24f, 32f, 40f, 50f })
+        foreach (float power in new[] { 0.1f, 0.9f })
+        {
+            world.Until(() => payoff.currentState == TaskState.Ready && payoff.activeFootball != null, 6f, "a ball on the spot");
+            var ball = payoff.activeFootball!;
+            int goals = board.goalsScored;
+            payoff.UserInputReceived(angle, power);
+            world.Until(() => ball.currentState == FootballState.ShotTaken, 3f, "the flight to end");
+            world.Seconds(1.6f);
+            bool inside = MathF.Abs(angle * 2.5f / 50f) <= 1.6f;
+            bool scored = board.goalsScored > goals;
+            if (scored != inside) wrong.Add($"{angle}° power {power}: {(scored ? "scored" : "missed")} at {ball.Transform.Position}");
+        }
+        Assert.Empty(wrong);
+    }
+
     /// <summary>Holds the ball still where its flight ended, so no trigger sees it.</summary>
     static void Keep(Ball ball)
     {

@@ -48,16 +48,64 @@ public class WheelTests
     {
         var (world, task) = Decorating();
         world.Swipe(Face(world, task, -0.6f, 0.5f), Face(world, task, -0.1f, 0.5f), 3);
-        // The next stroke begins beyond the rim on the right and comes onto the face lower down.
-        world.Down(Face(world, task, 1.3f, -0.5f));
-        world.Move(Face(world, task, 0.6f, -0.5f));
-        world.Move(Face(world, task, 0.2f, -0.5f));
-        world.Up(Face(world, task, 0.2f, -0.5f));
+        // The next stroke begins beyond the rim on the left (the sticker sheet stands on the right) and comes onto the
+        // face lower down.
+        world.Down(Face(world, task, -1.3f, -0.5f));
+        world.Move(Face(world, task, -0.6f, -0.5f));
+        world.Move(Face(world, task, -0.2f, -0.5f));
+        world.Up(Face(world, task, -0.2f, -0.5f));
         Assert.True(Close(Green, CanvasAt(task, -0.35f, 0.5f)));
-        Assert.True(Close(Green, CanvasAt(task, 0.4f, -0.5f)));
+        Assert.True(Close(Green, CanvasAt(task, -0.4f, -0.5f)));
         Assert.False(Close(Green, CanvasAt(task, 0.05f, 0f)), "no line joins the two strokes");
-        Assert.False(Close(Green, CanvasAt(task, 0.85f, -0.5f)), "no line from where the finger came down off the wheel");
+        Assert.False(Close(Green, CanvasAt(task, -0.85f, -0.5f)), "no line from where the finger came down off the wheel");
         Assert.Equal(new Vector2(-1f, -1f), task.m_previousDrawPos);
+    }
+
+    /// <summary>The wheel's sticker surface at (x, y) in wheel radii from its centre.</summary>
+    static Color SurfaceAt(DecorateTask task, float x, float y)
+    {
+        float k = ActContent.FaceRadius / ActContent.WheelRadius;
+        return task.decorationWheel!.m_renderTex!.Sample(0.5f + x * k * 0.5f, 0.5f + y * k * 0.5f);
+    }
+
+    /// <summary>Down on a sticker source, a few frames away from it, across the set to <paramref name="to"/> and up.</summary>
+    static void CarrySticker(PerformanceWorld world, WheelStickerSpawner source, Vector2 to)
+    {
+        var from = world.ScreenPoint(source.Transform.Position);
+        world.Down(from);
+        for (int f = 1; f <= 12; f++) world.Move(Vector2.Lerp(from, to, f / 12f));
+        world.Up(to);
+    }
+
+    [Fact]
+    public void AStickerCarriedFromTheSheet_IsStampedOnTheWheelWhereItIsLetGo_WithoutPaintingOnTheWay()
+    {
+        var (world, task) = Decorating();
+        var sources = task.stickerSpawners;
+        Assert.Equal(4, sources.Length);
+        Assert.All(sources, source => Assert.True(source.SceneObject.ActiveInHierarchy));
+        var canvasBefore = task.m_renderTex!.Pixels.ToArray();
+
+        CarrySticker(world, sources[0], Face(world, task, 0.35f, 0.3f));
+        var sticker = sources[0].stickerTexture!.GetPixel(StickerTextures.Size / 2, StickerTextures.Size / 2);
+        Assert.True(Close(sticker, SurfaceAt(task, 0.35f, 0.3f)), "the sticker lies where it was let go");
+        Assert.Equal(0f, SurfaceAt(task, -0.35f, -0.3f).A);
+        Assert.Contains(world.Runtime.Audio.Playing, a => a.Id == DecorateWheel.StampSound);
+        Assert.True(canvasBefore.AsSpan().SequenceEqual(task.m_renderTex.Pixels), "the finger carrying it painted nothing");
+
+        // Let go off the wheel: nothing is stamped, and the next plain touch paints instead of stamping.
+        var surfaceBefore = task.decorationWheel!.m_renderTex!.Pixels.ToArray();
+        CarrySticker(world, sources[1], world.ScreenPoint(sources[1].Transform.Position + new Vector3(0f, -0.3f, -0.5f)));
+        world.Swipe(Face(world, task, -0.5f, -0.4f), Face(world, task, -0.2f, -0.4f), 3);
+        Assert.True(surfaceBefore.AsSpan().SequenceEqual(task.decorationWheel.m_renderTex.Pixels));
+        Assert.True(Close(Green, CanvasAt(task, -0.35f, -0.4f)));
+
+        // The stickers stay on the wheel the child sees on the stage once the task is done.
+        world.Until(() => world.IsShown(world.Screen.completeButton), 3f, "the green tick");
+        world.Press(world.Screen.completeButton!);
+        world.Until(() => world.State == SceneFramework.GameScreen.GameState.Stage, 8f, "the stage");
+        Assert.False(sources[0].SceneObject.ActiveInHierarchy);
+        Assert.Same(task.decorationWheel.targetRenderer!.Material, world.Find("Sticker Surface").GetComponent<MeshRenderer>()!.Material);
     }
 
     [Fact]

@@ -92,3 +92,75 @@ public class PipePuzzleTests
         return angle;
     }
 }
+
+public class PipeRoomTests
+{
+    static PipePuzzleStation Station(ScienceWorld world) => world.Find("Water Machine").GetComponent<PipePuzzleStation>()!;
+
+    [Fact]
+    public void TheWaterMachineOpensThePipeRoom_WhereTappedPipesLetTheWaterThrough_TillTheBathFills_AndBackGoesToTheMenu()
+    {
+        var world = new ScienceWorld(skipIntro: true).OnStage();
+        var station = Station(world);
+        world.LookAt(Scenes.Science.Content.PipesSet.MachinePosition.X);
+        world.Tap(station.openCollider!.Bounds.Center, world.Screen.mainCamera);
+        Assert.True(station.isOpen);
+        Assert.False(world.Screen.mainCamera!.SceneObject.ActiveSelf);
+        Assert.False(world.Screen.picker!.SceneObject.ActiveSelf);
+        Assert.False(world.Screen.stageInterface!.ActiveSelf);
+        Assert.Equal(1, world.Plays[PipePuzzleStation.OpenSound]);
+
+        world.Step();
+        var pipes = station.pipes!;
+        var camera = pipes.spinPipes[0].touchCamera!;
+        var hot = pipes.waterSplines[FixPipesTask.HotPath];
+        var cold = pipes.waterSplines[FixPipesTask.ColdPath];
+        Assert.All(pipes.spinPipes, p => Assert.False(p.IsCorrect()));
+        Assert.Equal((1, 1), (hot.AnchorCount, cold.AnchorCount));
+
+        // Each pipe is tapped round until it is right; the water gets further each time one is.
+        int hotReach = 1, coldReach = 1;
+        foreach (var pipe in pipes.spinPipes)
+        {
+            for (int taps = 0; !pipe.IsCorrect(); taps++)
+            {
+                Assert.True(taps < 4, "four taps bring every pipe round");
+                world.Tap(pipe.Transform.Position, camera);
+                world.Seconds(0.3f);
+            }
+            Assert.True(hot.AnchorCount + cold.AnchorCount > hotReach + coldReach, "the water runs on through " + pipe.SceneObject.Name);
+            (hotReach, coldReach) = (hot.AnchorCount, cold.AnchorCount);
+        }
+        Assert.True(station.isFull);
+        world.Seconds(1.5f);
+        Assert.Equal(1f, station.bathWater!.LocalScale.Y, 2);
+        Assert.True(station.tapStream!.ActiveSelf);
+        Assert.Equal(1, world.Plays[PipePuzzleStation.FixedSound]);
+        Assert.Equal(4, world.Plays[PipeWater.FlowSound]);
+
+        // One pipe turned wrong again stops its water before the tap, and the bath empties.
+        world.Tap(pipes.spinPipes[0].Transform.Position, camera);
+        world.Seconds(1f);
+        Assert.False(station.isFull);
+        Assert.Equal(1, hot.AnchorCount);
+        Assert.False(station.tapStream.ActiveSelf);
+
+        world.Press(world.Find("Pipe Room Back Button").GetComponent<Engine.UI.Button>()!);
+        world.Until(() => world.IsLoaded("Main"), 10f, "the menu");
+    }
+
+    [Fact]
+    public void TheMachineDoesNotOpenDuringATask_OrFromASwipe()
+    {
+        var world = new ScienceWorld(skipIntro: true).OnStage();
+        var station = Station(world);
+        world.LookAt(Scenes.Science.Content.PipesSet.MachinePosition.X);
+        var at = world.ScreenPoint(station.openCollider!.Bounds.Center, world.Screen.mainCamera);
+        world.Swipe(at, at + new Vector2(-300f, 0f), 10);
+        Assert.False(station.isOpen);
+
+        world.PlayTask(world.Chain);
+        world.Tap(at);
+        Assert.False(station.isOpen);
+    }
+}

@@ -1,6 +1,8 @@
+using Quibos.Engine;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Notifications;
 using Quibos.Engine.Scenes;
+using Quibos.Engine.Storage;
 using Quibos.Game.Shell;
 
 namespace Quibos.Game.Tests.Shell;
@@ -28,11 +30,14 @@ public sealed class NotificationsSchedulerTests : IDisposable
 
     sealed record Launch(SceneRunner Runner, QuibosNotificationsScheduler Scheduler, NotificationManager? Manager);
 
-    /// <summary>One start of the game: the menu scene's scheduler object, its manager beside it, on a shared data file.</summary>
-    Launch Start(bool withManager = true)
+    /// <summary>One start of the game: the menu scene's scheduler object, its manager beside it, on a shared data file.
+    /// <paramref name="allowed"/> is what the consent popup's notifications switch stored, if anything.</summary>
+    Launch Start(bool withManager = true, int? allowed = 1)
     {
         QuibosNotificationsScheduler? scheduler = null;
         NotificationManager? manager = null;
+        var store = new KeyValueStore();
+        if (allowed is int value) store.SetInt("allow_gdpr_notifications", value);
         var runner = new SceneRunner(s =>
         {
             var o = s.Create("Notifications");
@@ -44,7 +49,7 @@ public sealed class NotificationsSchedulerTests : IDisposable
             }
             scheduler = o.AddComponent<QuibosNotificationsScheduler>();
             scheduler.manager = manager;
-        });
+        }, new GameRuntime(store));
         return new Launch(runner, scheduler!, manager);
     }
 
@@ -122,6 +127,26 @@ public sealed class NotificationsSchedulerTests : IDisposable
         var scheduledAgain = log.FindLastIndex(l => l.StartsWith(ScheduledLine, StringComparison.Ordinal));
         Assert.InRange(delivered, 1, scheduledAgain - 1);
         Assert.Equal(T0.AddHours(3).AddMinutes(2), Assert.Single(again.Manager!.PendingNotifications).Notification.DeliveryTime);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(null)]
+    public void UnlessAGrownUpAllowedReminders_NoneIsScheduled_AndOneLeftFromAnEarlierStartIsCancelled(int? allowed)
+    {
+        Start().Runner.Step(60);
+        now = T0.AddSeconds(30);
+        var game = Start(allowed: allowed);
+        game.Runner.Step(60);
+
+        Assert.Empty(game.Manager!.PendingNotifications);
+        now = T0.AddMinutes(5);
+        game.Runner.Step(90);
+        Assert.DoesNotContain(log, l => l.StartsWith(DeliveredLine, StringComparison.Ordinal));
+        // Nothing comes back on the next start either.
+        var after = Start(allowed: allowed);
+        after.Runner.Step();
+        Assert.Empty(after.Manager!.PendingNotifications);
     }
 
     [Fact]

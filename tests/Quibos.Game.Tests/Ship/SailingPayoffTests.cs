@@ -40,8 +40,8 @@ public class SailingPayoffTests
         Assert.True(world.Plays[ShipCannon.SplashSound] >= 1);
         Assert.Same(left.Transform, left.cannonBallSplinePath!.Transform.Parent);
 
-        // A short slide onto the cannon from the sea beside it.
-        world.Swipe(at + new Vector2(-60f, 0f), at, 4);
+        // A short slide onto the cannon from the sea just above it.
+        world.Swipe(at + new Vector2(0f, 80f), at, 4);
         Assert.Equal(1, left.shotsFired);
         world.Tap(at);
         Assert.Equal(2, left.shotsFired);

@@ -46,6 +46,26 @@ static class PerformanceSounds
         return s.Finish(0.8f);
     }
 
+    /// <summary>A sticker peeled off its sheet: a quick papery rip that rises into a chirp.</summary>
+    public static SoundBuffer StickerPeel()
+    {
+        var s = new SoundBuffer(0.45f);
+        Foley.Rustle(s, 0f, 0.16f, gain: 0.55f, seed: 83, low: 2200f, high: 7000f);
+        s.Add(new Tone { Frequency = 520f, SweepTo = 1250f, SweepTime = 0.14f, Gain = 0.3f, Envelope = new(0.004f, 0.16f, 0f, 0f) }, 0.08f, 0f);
+        return s.Finish(0.75f);
+    }
+
+    /// <summary>A sticker pressed onto the wheel: a soft pat and a sparkle of two bells.</summary>
+    public static SoundBuffer StickerStamp()
+    {
+        var s = new SoundBuffer(0.8f);
+        Foley.Thud(s, 0f, 260f, 130f, decay: 0.05f, gain: 0.55f);
+        Foley.Pop(s, 0.01f, 640f, gain: 0.6f, decay: 0.05f);
+        s.Note(Instruments.Bell, 1567.98f, 0.07f, 0.08f, 0.4f);
+        s.Note(Instruments.Bell, 2093f, 0.14f, 0.08f, 0.45f);
+        return s.Finish(0.8f);
+    }
+
     /// <summary>A cherry let go away from the middle rolls back to the rim: a falling "boing".</summary>
     public static SoundBuffer CherryDrop()
     {

@@ -34,6 +34,7 @@ public sealed class Football : Component
     public float resetTimer;
 
     Action? kickStarted, splineFinished, shrunk;
+    TweenHandle rollMove, rollSpin;
 
     protected override void Awake()
     {
@@ -60,8 +61,8 @@ public sealed class Football : Component
         var travel = target - Transform.Position;
         travel.Y = 0f;
         if (travel.LengthSquared() > 1e-8f) Transform.LookAt(Transform.Position + travel);
-        Tween.Move(Transform, target, RollDuration).SetEase(Ease.OutQuad).OnComplete(callback);
-        Tween.RotateBy(Transform, Vector3.UnitX, RollDegrees, RollDuration).SetEase(Ease.OutQuad);
+        rollMove = Tween.Move(Transform, target, RollDuration).SetEase(Ease.OutQuad).OnComplete(callback);
+        rollSpin = Tween.RotateBy(Transform, Vector3.UnitX, RollDegrees, RollDuration).SetEase(Ease.OutQuad);
     }
 
     public void TakeShot(Vector3 target, float flightDuration, float delay, float rotationSpeedX, float rotationSpeedZ)
@@ -78,6 +79,9 @@ public sealed class Football : Component
 
     public void KickStarted()
     {
+        // A ball may be kicked while it still rolls to the spot; the roll would otherwise go on pulling it back there.
+        Tween.Cancel(ref rollMove);
+        Tween.Cancel(ref rollSpin);
         GameRuntime.Current.Audio.PlayOneShot("football_kick_ball");
         currentState = FootballState.FollowingSpline;
     }
@@ -88,7 +92,11 @@ public sealed class Football : Component
         SetPhysics(true);
         if (rb != null)
         {
-            if (TryNormalise(Transform.LocalPosition - previousPosition, out var direction)) rb.AddForce(direction * ExitImpulse, ForceMode.Impulse);
+            // The last move is measured in the parent's space, but the impulse is a world force: under a turned parent
+            // (the shoot-out's frame is turned a quarter) an unconverted push would send the ball off sideways.
+            var move = Transform.LocalPosition - previousPosition;
+            if (Transform.Parent != null) move = Transform.Parent.TransformVector(move);
+            if (TryNormalise(move, out var direction)) rb.AddForce(direction * ExitImpulse, ForceMode.Impulse);
             if (TryNormalise(Transform.LocalEulerAngles - previousRotation, out var spin)) rb.AddRelativeTorque(spin * ExitTorque, ForceMode.Impulse);
         }
         activityPayoff?.ShotComplete();

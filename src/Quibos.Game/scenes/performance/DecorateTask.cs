@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibos.Engine;
+using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 using Quibos.Engine.Randomness;
 using Quibos.Engine.Rendering;
@@ -35,6 +36,11 @@ public sealed class DecorateTask : Task
     public Texture2D? m_renderTex;
     public Vector2 m_renderSize = new(CanvasSize, CanvasSize);
     public Vector2 m_previousDrawPos = NoDrawPos;
+    /// <summary>The wheel, which takes stickers while the task runs.</summary>
+    public DecorateWheel? decorationWheel;
+    /// <summary>The sticker sources beside the wheel, shown while the task runs.</summary>
+    public SceneObject? stickerSheet;
+    public WheelStickerSpawner[] stickerSpawners = [];
     PaintPotSelectedDelegate? setColour;
 
     protected override void Awake()
@@ -66,12 +72,21 @@ public sealed class DecorateTask : Task
             paintPotSelector.SetPotSelected(1, false);
         }
         (parentGame as PerformanceScreen)?.HideStageWheelPopup();
+        stickerSheet?.SetActive(true);
+        if (decorationWheel != null)
+        {
+            decorationWheel.Enabled = true;
+            decorationWheel.SetupForDecorating();
+        }
     }
 
     public override void Disable()
     {
         base.Disable();
         paintPotSelector?.SceneObject.SetActive(false);
+        stickerSheet?.SetActive(false);
+        decorationWheel?.SetSelectedSticker(null);
+        if (decorationWheel?.decorateCollider != null) decorationWheel.decorateCollider.Enabled = false;
         m_previousDrawPos = NoDrawPos;
         if (parentGame != null && parentGame.completedAllTasks) (parentGame as PerformanceScreen)?.PlayStageWheelPopupAnimation(true);
     }
@@ -85,10 +100,23 @@ public sealed class DecorateTask : Task
     protected override void Update()
     {
         base.Update();
+        // A finger carrying a sticker is not a brush.
+        if (CarryingSticker())
+        {
+            m_previousDrawPos = NoDrawPos;
+            return;
+        }
         var p = MPInput.GetTouchLocation();
         if (MPInput.GetTouchBegan()) CheckDrawPaintAtTouchPos(p, false);
         else if (MPInput.GetTouchEnded() != Vector2.Zero) m_previousDrawPos = NoDrawPos;
         if (MPInput.GetTouched()) CheckDrawPaintAtTouchPos(p, true);
+    }
+
+    bool CarryingSticker()
+    {
+        for (int i = 0; i < stickerSpawners.Length; i++)
+            if (stickerSpawners[i].IsHeld) return true;
+        return false;
     }
 
     public void CheckDrawPaintAtTouchPos(Vector2 touchPos, bool fillGaps)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Mathematics;
 using Quibos.Engine.Objects;
@@ -15,6 +16,10 @@ namespace Quibos.Game.Scenes.Performance;
 /// </summary>
 public sealed class DecorateWheel : Component
 {
+    public const string StampSound = "performance_sticker_stamp";
+    /// <summary>A sticker let go off the wheel falls away.</summary>
+    public const string MissSound = "performance_cherry_drop";
+
     public Camera? touchCamera;
     public Texture2D? baseWoodTexture;
     public MeshRenderer? targetRenderer;
@@ -33,7 +38,7 @@ public sealed class DecorateWheel : Component
     {
         if (baseWoodTexture == null) return;
         m_renderSize = baseWoodTexture.Width;
-        m_renderTex = new Texture2D(m_renderSize, m_renderSize) { Name = "Wheel Surface" };
+        m_renderTex = new Texture2D(m_renderSize, m_renderSize) { Name = "Wheel Surface", Filter = baseWoodTexture.Filter };
         m_renderTex.Blit(baseWoodTexture);
         if (targetRenderer != null) targetRenderer.Material.MainTexture = m_renderTex;
     }
@@ -43,8 +48,10 @@ public sealed class DecorateWheel : Component
         if (selectedStickerTexture == null) return;
         var ended = MPInput.GetTouchEnded();
         if (ended == Vector2.Zero) return;
-        if (touchCamera != null && decorateCollider != null && decorateCollider.Raycast(touchCamera.ScreenPointToRay(ended), out var hit))
-            DrawTextureAtPosition(selectedStickerTexture, hit.TextureCoord);
+        RaycastHit where = default;
+        bool hit = touchCamera != null && decorateCollider != null && decorateCollider.Raycast(touchCamera.ScreenPointToRay(ended), out where);
+        if (hit) DrawTextureAtPosition(selectedStickerTexture, where.TextureCoord);
+        GameRuntime.Current.Audio.PlayOneShot(hit ? StampSound : MissSound);
         selectedStickerTexture = null;
     }
 

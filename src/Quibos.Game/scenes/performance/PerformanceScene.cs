@@ -72,7 +72,7 @@ public static class PerformanceScene
         var pies = PerformanceTasks.MakePies(s, screen, rig, kitchen, PieTableAt * half);
         var decorate = PerformanceTasks.DecorateWheel(s, screen, rig, act, PaintCartAt * half);
         var payoff = PerformanceTasks.PieThrow(s, screen, rig, act, WheelAt * half);
-        var stageWheel = StageProps.StageWheel(s, WheelAt * half, act.Face.Material);
+        var stageWheel = StageProps.StageWheel(s, WheelAt * half, act.Face.Material, act.Surface);
 
         // 5. The interface over the stage, and the intro cutscene far beyond the backdrop.
         var ui = GameScreenKit.Build(s);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
@@ -14,6 +15,7 @@ namespace Quibos.Game.Scenes.Performance;
 public sealed class WheelStickerSpawner : Component
 {
     public const float MaxRaycastDistance = 1000f;
+    public const string PeelSound = "performance_sticker_peel";
 
     public Texture2D? stickerTexture;
     public DecorateWheel? decorationWheel;
@@ -26,6 +28,9 @@ public sealed class WheelStickerSpawner : Component
     /// <summary>Where the touch on the source began; (0, 0, 0) while there is none.</summary>
     public Vector3 touchStart;
     public bool draggingSticker;
+
+    /// <summary>A touch that began on this source is still down.</summary>
+    public bool IsHeld => touchStart != Vector3.Zero;
 
     protected override void Start() => m_collider = GetComponent<Collider>();
 
@@ -47,6 +52,7 @@ public sealed class WheelStickerSpawner : Component
                 stickerTransform?.SceneObject.SetActive(true);
                 draggingSticker = true;
                 decorationWheel?.SetSelectedSticker(stickerTexture);
+                GameRuntime.Current.Audio.PlayOneShot(PeelSound);
             }
             if (draggingSticker && stickerTransform != null)
             {

@@ -64,13 +64,16 @@ public static class ScienceScene
         // 5. The magnet tower toy beside the mixing bench.
         MagnetContent.Build(s, rig.Camera);
 
-        // 6. The interface over the stage, and the intro cutscene far beyond the back wall.
+        // 6. The water machine at the right end, which opens the pipe room far behind the back wall.
+        PipesSet.Build(s, screen);
+
+        // 7. The interface over the stage, and the intro cutscene far beyond the back wall.
         var ui = GameScreenKit.Build(s);
         var cutscene = IntroCutscene.Build(s, ScienceLayout.IntroSetPosition);
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "science_cutscene_bubbles").Add(IntroCutscene.FinaleTime + 0.1f, "science_cutscene_zap");
 
-        // 7. The game screen ties it together.
+        // 8. The game screen ties it together.
         PlaySceneAssembly.Assemble(s, screen, ui, new PlaySceneParts
         {
             Quibos = quibos, Main = QuiboType.Doc,

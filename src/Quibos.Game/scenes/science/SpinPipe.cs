@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
@@ -11,6 +12,7 @@ namespace Quibos.Game.Scenes.Science;
 public sealed class SpinPipe : Component
 {
     public const float TurnSeconds = 0.25f;
+    public const string TurnSound = "science_pipe_turn";
 
     public Camera? touchCamera;
     /// <summary>Quarter turns it starts with.</summary>
@@ -33,6 +35,7 @@ public sealed class SpinPipe : Component
         if (!m_collider.Raycast(touchCamera.ScreenPointToRay(end), out _)) return;
         rotateIndex = (rotateIndex + 1) % 4;
         Tween.RotateLocal(Transform, Turn(rotateIndex), TurnSeconds).SetEase(Ease.InOutQuad);
+        GameRuntime.Current.Audio.PlayOneShot(TurnSound);
     }
 
     public bool IsCorrect() => rotateIndex == 0;

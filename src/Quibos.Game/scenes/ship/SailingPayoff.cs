@@ -22,7 +22,8 @@ public sealed class SailingPayoff : Payoff
     public static readonly Vector3 WheelLoweredLocal = new(-4.62f, 3.19f, -0.04f);
     public const float WheelDropHeight = 2.5f;
     public static readonly Vector3 CaptainLocalPosition = new(0f, 3.194f, 4.122f);
-    public static readonly Vector3 CaptainLocalEuler = new(0f, 180f, 0f);
+    /// <summary>Facing back along the ship, towards the camera that follows it, so the child sees the captain's face.</summary>
+    public static readonly Vector3 CaptainLocalEuler = Vector3.Zero;
     public static readonly Vector3 SkyOffset = new(0f, 0.9f, -10f);
     public const string PropBone = "Prop_Ctrl";
 

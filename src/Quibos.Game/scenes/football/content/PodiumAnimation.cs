@@ -12,12 +12,19 @@ namespace Quibos.Game.Scenes.Football.Content;
 public static class PodiumAnimation
 {
     static float Sin(float t, float period, float phase = 0f) => MathF.Sin(MathF.Tau * (t / period + phase));
+    /// <summary>Degrees about z: the upper arm a little above level, and the whole arm's turn down to the hand.</summary>
+    public const float TrophyShoulder = -82f, TrophyArmTurn = -132f;
+
     static Vector3 Squashed(float s) => new(1f - 0.5f * s, 1f + s, 1f - 0.5f * s);
 
-    /// <summary>The winner's loop: right arm straight up (the trophy is in that hand), left arm pumping, little hops.</summary>
+    /// <summary>
+    /// The winner's loop: the right arm out to the side with the forearm raised, holding the trophy up beside the big
+    /// head rather than in front of it; the left arm pumping, little hops. The arm's two bends add up to
+    /// <see cref="TrophyArmTurn"/>, which the cup's grip undoes to stand upright.
+    /// </summary>
     public static readonly AnimationClip Winner = new AnimationClip("podium_winner", 1.2f, loop: true)
-        .Rotation(ShoulderR, t => new Vector3(10f, 0f, -128f + 6f * Sin(t, 0.6f)))
-        .Rotation(ElbowR, t => new Vector3(0f, 0f, -8f))
+        .Rotation(ShoulderR, t => new Vector3(28f, 0f, TrophyShoulder + 5f * Sin(t, 0.6f)))
+        .Rotation(ElbowR, t => new Vector3(0f, 0f, TrophyArmTurn - TrophyShoulder))
         .Rotation(ShoulderL, t => new Vector3(10f, 0f, 95f + 30f * Sin(t, 0.6f)))
         .Rotation(ElbowL, t => new Vector3(0f, 0f, 25f * Sin(t, 0.6f, 0.25f)))
         .Position(Squash, t => new Vector3(0f, 0.07f * MathF.Abs(Sin(t, 1.2f)), 0f))

@@ -55,7 +55,7 @@ public static class PodiumContent
 
     /// <summary>Where the cup sits in the winner's hand, in the hand bone's space, with the arm raised.</summary>
     static readonly Vector3 GripPosition = new(0f, -0.02f, 0f);
-    static readonly Vector3 GripEuler = new(0f, 0f, 136f);
+    static readonly Vector3 GripEuler = new(0f, 0f, -PodiumAnimation.TrophyArmTurn);
 
     /// <summary>
     /// A golden cup with two handles on a little plinth. The trophy's own transform is what the cut-scene attaches to

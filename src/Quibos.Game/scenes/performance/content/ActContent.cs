@@ -17,7 +17,7 @@ namespace Quibos.Game.Scenes.Performance.Content;
 public sealed record ActRig(
     SceneObject Root, Camera DecorateCamera, Camera PayoffCamera, DecorateWheel Wheel, MeshRenderer Face, MeshCollider FaceCollider,
     PaintPotSelector Pots, SceneObject Handles, Transform StrappedHolder, Transform PainterHolder, Spline ThrowPath, CreamSplat[] Splats,
-    CreamSplat FaceSplat, ParticleSystem SplatBurst);
+    CreamSplat FaceSplat, ParticleSystem SplatBurst, SceneObject StickerSheet, WheelStickerSpawner[] Stickers, Material Surface);
 
 /// <summary>
 /// The act, far behind the stage: the big wheel on its stand in a striped circus booth, a cart of paint pots before
@@ -27,6 +27,8 @@ public static class ActContent
 {
     public const float WheelHeight = 1.85f, FaceRadius = 1.05f, WheelRadius = 1.25f;
     public const int SplatPoolSize = 18;
+    /// <summary>Pixels across the sticker surface: a sticker is a little under a quarter of the wheel's width.</summary>
+    public const int SurfaceSize = 512;
     public static readonly Vector3 StrappedAt = new(0f, -0.95f, -0.14f);
     static readonly Color CreamWhite = Color.FromHex(0xFFFDF5);
     static readonly Color[] BulbColours = [Color.FromHex(0xFFD23F), Color.FromHex(0xFF7AC8), Color.FromHex(0x3FA7FF), Color.FromHex(0x3CCB6C)];
@@ -40,6 +42,7 @@ public static class ActContent
         var payoffCamera = MakeCamera(s, root.Transform, "Pie Throw Camera", new Vector3(0f, 1.8f, -4.5f), new Vector3(0f, 1.7f, 0f), 44f);
 
         var (wheel, face, faceCollider, handles, strapped) = Wheel(s, root.Transform, decorateCamera);
+        var (stickerSheet, stickers) = StickerContent.Build(s, root.Transform, decorateCamera, wheel);
         var painter = s.Create("Painter", root.Transform);
         painter.Transform.LocalPosition = new Vector3(-1.95f, 0f, 0.1f);
         painter.Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
@@ -56,7 +59,8 @@ public static class ActContent
         for (int i = 0; i < SplatPoolSize; i++) splats[i] = BoardSplat(s, pool.Transform, i);
         var faceSplat = FaceSplat(s, root.Transform);
         var burst = CreamBurst(s, root.Transform);
-        return new ActRig(root, decorateCamera, payoffCamera, wheel, face, faceCollider, pots, handles, strapped, painter.Transform, path, splats, faceSplat, burst);
+        return new ActRig(root, decorateCamera, payoffCamera, wheel, face, faceCollider, pots, handles, strapped, painter.Transform, path, splats, faceSplat, burst,
+            stickerSheet, stickers, wheel.targetRenderer!.Material);
     }
 
     static Camera MakeCamera(Scene s, Transform parent, string name, Vector3 at, Vector3 lookAt, float fov)
@@ -111,13 +115,20 @@ public static class ActContent
         o.Transform.LocalPosition = new Vector3(0f, WheelHeight, 0f);
         var body = o.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
 
-        var wood = s.Create("Wood Board", o.Transform);
-        wood.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
-        var woodRenderer = wood.AddComponent(new MeshRenderer { Mesh = WheelMeshes.Ring(FaceRadius * 0.97f, WheelRadius, WheelRadius), CastShadows = false });
+        // The sticker surface covers the whole wheel just in front of the painted face: wood round the rim, clear over
+        // the face until stickers land there. Its collider shares its texture space, so a release stamps where it lands.
+        var surfaceMesh = WheelMeshes.Disc(WheelRadius);
+        var wood = s.Create("Wheel Surface", o.Transform);
+        wood.Transform.LocalPosition = new Vector3(0f, 0f, -0.008f);
+        var woodRenderer = wood.AddComponent(new MeshRenderer { Mesh = surfaceMesh, CastShadows = false });
         woodRenderer.Material.Color = Color.White;
-        var woodTexture = PerformanceTextures.Wood();
-        // Until the pie fight prepares the wheel's own surface, the rim shows the plain wood.
+        // Lit as the painted face is, so stickers on it read as bright as the paint round them.
+        woodRenderer.Material.Emission = new Color(0.12f, 0.12f, 0.12f);
+        var woodTexture = PerformanceTextures.WoodRim(SurfaceSize, FaceRadius * 0.97f / WheelRadius);
+        // Until the wheel prepares its own surface, it shows the plain wood.
         woodRenderer.Material.MainTexture = woodTexture;
+        var stickerArea = wood.AddComponent(new MeshCollider { Mesh = surfaceMesh });
+        stickerArea.Enabled = false;
         Shapes.Add(o.Transform, "Back", PrimitiveShape.Cylinder, Color.FromHex(0xB8733A), new Vector3(0f, 0f, 0.09f), new Vector3(WheelRadius * 2f, 0.1f, WheelRadius * 2f), new Vector3(90f, 0f, 0f), segments: 40);
 
         var faceObject = s.Create("Painted Face", o.Transform);
@@ -164,9 +175,9 @@ public static class ActContent
         var wheel = o.AddComponent(new DecorateWheel
         {
             touchCamera = decorateCamera, baseWoodTexture = woodTexture, targetRenderer = woodRenderer,
-            decorateCollider = faceCollider, pieThrowCollider = boardCollider, wheelRigidbody = body,
+            decorateCollider = stickerArea, pieThrowCollider = boardCollider, wheelRigidbody = body,
         });
-        // Enabled by the pie fight's set-up, which then prepares its surface.
+        // Enabled by the decorating task (or, if that was never played, the pie fight), which then prepares its surface.
         wheel.Enabled = false;
         return (wheel, face, faceCollider, handles, strapped.Transform);
     }

@@ -25,6 +25,26 @@ public static class PerformanceTextures
         return t;
     }
 
+    /// <summary>
+    /// The wheel's sticker surface: the wood of <see cref="Wood"/> round the rim and clear inside
+    /// <paramref name="holeFraction"/> of the radius, so the painted face shows through until a sticker covers it.
+    /// </summary>
+    public static Texture2D WoodRim(int size, float holeFraction)
+    {
+        var t = Wood(size);
+        t.Name = "Wheel Surface Wood";
+        // Hard edges: the surface is drawn as a cut-out, and a blended fringe would show as a dark seam.
+        t.Filter = FilterMode.Point;
+        float hole = holeFraction * size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - size * 0.5f, dy = y + 0.5f - size * 0.5f;
+                if (dx * dx + dy * dy < hole * hole) t.SetPixel(x, y, Color.Clear);
+            }
+        return t;
+    }
+
     /// <summary>Alternating coloured wedges from the centre, like a fairground wheel.</summary>
     public static Texture2D Sunburst(int size = 256)
     {

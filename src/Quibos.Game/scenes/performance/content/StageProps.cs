@@ -63,9 +63,10 @@ public static class StageProps
 
     /// <summary>
     /// The big wheel that pops up on the stage: its "WheelPopup" clip grows the wheel out of the boards, from nothing on
-    /// frame 0 to its full size on the last frame. Its face shows the canvas painted in the decorating task.
+    /// frame 0 to its full size on the last frame. Its face shows the canvas painted in the decorating task, and over it
+    /// the act wheel's sticker surface, scaled to match.
     /// </summary>
-    public static LegacyAnimation StageWheel(Scene s, float x, Material canvas)
+    public static LegacyAnimation StageWheel(Scene s, float x, Material canvas, Material stickers)
     {
         var o = s.Create("Stage Wheel");
         o.Transform.LocalPosition = new Vector3(x, 0f, 1f);
@@ -78,6 +79,9 @@ public static class StageProps
         Shapes.Add(wheel.Transform, "Back", PrimitiveShape.Cylinder, Color.FromHex(0xD9924E), new Vector3(0f, 0f, 0.06f), new Vector3(2.3f, 0.08f, 2.3f), new Vector3(90f, 0f, 0f), segments: 36);
         var face = wheel.AddComponent(new MeshRenderer { Mesh = WheelMeshes.Disc(0.98f), CastShadows = false });
         face.Material = canvas;
+        var surface = s.Create("Sticker Surface", wheel.Transform);
+        surface.Transform.LocalPosition = new Vector3(0f, 0f, -0.008f);
+        surface.AddComponent(new MeshRenderer { Mesh = WheelMeshes.Disc(0.98f * ActContent.WheelRadius / ActContent.FaceRadius), CastShadows = false }).Material = stickers;
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI / 6f;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Particles;
 using Quibos.Engine.Rendering;
+using Quibos.Game.Content.Scenery;
+using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Ship.Content;
 
@@ -10,21 +12,30 @@ public static class ShipEffects
 {
     static readonly Color[] Water = [Color.FromHex(0x6FD0FF), Color.FromHex(0xB8ECFF), Color.White, Color.FromHex(0x3FA7FF)];
 
-    /// <summary>A fountain of droplets shooting up out of a hole, running while its object is shown.</summary>
+    /// <summary>
+    /// A fountain shooting up out of a hole, running while its object is shown: a see-through column of water with
+    /// big bright drops bursting from its top and falling back, so it reads from across the deck.
+    /// </summary>
     public static ParticleSystem Spout(Transform parent, Vector3 at)
     {
         var ps = Make(parent, "Water Spout", at);
         ps.Main.PlayOnAwake = true;
         ps.Main.Looping = true;
-        ps.Main.StartLifetime = new FloatRange(0.55f, 0.8f);
-        ps.Main.StartSpeed = new FloatRange(3.2f, 4.4f);
-        ps.Main.StartSize = new FloatRange(0.08f, 0.16f);
+        ps.Main.StartLifetime = new FloatRange(0.6f, 0.9f);
+        ps.Main.StartSpeed = new FloatRange(3.6f, 5f);
+        ps.Main.StartSize = new FloatRange(0.14f, 0.26f);
+        ps.Main.StartColorChoices = [Color.FromHex(0x3FA7FF), Color.FromHex(0x6FD0FF), Color.FromHex(0xB8ECFF), Color.White];
         ps.Main.GravityModifier = 1f;
-        ps.Main.MaxParticles = 120;
+        ps.Main.MaxParticles = 220;
         ps.Shape.Kind = ParticleShapeKind.Cone;
-        ps.Shape.Radius = 0.12f;
-        ps.Shape.Angle = 12f;
-        ps.Emission.RateOverTime = 70f;
+        ps.Shape.Radius = 0.14f;
+        ps.Shape.Angle = 16f;
+        ps.Emission.RateOverTime = 120f;
+        ps.ColorOverLifetime.Gradient = ColorGradient.FadeOut(Color.White, 0.85f);
+        ps.Renderer.Look = ParticleLook.Solid;
+        var column = Shapes.Add(ps.Transform, "Water Column", PrimitiveShape.Cylinder, Color.FromHex(0x6FD0FF).WithAlpha(0.55f),
+            new Vector3(0f, 0.45f, 0f), new Vector3(0.2f, 0.9f, 0.2f), segments: 10, glow: 0.35f, shadows: false);
+        column.SceneObject.AddComponent(new ShipOscillation { moveAmountY = 0.06f, moveSpeedY = 14f, rotateFrequency = 0f });
         return ps;
     }
 

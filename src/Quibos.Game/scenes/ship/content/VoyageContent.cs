@@ -26,6 +26,9 @@ public static class VoyageContent
     public static readonly Vector3 WheelOnDeck = new(WheelX, 0f, 1.6f);
     static readonly Color Gold = Color.FromHex(0xFFD23F), Wood = Color.FromHex(0xA5612F), WoodLight = Color.FromHex(0xD99A5B);
     static readonly Color Iron = Color.FromHex(0x3B3355), Sand = Color.FromHex(0xFFE0A3);
+    /// <summary>Height of the little ship's mast top above its hull's origin.</summary>
+    public const float MastTop = 4.5f;
+    public const float CannonScale = 1.5f;
 
     public static (SailingPayoff payoff, ShipExitRig exit) Build(Scene s, GameScreen screen, ShipStageRig rig)
     {
@@ -184,11 +187,13 @@ public static class VoyageContent
                 Shapes.Add(hull, "Post", PrimitiveShape.Box, WoodLight, new Vector3(side * 1.35f, 0.78f, -2.3f + i * 0.95f), new Vector3(0.1f, 0.3f, 0.1f));
         }
         Shapes.Add(hull, "Stern Rail", PrimitiveShape.Box, ShipStage.Trim, new Vector3(0f, 0.95f, -2.75f), new Vector3(2.7f, 0.1f, 0.12f), glow: 0.15f);
-        Shapes.Add(hull, "Mast", PrimitiveShape.Cylinder, ShipStage.Hull, new Vector3(0f, 2.8f, 0.8f), new Vector3(0.18f, 2.2f, 0.18f), segments: 10);
+        // The mast rises above the sail, and the flag flies from its top.
+        Shapes.Add(hull, "Mast", PrimitiveShape.Cylinder, ShipStage.Hull, new Vector3(0f, MastTop - 1.4f, 0.8f), new Vector3(0.18f, 2.8f, 0.18f), segments: 10);
+        Shapes.Add(hull, "Mast Top", PrimitiveShape.Sphere, Gold, new Vector3(0f, MastTop + 0.06f, 0.8f), new Vector3(0.2f), segments: 10, glow: 0.3f);
         Shapes.Add(hull, "Sail", PrimitiveShape.Box, ShipStage.Canvas, new Vector3(0f, 2.8f, 0.7f), new Vector3(2.4f, 2f, 0.05f), glow: 0.12f);
         Shapes.Add(hull, "Sail Stripe", PrimitiveShape.Box, ShipStage.Red, new Vector3(0f, 2.8f, 0.67f), new Vector3(0.4f, 2f, 0.02f), glow: 0.1f);
         Shapes.Add(hull, "Sail Patch", PrimitiveShape.Cylinder, Color.FromHex(0x3FA7FF), new Vector3(0.7f, 3.3f, 0.66f), new Vector3(0.5f, 0.01f, 0.5f), new Vector3(90f, 0f, 0f), segments: 16, glow: 0.2f);
-        Shapes.Add(hull, "Flag", PrimitiveShape.Box, ShipStage.Red, new Vector3(0.35f, 4.8f, 0.8f), new Vector3(0.7f, 0.4f, 0.03f), glow: 0.2f);
+        Shapes.Add(hull, "Flag", PrimitiveShape.Box, ShipStage.Red, new Vector3(0.09f + 0.35f, MastTop - 0.24f, 0.8f), new Vector3(0.7f, 0.4f, 0.03f), glow: 0.2f);
     }
 
     static ShipCannon Cannon(Scene s, GameScreen screen, Transform hull, Transform scenery, Vector3 at, float yaw, string name)
@@ -196,10 +201,20 @@ public static class VoyageContent
         var o = s.Create(name, hull);
         o.Transform.LocalPosition = at;
         o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var collider = o.AddComponent(new BoxCollider { Size = new Vector3(1.5f, 1f, 1f), Center = new Vector3(-0.25f, 0.2f, 0f) });
-        Shapes.Add(o.Transform, "Carriage", PrimitiveShape.Box, Wood, new Vector3(0f, 0f, 0f), new Vector3(0.8f, 0.3f, 0.6f));
-        Shapes.Add(o.Transform, "Barrel", PrimitiveShape.Cylinder, Iron, new Vector3(-0.3f, 0.3f, 0f), new Vector3(0.36f, 0.55f, 0.36f), new Vector3(0f, 0f, 90f), segments: 14);
-        Shapes.Add(o.Transform, "Muzzle", PrimitiveShape.Cylinder, Gold, new Vector3(-0.85f, 0.3f, 0f), new Vector3(0.44f, 0.06f, 0.44f), new Vector3(0f, 0f, 90f), segments: 14, glow: 0.3f);
+        // Big enough to read from the camera behind the ship, and to hit with a small finger: the whole cannon is built
+        // at half again its working size, so its ball, path and recoil scale with it.
+        o.Transform.LocalScale = new Vector3(CannonScale);
+        var collider = o.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1.1f, 1.1f), Center = new Vector3(-0.3f, 0.25f, 0f) });
+        var carriage = Color.FromHex(0xD9483B);
+        var barrel = Color.FromHex(0x5B5F86);
+        Shapes.Add(o.Transform, "Carriage", PrimitiveShape.Box, carriage, new Vector3(0f, 0f, 0f), new Vector3(0.8f, 0.3f, 0.6f), glow: 0.15f);
+        foreach (float x in new[] { -0.28f, 0.28f })
+            foreach (float z in new[] { -0.33f, 0.33f })
+                Shapes.Add(o.Transform, "Wheel", PrimitiveShape.Cylinder, Gold, new Vector3(x, -0.1f, z), new Vector3(0.3f, 0.07f, 0.3f), new Vector3(90f, 0f, 0f), segments: 12, glow: 0.25f);
+        Shapes.Add(o.Transform, "Barrel", PrimitiveShape.Cylinder, barrel, new Vector3(-0.35f, 0.3f, 0f), new Vector3(0.38f, 0.8f, 0.38f), new Vector3(0f, 0f, 90f), segments: 14, glow: 0.15f);
+        Shapes.Add(o.Transform, "Breech", PrimitiveShape.Sphere, barrel, new Vector3(0.06f, 0.3f, 0f), new Vector3(0.4f), segments: 12, glow: 0.15f);
+        Shapes.Add(o.Transform, "Band", PrimitiveShape.Cylinder, Gold, new Vector3(-0.25f, 0.3f, 0f), new Vector3(0.42f, 0.06f, 0.42f), new Vector3(0f, 0f, 90f), segments: 14, glow: 0.3f);
+        Shapes.Add(o.Transform, "Muzzle", PrimitiveShape.Cylinder, Gold, new Vector3(-0.76f, 0.3f, 0f), new Vector3(0.48f, 0.08f, 0.48f), new Vector3(0f, 0f, 90f), segments: 14, glow: 0.3f);
         var ball = Shapes.Add(o.Transform, "Cannon Ball", PrimitiveShape.Sphere, Iron, new Vector3(-0.9f, 0.3f, 0f), new Vector3(0.3f), segments: 10).SceneObject;
         var pathObject = s.Create("Ball Path", o.Transform);
         pathObject.Transform.LocalPosition = new Vector3(-0.9f, 0.3f, 0f);

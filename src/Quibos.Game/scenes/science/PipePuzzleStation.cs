@@ -1,0 +1,109 @@
+using System.Numerics;
+using Quibos.Engine;
+using Quibos.Engine.Cameras;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Physics;
+using Quibos.Engine.Platform;
+using Quibos.Engine.Tweens;
+using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
+
+namespace Quibos.Game.Scenes.Science;
+
+/// <summary>
+/// The water machine at the back of the laboratory. Tapped while the child is free on the stage, it opens the pipe room:
+/// the stage, its picker and its buttons step aside for the puzzle's own camera and back button. When both pipes run,
+/// the bath under the tap fills, a duck bobs up in it, and the room cheers; a pipe turned wrong again empties it.
+/// </summary>
+public sealed class PipePuzzleStation : Component
+{
+    public const string OpenSound = "science_pipes_open";
+    public const string FixedSound = "science_pipes_fixed";
+    public const float FillSeconds = 1.2f;
+
+    public GameScreen? gameScreen;
+    /// <summary>The machine on the stage that opens the room.</summary>
+    public Collider? openCollider;
+    public SceneObject? puzzleRoot;
+    public SceneObject? puzzleInterface;
+    public FixPipesTask? pipes;
+    /// <summary>The water falling from the tap, shown while both paths run.</summary>
+    public SceneObject? tapStream;
+    /// <summary>The bath's water and the duck on it, grown from nothing to full height.</summary>
+    public Transform? bathWater;
+    public bool isOpen;
+    public bool isFull;
+
+    Vector2 touchStart;
+
+    protected override void Start()
+    {
+        puzzleRoot?.SetActive(false);
+        puzzleInterface?.SetActive(false);
+        tapStream?.SetActive(false);
+        if (bathWater != null) bathWater.LocalScale = new Vector3(1f, 0f, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (isOpen)
+        {
+            UpdateBath();
+            return;
+        }
+        if (MPInput.GetTouchBegan()) touchStart = MPInput.GetTouchLocation();
+        var end = MPInput.GetTouchEnded();
+        if (end == Vector2.Zero || Vector2.Distance(end, touchStart) >= Screen.Dpi) return;
+        if (gameScreen == null || openCollider == null || gameScreen.mainCamera == null || !OnFreeStage()) return;
+        var ray = gameScreen.mainCamera.ScreenPointToRay(end);
+        if (openCollider.Raycast(ray, out _, GameScreen.RaycastDistance) && !OnATask(ray)) Open();
+    }
+
+    /// <summary>The pouring bench stands before the machine: a tap meant for a task or the payoff is theirs.</summary>
+    bool OnATask(Ray ray)
+    {
+        var screen = gameScreen!;
+        for (int i = 0; i < screen.tasks.Length; i++)
+            if (screen.tasks[i].tapCollider is { } area && area.Raycast(ray, out _, GameScreen.RaycastDistance)) return true;
+        return screen.payoff?.tapCollider is { } payoffArea && payoffArea.Raycast(ray, out _, GameScreen.RaycastDistance);
+    }
+
+    bool OnFreeStage() =>
+        gameScreen!.activeTask == null && gameScreen.gameState is GameScreen.GameState.Stage or GameScreen.GameState.PrePayoff;
+
+    public void Open()
+    {
+        if (isOpen || gameScreen == null) return;
+        isOpen = true;
+        gameScreen.EnablePicker(false);
+        gameScreen.cameraCanvasScroller?.SetUserInputEnabled(false);
+        gameScreen.stageInterface?.SetActive(false);
+        gameScreen.mainCamera?.SceneObject.SetActive(false);
+        puzzleRoot?.SetActive(true);
+        puzzleInterface?.SetActive(true);
+        GameRuntime.Current.Audio.PlayOneShot(OpenSound);
+    }
+
+    /// <summary>Bound to the pipe room's back button.</summary>
+    public void BackButtonPressed() => pipes?.BackButtonPressed();
+
+    void UpdateBath()
+    {
+        bool full = AllPipesCorrect();
+        if (full == isFull) return;
+        isFull = full;
+        tapStream?.SetActive(full);
+        if (bathWater == null) return;
+        Tween.Cancel(bathWater);
+        Tween.Scale(bathWater, new Vector3(1f, full ? 1f : 0f, 1f), full ? FillSeconds : FillSeconds * 0.5f).SetEase(full ? Ease.OutBack : Ease.InQuad);
+        if (full) GameRuntime.Current.Audio.PlayOneShot(FixedSound);
+    }
+
+    bool AllPipesCorrect()
+    {
+        if (pipes == null) return false;
+        for (int i = 0; i < pipes.spinPipes.Length; i++)
+            if (!pipes.spinPipes[i].IsCorrect()) return false;
+        return true;
+    }
+}
