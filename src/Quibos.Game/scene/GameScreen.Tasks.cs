@@ -113,7 +113,12 @@ public partial class GameScreen
         // The payoff is not among the tasks; its camera goes off too, or it would stay on after the payoff is left.
         if (payoff != null) SetCameraOn(payoff.taskCamera, false);
         SetCameraOn(newCamera, true);
-        if (activeTask != null) activeTask.Enable();
+        if (activeTask != null)
+        {
+            activeTask.Enable();
+            // A child without a keyboard needs a way out of every task that may be left.
+            SetButtonShown(backButton, activeTask.hasBackButton);
+        }
         else if (gameState == GameState.Payoff) payoff?.Enable();
     }
 
@@ -154,7 +159,10 @@ public partial class GameScreen
 
     public void NextButtonPressed() => activeTask?.NextButtonPressed();
 
-    public void PauseButtonPressed() => debugUIRoot?.SetActive(!debugUIRoot.ActiveSelf);
+    public void PauseButtonPressed()
+    {
+        if (GameConfig.showDebugUI) debugUIRoot?.SetActive(!debugUIRoot.ActiveSelf);
+    }
 
     public void ShowCompleteButton() => SetButtonShown(completeButton, true);
 

@@ -45,6 +45,8 @@ public sealed class Picker : Component
     public Quibo? latestQuiboPickup;
 
     int pickableLayers;
+    /// <summary>The finger is over a target that would take what it carries: the edge drift waits, so the target stays under it.</summary>
+    bool overAcceptingTarget;
 
     protected override void Awake()
     {
@@ -101,7 +103,8 @@ public sealed class Picker : Component
             }
         }
 
-        if (Held != null) cameraCanvasScroller?.CheckApplyCameraScrollMovement();
+        if (Held == null) overAcceptingTarget = false;
+        else if (!overAcceptingTarget) cameraCanvasScroller?.CheckApplyCameraScrollMovement();
     }
 
     void FollowFinger(Ray ray)
@@ -112,11 +115,8 @@ public sealed class Picker : Component
         if (held is QuiboProp) point.Y += TouchPosToPropAnchorOffsetY;
         Transform.LocalPosition = point;
 
-        if (IsQuibo(held))
-        {
-            var quibo = (Quibo)held!;
-            quibo.SetHasIdea(FindAcceptingTargetUnder(ray, quibo) != null, false);
-        }
+        overAcceptingTarget = held != null && FindAcceptingTargetUnder(ray, held) != null;
+        if (IsQuibo(held)) ((Quibo)held!).SetHasIdea(overAcceptingTarget, false);
         else if (held is QuiboProp)
         {
             SetNearbyQuibosLookAtProp();

@@ -40,6 +40,7 @@ abstract class PlaySceneWorld
             AnalyticsInitialiser.ResetProcessState();
             GameConfig.skipCutscene = skipIntro;
             GameConfig.instantUnlockPayoff = unlockPayoff;
+            GameConfig.showDebugUI = false;
         }
         var store = new KeyValueStore();
         store.SetInt(SettingsModule.SoundEnabledSaveKey, soundEnabled);

@@ -37,7 +37,7 @@ public static class PerformanceTasks
         var task = root.AddComponent(new MakePieTask
         {
             table = kitchen.Table, shakeCreamCan = kitchen.Can, whippedCreamCanRoot = kitchen.CanRoot, shakeCanBackground = kitchen.CanBackdrop,
-            pies = kitchen.Pies,
+            pies = kitchen.Pies, hasBackButton = true,
         });
         kitchen.Can.task = task;
         Frame(s, screen, rig, task, root, "make_pies", kitchen.Camera, TaskQuibo(chef.Transform), hand, x,
@@ -58,7 +58,7 @@ public static class PerformanceTasks
         {
             paintPotSelector = act.Pots, stageCollider = act.FaceCollider, brushTexture = PerformanceTextures.Brush(), brushSize = 32f,
             basePaintTextures = [PerformanceTextures.Sunburst(), PerformanceTextures.Target(), PerformanceTextures.PolkaDots(), PerformanceTextures.Spare()],
-            targetRenderer = act.Face,
+            targetRenderer = act.Face, hasBackButton = true,
         });
         Frame(s, screen, rig, task, root, "decorate_wheel", act.DecorateCamera, TaskQuibo(act.PainterHolder), hand, x,
             attractorAt: new Vector3(0f, 2.75f, 0.6f), areaCentre: new Vector3(0f, 1.2f, 0.9f), areaSize: new Vector3(2.2f, 2.6f, 1.6f));

@@ -129,6 +129,7 @@ public static class RocketTasks
             worldBounds = space.Bounds,
             backgroundCamera = space.Backdrop,
             startTaskDelay = LaunchWatchSeconds,
+            hasBackButton = true,
         });
         // In space the hand holds a finger up and to the right of the rocket, and is left behind once it flies.
         var hand = QuiboHandTemplate.Build(space.Root.Transform, "Flight Hand Helper", new Vector3(3.2f, -0.8f, -2f), 2f,

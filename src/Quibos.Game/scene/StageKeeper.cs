@@ -1,0 +1,107 @@
+using System.Numerics;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Physics;
+using Quibos.Engine.Timing;
+using Quibos.Game.Core;
+
+namespace Quibos.Game.SceneFramework;
+
+/// <summary>
+/// Keeps everything a child can pick up within reach. A character or toy that comes to rest where the stage camera
+/// cannot show it whole (pressed against an end wall, rolled behind the scenery, fallen out of the world) hops back
+/// in view, onto its own depth and a little inside the scrollable range.
+/// </summary>
+/// <remarks>
+/// The range is the camera's travel plus the view's half-width at the object's depth, so it follows the window's
+/// shape. Held, hidden and kinematic objects (a toy in a character's hand, one going home) are left alone.
+/// </remarks>
+public sealed class StageKeeper : Component
+{
+    /// <summary>Seconds an object must have rested out of reach before it hops back: a throw may still bounce home.</summary>
+    public const float RestSeconds = 0.4f;
+    /// <summary>Seconds the hop back takes.</summary>
+    public const float HopSeconds = 0.8f;
+    const float RestingSpeedSquared = 0.3f * 0.3f;
+
+    public Picker? picker;
+    public CameraCanvasScroller? cameraCanvasScroller;
+    /// <summary>How far inside the screen's edge a rescued object lands, in world units.</summary>
+    public float edgeMargin = 0.7f;
+    /// <summary>Deepest z at which the scenery does not hide what stands there.</summary>
+    public float backZ = 1.5f;
+    /// <summary>Below this height an object has fallen out of the world.</summary>
+    public float floorY = -1.5f;
+
+    readonly Dictionary<PickerObject, float> outOfReachSeconds = new(32);
+
+    protected override void Update()
+    {
+        if (picker == null || cameraCanvasScroller?.scrollCamera == null) return;
+        var targets = picker.targetList;
+        var held = picker.GetCurrentlyHeldPickup();
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (targets[i] is not PickerObject item || item == held || !item.SceneObject.ActiveInHierarchy) continue;
+            var body = item.rb;
+            if (body == null || body.IsKinematic) continue;
+            var position = item.Transform.Position;
+            if (!TryRescuePoint(item, position, out var landing))
+            {
+                outOfReachSeconds.Remove(item);
+                continue;
+            }
+            bool fallen = position.Y < floorY;
+            bool resting = body.Velocity.LengthSquared() < RestingSpeedSquared;
+            if (!fallen && !resting) continue;
+            outOfReachSeconds.TryGetValue(item, out float seconds);
+            seconds += dt;
+            if (fallen || seconds >= RestSeconds)
+            {
+                Hop(item, body, position, landing, fallen);
+                seconds = 0f;
+            }
+            outOfReachSeconds[item] = seconds;
+        }
+    }
+
+    /// <summary>Whether <paramref name="item"/> at <paramref name="position"/> is out of reach, and where it should land if so.</summary>
+    public bool TryRescuePoint(PickerObject item, Vector3 position, out Vector3 landing)
+    {
+        float depth = HomeDepth(item);
+        float half = HalfViewWidthAt(depth) - edgeMargin;
+        float left = cameraCanvasScroller!.GetMinCameraPosX() - half, right = cameraCanvasScroller.GetMaxCameraPosX() + half;
+        bool inside = position.X >= left && position.X <= right && position.Z <= backZ && position.Y >= floorY;
+        landing = new Vector3(Math.Clamp(position.X, left, right), MathF.Max(position.Y, 0f), position.Z > backZ || position.Y < floorY ? depth : position.Z);
+        return !inside;
+    }
+
+    /// <summary>Characters live on their strip, toys a little in front of it.</summary>
+    static float HomeDepth(PickerObject item) =>
+        item is QuiboProp ? CameraCanvasScroller.PropWorldPositionZ : CameraCanvasScroller.QuiboWorldPositionZ;
+
+    float HalfViewWidthAt(float z)
+    {
+        var camera = cameraCanvasScroller!.scrollCamera!;
+        var at = camera.Transform.Position;
+        return camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, MathF.Abs(at.Z - z))).X - at.X;
+    }
+
+    /// <summary>A ballistic hop onto <paramref name="landing"/>; an object that fell out of the world drops back in from above.</summary>
+    static void Hop(PickerObject item, Rigidbody body, Vector3 from, Vector3 landing, bool fallen)
+    {
+        if (fallen)
+        {
+            body.Position = item.Transform.Position = landing + new Vector3(0f, 3f, 0f);
+            body.Velocity = Vector3.Zero;
+        }
+        else
+        {
+            float gravity = Physics.Gravity.Y;
+            var d = landing - from;
+            body.Velocity = new Vector3(d.X / HopSeconds, d.Y / HopSeconds - 0.5f * gravity * HopSeconds, d.Z / HopSeconds);
+        }
+        body.AngularVelocity = Vector3.Zero;
+        body.WakeUp();
+    }
+}
