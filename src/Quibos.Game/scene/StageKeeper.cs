@@ -69,10 +69,12 @@ public sealed class StageKeeper : Component
     public bool TryRescuePoint(PickerObject item, Vector3 position, out Vector3 landing)
     {
         float depth = HomeDepth(item);
-        float half = HalfViewWidthAt(depth) - edgeMargin;
+        // The view is narrower nearer the camera: measured where the object stands, or at its own depth once it goes home.
+        bool sendHome = position.Z > backZ || position.Y < floorY;
+        float half = HalfViewWidthAt(sendHome ? depth : MathF.Min(position.Z, depth)) - edgeMargin;
         float left = cameraCanvasScroller!.GetMinCameraPosX() - half, right = cameraCanvasScroller.GetMaxCameraPosX() + half;
         bool inside = position.X >= left && position.X <= right && position.Z <= backZ && position.Y >= floorY;
-        landing = new Vector3(Math.Clamp(position.X, left, right), MathF.Max(position.Y, 0f), position.Z > backZ || position.Y < floorY ? depth : position.Z);
+        landing = new Vector3(Math.Clamp(position.X, left, right), MathF.Max(position.Y, 0f), sendHome ? depth : position.Z);
         return !inside;
     }
 

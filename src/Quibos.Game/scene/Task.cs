@@ -105,6 +105,8 @@ public class Task : PickerTarget
         Picker.Instance?.AddTarget(this);
         taskQuiboModelController?.SceneObject.SetActive(false);
         HideHandHelper(true);
+        // A finished task's star rests: it stays to be tapped again, but no longer bobs to call the child back.
+        if (completed && attractAnimator != null) attractAnimator.Speed = 0f;
     }
 
     public void HideHandHelper(bool instant)

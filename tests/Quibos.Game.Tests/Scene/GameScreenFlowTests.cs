@@ -256,7 +256,7 @@ public class GameScreenFlowTests
     }
 
     [Fact]
-    public void APayoffLeftWithTheBackButton_CanBeStartedAgain()
+    public void APayoffLeftWithTheBackButton_CanBeStartedAgain_ButNotByATapOnTheHeelsOfLeaving()
     {
         var world = new FrameworkWorld().OnStage();
         var payoff = world.Payoff;
@@ -269,6 +269,10 @@ public class GameScreenFlowTests
         Assert.False(payoff.taskCamera!.SceneObject.ActiveSelf);
         Assert.True(world.Screen.mainCamera!.SceneObject.ActiveSelf);
         Assert.True(payoff.targetCollider!.Enabled);
+        // A tap on the heels of leaving starts nothing; half a second later it does.
+        world.TapTask(payoff);
+        Assert.Null(world.Screen.activeTask);
+        world.Seconds(GameScreen.RestartGuardSeconds);
         world.TapTask(payoff);
         Assert.Same(payoff, world.Screen.activeTask);
     }
