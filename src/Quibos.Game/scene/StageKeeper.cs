@@ -13,7 +13,8 @@ namespace Quibos.Game.SceneFramework;
 /// </summary>
 /// <remarks>
 /// The range is the camera's travel plus the view's half-width at the object's depth, so it follows the window's
-/// shape. Held, hidden and kinematic objects (a toy in a character's hand, one going home) are left alone.
+/// shape. Held, hidden and kinematic objects (a toy in a character's hand, one going home) are left alone, and so is
+/// everything while the picker is off.
 /// </remarks>
 public sealed class StageKeeper : Component
 {
@@ -32,11 +33,21 @@ public sealed class StageKeeper : Component
     /// <summary>Below this height an object has fallen out of the world.</summary>
     public float floorY = -1.5f;
 
+    /// <summary>World units a hidden object hops towards the middle of the stage, out from behind what hides it.</summary>
+    public float unhideStep = 1.5f;
+
     readonly Dictionary<PickerObject, float> outOfReachSeconds = new(32);
+    /// <summary>Resting objects found within reach: not looked at again until they move.</summary>
+    readonly HashSet<PickerObject> lookedAt = new(32);
+    int solidLayers;
+
+    // Invisible areas and walls are on "TouchPlane": they hide nothing.
+    protected override void Awake() => solidLayers = ~PhysicsLayers.GetMask("TouchPlane");
 
     protected override void Update()
     {
-        if (picker == null || cameraCanvasScroller?.scrollCamera == null) return;
+        // Only while the stage is the child's: in a cutscene or a task the picker is off, and nothing should jump about.
+        if (picker == null || !picker.SceneObject.ActiveInHierarchy || cameraCanvasScroller?.scrollCamera == null) return;
         var targets = picker.targetList;
         var held = picker.GetCurrentlyHeldPickup();
         float dt = Time.DeltaTime;
@@ -46,22 +57,26 @@ public sealed class StageKeeper : Component
             var body = item.rb;
             if (body == null || body.IsKinematic) continue;
             var position = item.Transform.Position;
-            if (!TryRescuePoint(item, position, out var landing))
+            bool fallen = position.Y < floorY;
+            if (!fallen && body.Velocity.LengthSquared() >= RestingSpeedSquared)
             {
                 outOfReachSeconds.Remove(item);
+                lookedAt.Remove(item);
                 continue;
             }
-            bool fallen = position.Y < floorY;
-            bool resting = body.Velocity.LengthSquared() < RestingSpeedSquared;
-            if (!fallen && !resting) continue;
+            if (!fallen && lookedAt.Contains(item)) continue;
             outOfReachSeconds.TryGetValue(item, out float seconds);
             seconds += dt;
-            if (fallen || seconds >= RestSeconds)
+            if (!fallen && seconds < RestSeconds)
             {
-                Hop(item, body, position, landing, fallen);
-                seconds = 0f;
+                outOfReachSeconds[item] = seconds;
+                continue;
             }
-            outOfReachSeconds[item] = seconds;
+            // Looked at once when it has rested a moment; a hop sets it moving, so it is looked at again where it lands.
+            outOfReachSeconds.Remove(item);
+            if (TryRescuePoint(item, position, out var landing) || IsHiddenByScenery(item, body, position, out landing))
+                Hop(item, body, position, landing, fallen);
+            else lookedAt.Add(item);
         }
     }
 
@@ -77,6 +92,30 @@ public sealed class StageKeeper : Component
         landing = new Vector3(Math.Clamp(position.X, left, right), MathF.Max(position.Y, 0f), sendHome ? depth : position.Z);
         return !inside;
     }
+
+    /// <summary>
+    /// Whether scenery stands between the object and the stage camera, with the camera scrolled as near to it as it goes;
+    /// if so, the object should land a step towards the stage's middle, on its own depth.
+    /// </summary>
+    public bool IsHiddenByScenery(PickerObject item, Rigidbody body, Vector3 position, out Vector3 landing)
+    {
+        landing = position;
+        var camera = cameraCanvasScroller!.scrollCamera!.Transform.Position;
+        float min = cameraCanvasScroller.GetMinCameraPosX(), max = cameraCanvasScroller.GetMaxCameraPosX();
+        var eye = new Vector3(Math.Clamp(position.X, min, max), camera.Y, camera.Z);
+        var toItem = body.WorldCenterOfMass - eye;
+        float distance = toItem.Length();
+        if (distance <= 0f || !Physics.Raycast(eye, toItem / distance, out var hit, distance, solidLayers)) return false;
+        if (IsPickable(hit.Collider!)) return false;
+        float middle = (min + max) * 0.5f;
+        float step = MathF.Min(unhideStep, MathF.Abs(middle - position.X));
+        if (step < 0.1f) return false; // in the middle already: nowhere better to hop to
+        landing = new Vector3(position.X + MathF.Sign(middle - position.X) * step, MathF.Max(position.Y, 0f), HomeDepth(item));
+        return true;
+    }
+
+    static bool IsPickable(Collider collider) =>
+        collider.GetComponent<PickerObject>() != null || collider.AttachedRigidbody?.GetComponent<PickerObject>() != null;
 
     /// <summary>Characters live on their strip, toys a little in front of it.</summary>
     static float HomeDepth(PickerObject item) =>
