@@ -27,8 +27,7 @@ public partial class GameScreen
         if (cameraCanvasScroller != null && !cameraCanvasScroller.IsUserInputEnabled()) return;
         var end = MPInput.GetTouchEnded();
         if (end == Vector2.Zero || mainCamera == null) return;
-        // The touch that finished a task, or a second tap on the spot, would start it again at once.
-        if (touchBeganAt <= taskEndedAt || Time.SinceStart - taskEndedAt < RestartGuardSeconds) return;
+        if (IsJustAfterATask()) return;
         if (Vector2.Distance(touchStartPos, end) >= Screen.Dpi) return;
         var ray = mainCamera.ScreenPointToRay(end);
         if (includePayoff && payoff != null && IsTapped(payoff, ray))
@@ -45,6 +44,10 @@ public partial class GameScreen
             return;
         }
     }
+
+    /// <summary>The touch that finished a task, or one begun within half a second after, would start a task again at
+    /// once: a tap on the spot, or a tap on a character standing there, which picks it up and drops it straight back.</summary>
+    public bool IsJustAfterATask() => touchBeganAt <= taskEndedAt || Time.SinceStart - taskEndedAt < RestartGuardSeconds;
 
     /// <summary>A task can be tapped exactly while its attractor is shown: on its own area or on the star itself, which
     /// a child takes for the button and which often floats above the area.</summary>

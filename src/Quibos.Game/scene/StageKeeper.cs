@@ -53,15 +53,19 @@ public sealed class StageKeeper : Component
         float dt = Time.DeltaTime;
         for (int i = 0; i < targets.Count; i++)
         {
-            if (targets[i] is not PickerObject item || item == held || !item.SceneObject.ActiveInHierarchy) continue;
+            if (targets[i] is not PickerObject item) continue;
             var body = item.rb;
-            if (body == null || body.IsKinematic) continue;
+            if (item == held || !item.SceneObject.ActiveInHierarchy || body == null || body.IsKinematic)
+            {
+                // Carried, put away or in a hand: wherever it is let go next, it is looked at afresh.
+                Forget(item);
+                continue;
+            }
             var position = item.Transform.Position;
             bool fallen = position.Y < floorY;
             if (!fallen && body.Velocity.LengthSquared() >= RestingSpeedSquared)
             {
-                outOfReachSeconds.Remove(item);
-                lookedAt.Remove(item);
+                Forget(item);
                 continue;
             }
             if (!fallen && lookedAt.Contains(item)) continue;
@@ -78,6 +82,12 @@ public sealed class StageKeeper : Component
                 Hop(item, body, position, landing, fallen);
             else lookedAt.Add(item);
         }
+    }
+
+    void Forget(PickerObject item)
+    {
+        outOfReachSeconds.Remove(item);
+        lookedAt.Remove(item);
     }
 
     /// <summary>Whether <paramref name="item"/> at <paramref name="position"/> is out of reach, and where it should land if so.</summary>

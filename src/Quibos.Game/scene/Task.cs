@@ -143,10 +143,10 @@ public class Task : PickerTarget
     /// <summary>Tasks take characters, not props.</summary>
     public override bool CanInteract(PickerObject pickup) => pickup.GetType() == typeof(Quibo);
 
-    /// <summary>A character dropped here starts the task and is the one that plays it.</summary>
+    /// <summary>A character dropped here starts the task and is the one that plays it, unless a task has only just ended.</summary>
     public override bool TryInteract(PickerObject pickup)
     {
-        if (!CanInteract(pickup)) return false;
+        if (!CanInteract(pickup) || (parentGame != null && parentGame.IsJustAfterATask())) return false;
         Begin(false);
         return true;
     }

@@ -259,6 +259,18 @@ sealed class ChildPlayBot(PlaySceneWorld world, int seed)
         return list;
     }
 
+    /// <summary>Waits until <paramref name="item"/> has lain still for <paramref name="seconds"/> on end (or <paramref name="maxSeconds"/> pass).</summary>
+    public void WaitForRest(PickerObject item, float seconds, float maxSeconds)
+    {
+        float still = 0f;
+        for (int i = 0; i < maxSeconds / Dt && still < seconds; i++)
+        {
+            world.Step();
+            bool resting = item.rb == null || item.rb.IsKinematic || item.rb.Velocity.LengthSquared() < 0.25f * 0.25f;
+            still = resting ? still + Dt : 0f;
+        }
+    }
+
     /// <summary>Waits until nothing that can be picked up is moving (or a few seconds pass).</summary>
     public void Settle(float maxSeconds = 6f)
     {

@@ -117,23 +117,28 @@ sealed class ChildPlaySession
             {
                 if (!Ready() || !item.SceneObject.ActiveInHierarchy) break;
                 bot.DropAtEdge(item, left, 1.5f + (float)bot.Choice.NextDouble() * 2f);
-                AfterToss();
+                AfterToss(item, left ? "dropped at the left edge" : "dropped at the right edge");
             }
             if (!Ready() || !item.SceneObject.ActiveInHierarchy) continue;
             bot.Fling(item, new Vector2(bot.Choice.Next(-70, 71), bot.Choice.Next(-20, 61)));
-            AfterToss();
+            AfterToss(item, "flung");
         }
     }
 
-    void AfterToss()
+    /// <summary>A task the toss started is played; otherwise the thrown thing must come to rest within reach.</summary>
+    void AfterToss(PickerObject item, string how)
     {
         world.Step();
         if (Screen.activeTask is { } started)
         {
             report.ByDrop.Add(Label(started));
             RunStartedTask(started, mayLeave: true);
+            return;
         }
-        else bot.Settle(4f);
+        // Long enough at rest that the keeper has looked at it, or brought it back and looked again.
+        bot.WaitForRest(item, StageKeeper.RestSeconds + 0.6f, 15f);
+        if (Ready() && item.SceneObject.ActiveInHierarchy && item.rb is { IsKinematic: false } && !bot.IsReachable(item, out var why))
+            report.OutOfReach.Add($"{item.SceneObject.Name} {how}: {why}");
     }
 
     /// <summary>The stage is waiting for the child: nothing running, the picker and swipes on, no pan under way.</summary>
