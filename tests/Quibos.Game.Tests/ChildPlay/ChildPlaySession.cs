@@ -58,6 +58,10 @@ sealed class ChildPlaySession
         bot = new ChildPlayBot(world, seed);
     }
 
+    public PlaySceneWorld World => world;
+    /// <summary>When set, a run stops as soon as the payoff's camera has come in, and hands it this.</summary>
+    public Action<GameTask>? AtPayoff { get; set; }
+
     GameScreen Screen => bot.Screen;
     bool SceneGone => !world.IsLoaded(world.SceneName);
     string Label(GameTask task) => task == Screen.payoff ? "payoff" : task.analyticsTaskName;
@@ -78,6 +82,15 @@ sealed class ChildPlaySession
         }
         if (SceneGone) return;
         PlayPayoff(byDrop);
+    }
+
+    /// <summary>For a look at a task's view: from the stage, a tap on the task's star, and its camera left to settle.</summary>
+    public void OpenTask(int index)
+    {
+        ReachStage();
+        var task = Screen.tasks[index];
+        TapOn(task, onObject: false);
+        world.Until(() => task.Enabled, 15f, Label(task) + "'s camera");
     }
 
     void ReachStage()
@@ -302,6 +315,11 @@ sealed class ChildPlaySession
         world.Until(() => payoff.Enabled, 15f, "the payoff's camera");
         world.Step();
         report.PayoffReached = true;
+        if (AtPayoff != null)
+        {
+            AtPayoff(payoff);
+            return;
+        }
         if (payoff.hasBackButton)
         {
             report.BackOffered++;

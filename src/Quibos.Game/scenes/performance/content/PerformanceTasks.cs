@@ -27,9 +27,13 @@ public static class PerformanceTasks
         root.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         StageProps.PieTable(s, x).Transform.SetParent(root.Transform, true);
 
+        // Beside the can, on a crate and a little smaller, so the close-up shows the chef whole rather than a huge head.
         var chef = s.Create("Pie Chef", kitchen.Root.Transform);
-        chef.Transform.LocalPosition = MakePieTask.ShakeCameraPosition + new Vector3(1.25f, -1.5f, 2.35f);
+        chef.Transform.LocalPosition = MakePieTask.ShakeCameraPosition + new Vector3(0.95f, -0.68f, 2.2f);
         chef.Transform.LocalEulerAngles = new Vector3(0f, -25f, 0f);
+        chef.Transform.LocalScale = new Vector3(0.8f);
+        Shapes.Add(kitchen.Root.Transform, "Chef Crate", PrimitiveShape.Box, Color.FromHex(0xB8733A),
+            chef.Transform.LocalPosition - new Vector3(0f, 0.41f, 0f), new Vector3(0.72f, 0.82f, 0.6f));
         // In front of the task camera, rubbing small circles where the pie (or the can) is.
         var hand = QuiboHandTemplate.Build(kitchen.Camera.Transform, "Hand Helper", new Vector3(0f, -0.03f, 0.42f), 0.09f,
             QuiboHandTemplate.DemonstrationPath("make_pies_demo", [Vector3.Zero, new Vector3(0.04f, 0.025f, 0f), new Vector3(-0.02f, 0.045f, 0f)], 0.35f, 0.25f));
