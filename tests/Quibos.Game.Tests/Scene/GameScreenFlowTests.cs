@@ -155,6 +155,23 @@ public class GameScreenFlowTests
     }
 
     [Fact]
+    public void ThePauseButtonAndItsOverlay_AreOnlyThereWithTheDevelopmentSwitch()
+    {
+        var shipped = new FrameworkWorld().OnStage();
+        var pause = shipped.Find("Pause Button");
+        Assert.False(pause.ActiveInHierarchy);
+        shipped.Screen.PauseButtonPressed();
+        Assert.False(shipped.Screen.debugUIRoot!.ActiveSelf);
+
+        Quibos.Game.Core.GameConfig.showDebugUI = true;
+        var developing = new FrameworkWorld(freshProcess: false).OnStage();
+        Assert.True(developing.Find("Pause Button").ActiveInHierarchy);
+        developing.Press(developing.Find("Pause Button").GetComponent<Engine.UI.Button>()!);
+        Assert.True(developing.Screen.debugUIRoot!.ActiveSelf);
+        Quibos.Game.Core.GameConfig.showDebugUI = false;
+    }
+
+    [Fact]
     public void ThePayoff_IsTappableOnlyInPrePayoff_AndTakesNoDropBeforeSetup()
     {
         var world = new FrameworkWorld().OnStage();
