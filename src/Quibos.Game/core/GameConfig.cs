@@ -7,4 +7,6 @@ public static class GameConfig
     public static bool skipCutscene;
     public static bool showQualitySettings;
     public static bool showFPS;
+    /// <summary>The play stages' pause button, which toggles their state overlay.</summary>
+    public static bool showDebugUI;
 }

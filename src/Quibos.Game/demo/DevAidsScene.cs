@@ -42,6 +42,7 @@ public static class DevAidsScene
     {
         GameConfig.showFPS = true;
         GameConfig.showQualitySettings = true;
+        GameConfig.showDebugUI = true;
         DemoScene.Build(s);
 
         var canvas = UiKit.Canvas(s, "Dev Canvas", sortingOrder: 50);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Platform;
+using Quibos.Engine.Timing;
 using Quibos.Game.Core;
 using Quibos.Game.Shell;
 
@@ -9,7 +10,12 @@ namespace Quibos.Game.SceneFramework;
 
 public partial class GameScreen
 {
-    const string BackSound = "ui_back_button", CompleteSound = "ui_green_tick_button";
+    protected const string BackSound = "ui_back_button";
+    const string CompleteSound = "ui_green_tick_button";
+    /// <summary>Seconds after a task ends in which a tap starts nothing.</summary>
+    public const float RestartGuardSeconds = 0.5f;
+    /// <summary>World units around a task's star that count as a tap on it: the star and its halo.</summary>
+    public const float StarTapRadius = 0.6f;
     const string BeginTaskAction = "begin_task", CompletedTaskAction = "completed_task", TaskNameKey = "task_name";
 
     // ---- tasks ----
@@ -21,6 +27,7 @@ public partial class GameScreen
         if (cameraCanvasScroller != null && !cameraCanvasScroller.IsUserInputEnabled()) return;
         var end = MPInput.GetTouchEnded();
         if (end == Vector2.Zero || mainCamera == null) return;
+        if (IsJustAfterATask()) return;
         if (Vector2.Distance(touchStartPos, end) >= Screen.Dpi) return;
         var ray = mainCamera.ScreenPointToRay(end);
         if (includePayoff && payoff != null && IsTapped(payoff, ray))
@@ -38,9 +45,20 @@ public partial class GameScreen
         }
     }
 
-    /// <summary>A task can be tapped exactly while its attractor is shown.</summary>
-    static bool IsTapped(Task task, Ray ray) =>
-        task.AttractorObject is { ActiveInHierarchy: true } && task.tapCollider != null && task.tapCollider.Raycast(ray, out _);
+    /// <summary>The touch that finished a task, or one begun within half a second after, would start a task again at
+    /// once: a tap on the spot, or a tap on a character standing there, which picks it up and drops it straight back.</summary>
+    public bool IsJustAfterATask() => touchBeganAt <= taskEndedAt || Time.SinceStart - taskEndedAt < RestartGuardSeconds;
+
+    /// <summary>A task can be tapped exactly while its attractor is shown: on its own area or on the star itself, which
+    /// a child takes for the button and which often floats above the area.</summary>
+    static bool IsTapped(Task task, Ray ray)
+    {
+        if (task.AttractorObject is not { ActiveInHierarchy: true } attractor) return false;
+        if (task.tapCollider != null && task.tapCollider.Raycast(ray, out _)) return true;
+        var toStar = attractor.Transform.Position - ray.Origin;
+        var direction = Vector3.Normalize(ray.Direction);
+        return Vector3.Dot(toStar, direction) > 0f && Vector3.Cross(direction, toStar).LengthSquared() < StarTapRadius * StarTapRadius;
+    }
 
     public virtual void UserTappedOnTask(Task task) { }
 
@@ -85,6 +103,7 @@ public partial class GameScreen
     {
         if (task != activeTask) return;
         activeTask = null;
+        taskEndedAt = Time.SinceStart;
         gameState = completedAllTasks ? GameState.PrePayoff : GameState.Stage;
         StartCameraTransition(mainCamera);
         EnablePicker(true);
@@ -113,7 +132,12 @@ public partial class GameScreen
         // The payoff is not among the tasks; its camera goes off too, or it would stay on after the payoff is left.
         if (payoff != null) SetCameraOn(payoff.taskCamera, false);
         SetCameraOn(newCamera, true);
-        if (activeTask != null) activeTask.Enable();
+        if (activeTask != null)
+        {
+            activeTask.Enable();
+            // A child without a keyboard needs a way out of every task that may be left.
+            SetButtonShown(backButton, activeTask.hasBackButton);
+        }
         else if (gameState == GameState.Payoff) payoff?.Enable();
     }
 
@@ -154,7 +178,10 @@ public partial class GameScreen
 
     public void NextButtonPressed() => activeTask?.NextButtonPressed();
 
-    public void PauseButtonPressed() => debugUIRoot?.SetActive(!debugUIRoot.ActiveSelf);
+    public void PauseButtonPressed()
+    {
+        if (GameConfig.showDebugUI) debugUIRoot?.SetActive(!debugUIRoot.ActiveSelf);
+    }
 
     public void ShowCompleteButton() => SetButtonShown(completeButton, true);
 

@@ -65,6 +65,7 @@ public partial class GameScreen : BaseScreen
     /// <summary>Where the current touch began, in screen pixels.</summary>
     public Vector2 touchStartPos;
 
+    float touchBeganAt, taskEndedAt = float.NegativeInfinity;
     CutsceneHandlerDelegate? cutsceneFinished;
     Action? panComplete;
 
@@ -119,7 +120,11 @@ public partial class GameScreen : BaseScreen
                 break;
         }
 
-        if (MPInput.GetTouchBegan()) touchStartPos = MPInput.GetTouchLocation();
+        if (MPInput.GetTouchBegan())
+        {
+            touchStartPos = MPInput.GetTouchLocation();
+            touchBeganAt = Time.SinceStart;
+        }
         else if (MPInput.GetTouchEnded() != Vector2.Zero) idleTimer = 0f;
     }
 

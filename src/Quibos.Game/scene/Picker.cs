@@ -45,6 +45,8 @@ public sealed class Picker : Component
     public Quibo? latestQuiboPickup;
 
     int pickableLayers;
+    /// <summary>The finger is over a target that calls for what it carries: the edge drift waits, so the target stays under it.</summary>
+    bool overCallingTarget;
 
     protected override void Awake()
     {
@@ -101,7 +103,8 @@ public sealed class Picker : Component
             }
         }
 
-        if (Held != null) cameraCanvasScroller?.CheckApplyCameraScrollMovement();
+        if (Held == null) overCallingTarget = false;
+        else if (!overCallingTarget) cameraCanvasScroller?.CheckApplyCameraScrollMovement();
     }
 
     void FollowFinger(Ray ray)
@@ -112,11 +115,10 @@ public sealed class Picker : Component
         if (held is QuiboProp) point.Y += TouchPosToPropAnchorOffsetY;
         Transform.LocalPosition = point;
 
-        if (IsQuibo(held))
-        {
-            var quibo = (Quibo)held!;
-            quibo.SetHasIdea(FindAcceptingTargetUnder(ray, quibo) != null, false);
-        }
+        bool overAccepting = false;
+        overCallingTarget = false;
+        if (held != null) FindTargetsUnder(ray, held, out overAccepting, out overCallingTarget);
+        if (IsQuibo(held)) ((Quibo)held!).SetHasIdea(overAccepting, false);
         else if (held is QuiboProp)
         {
             SetNearbyQuibosLookAtProp();
@@ -124,16 +126,20 @@ public sealed class Picker : Component
         }
     }
 
-    PickerTarget? FindAcceptingTargetUnder(Ray ray, PickerObject held)
+    /// <summary>Whether a target that would take <paramref name="held"/> is under the ray, and whether one of them still
+    /// calls for it: a finished task takes a character again, but must not hold the drift back on the way to another.</summary>
+    void FindTargetsUnder(Ray ray, PickerObject held, out bool accepting, out bool calling)
     {
-        for (int i = 0; i < targetList.Count; i++)
+        accepting = calling = false;
+        for (int i = 0; i < targetList.Count && !calling; i++)
         {
             var target = targetList[i];
             if (target == held || !target.CanInteract(held)) continue;
             var area = target.targetCollider;
-            if (area != null && area.Raycast(ray, out _, RaycastDist)) return target;
+            if (area == null || !area.Raycast(ray, out _, RaycastDist)) continue;
+            accepting = true;
+            calling = target is not Task { completed: true };
         }
-        return null;
     }
 
     void TryPickUp(Ray ray)
@@ -221,17 +227,19 @@ public sealed class Picker : Component
     }
 
     /// <summary>Hands the carried object to the first registered target under <paramref name="touchPos"/> that takes it.
-    /// The carried object is never its own target.</summary>
+    /// The carried object is never its own target. A finished task is asked only after the others: its area may lie
+    /// behind the one the child is aiming at, and it must not take a drop meant for what glows under the finger.</summary>
     public bool TryInteract(Vector2 touchPos)
     {
         var held = Held;
         if (held == null) return false;
-        for (int i = 0; i < targetList.Count; i++)
-        {
-            var target = targetList[i];
-            if (target == held) continue;
-            if (MPInput.TouchingCollider(touchPos, raycastCamera, target.targetCollider) && target.TryInteract(held)) return true;
-        }
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < targetList.Count; i++)
+            {
+                var target = targetList[i];
+                if (target == held || (target is Task { completed: true }) != (pass == 1)) continue;
+                if (MPInput.TouchingCollider(touchPos, raycastCamera, target.targetCollider) && target.TryInteract(held)) return true;
+            }
         return false;
     }
 

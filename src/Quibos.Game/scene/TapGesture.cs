@@ -17,6 +17,9 @@ public struct TapGesture
 
     /// <summary>Where the current touch began.</summary>
     public Vector2 touchStartPos;
+    /// <summary>For a task's own object: the stage's characters and toys, which may have been left standing in front of
+    /// it, are looked through too.</summary>
+    public bool lookThroughStage;
 
     /// <summary>Call once a frame; true in the frame a tap on <paramref name="target"/> ends.</summary>
     public bool Update(Camera camera, SceneObject target)
@@ -28,6 +31,8 @@ public struct TapGesture
         }
         var end = MPInput.GetTouchEnded();
         if (end == Vector2.Zero || Vector2.Distance(touchStartPos, end) >= Screen.Dpi) return false;
-        return MPInput.TouchingObject(end, camera, target, false, float.PositiveInfinity, PhysicsLayers.NameToLayer(IgnoredLayer));
+        if (!lookThroughStage) return MPInput.TouchingObject(end, camera, target, false, float.PositiveInfinity, PhysicsLayers.NameToLayer(IgnoredLayer));
+        int mask = ~PhysicsLayers.GetMask(IgnoredLayer, "Quibo", "QuiboProp");
+        return Physics.Raycast(camera.ScreenPointToRay(end), out var hit, float.PositiveInfinity, mask) && hit.Collider!.SceneObject == target;
     }
 }

@@ -105,6 +105,8 @@ public class Task : PickerTarget
         Picker.Instance?.AddTarget(this);
         taskQuiboModelController?.SceneObject.SetActive(false);
         HideHandHelper(true);
+        // A finished task's star rests: it stays to be tapped again, but no longer bobs to call the child back.
+        if (completed && attractAnimator != null) attractAnimator.Speed = 0f;
     }
 
     public void HideHandHelper(bool instant)
@@ -141,10 +143,10 @@ public class Task : PickerTarget
     /// <summary>Tasks take characters, not props.</summary>
     public override bool CanInteract(PickerObject pickup) => pickup.GetType() == typeof(Quibo);
 
-    /// <summary>A character dropped here starts the task and is the one that plays it.</summary>
+    /// <summary>A character dropped here starts the task and is the one that plays it, unless a task has only just ended.</summary>
     public override bool TryInteract(PickerObject pickup)
     {
-        if (!CanInteract(pickup)) return false;
+        if (!CanInteract(pickup) || (parentGame != null && parentGame.IsJustAfterATask())) return false;
         Begin(false);
         return true;
     }

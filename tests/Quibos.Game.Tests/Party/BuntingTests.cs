@@ -168,6 +168,7 @@ public class BuntingTests
         Assert.False(first.IsDestroyed);
         Assert.True(first.SceneObject.ActiveInHierarchy, "the bunting stays in the hall");
 
+        world.Seconds(SceneFramework.GameScreen.RestartGuardSeconds);
         world.PlayTask(task);
         world.Step(2);
         Assert.True(first.IsDestroyed);

@@ -26,6 +26,7 @@ sealed class PerformanceWorld : StageWorld<PerformanceWorld, PerformanceScreen>
     /// <summary>One frame of a hard jolt of the device, then back to rest.</summary>
     public void Shake()
     {
+        Recorder?.Key("s");
         Runtime.Input.SetAcceleration(new Vector3(3f, -1f, 0f));
         Step();
         Runtime.Input.SetAcceleration(new Vector3(0f, -1f, 0f));

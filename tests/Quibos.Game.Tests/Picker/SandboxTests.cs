@@ -35,7 +35,7 @@ public class SandboxTests
     }
 
     [Fact]
-    public void A_toy_carried_to_the_screen_edge_drifts_the_stage_and_the_toy_box_puts_it_away()
+    public void A_toy_carried_to_the_screen_edge_drifts_the_stage_until_the_toy_box_is_under_the_finger_and_the_box_puts_it_away()
     {
         var stage = new SandboxStage();
         var block = stage.Get<QuiboProp>("Yellow Block");
@@ -48,15 +48,14 @@ public class SandboxTests
         float before = stage.Camera.Transform.Position.X;
         stage.Hold(new Vector2(1260, 400), 240);
         Assert.True(stage.Camera.Transform.Position.X > before + 3f, "the stage drifted right");
-        Assert.InRange(box.Glow, 0.02f, 0.2f); // soft while the toy is anywhere
 
-        // Over the box, which is on screen now.
-        var overBox = stage.ScreenOf(box.Transform.Position + new Vector3(0f, 1.2f, -0.35f));
-        for (int i = 0; i < 20; i++) stage.Hold(Vector2.Lerp(new Vector2(1260, 400), overBox, i / 19f));
-        stage.Hold(overBox, 20);
+        // The drift brought the box under the still finger, and there it stays.
         Assert.True(box.IsCarriedOver);
         Assert.True(box.Glow > 0.9f);
-        stage.Up(overBox);
+        float arrived = stage.Camera.Transform.Position.X;
+        stage.Hold(new Vector2(1260, 400), 60);
+        Assert.Equal(arrived, stage.Camera.Transform.Position.X, 3);
+        stage.Up(new Vector2(1260, 400));
 
         Assert.Equal(1, box.Gulps);
         Assert.False(block.IsHeld());

@@ -35,12 +35,16 @@ public class FlightTests
         var world = new RocketWorld(skipIntro: true);
         var flight = world.InSpace();
         var rocket = flight.rocket!;
-        var pause = world.Find("Pause Button").GetComponent<Button>()!;
-        var onButton = RectTransform.Of(pause.SceneObject).GetScreenRect().Center;
+        var back = world.Screen.backButton!;
+        Assert.True(world.IsShown(back), "the flight can be left");
+        var onButton = RectTransform.Of(back.SceneObject).GetScreenRect().Center;
         world.Down(onButton);
         world.Seconds(0.5f);
-        Assert.False(rocket.hasMoved, "a finger on the pause button is not steering");
-        world.Up(onButton);
+        Assert.False(rocket.hasMoved, "a finger on the back button is not steering");
+        // Slid off the button, the touch neither presses it nor leaves the flight.
+        world.Move(new Vector2(640f, 500f));
+        world.Up(new Vector2(640f, 500f));
+        Assert.True(flight.Enabled);
 
         world.Down(new Vector2(640f, 360f));
         world.Seconds(1.5f);

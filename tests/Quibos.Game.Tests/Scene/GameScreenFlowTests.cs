@@ -155,6 +155,23 @@ public class GameScreenFlowTests
     }
 
     [Fact]
+    public void ThePauseButtonAndItsOverlay_AreOnlyThereWithTheDevelopmentSwitch()
+    {
+        var shipped = new FrameworkWorld().OnStage();
+        var pause = shipped.Find("Pause Button");
+        Assert.False(pause.ActiveInHierarchy);
+        shipped.Screen.PauseButtonPressed();
+        Assert.False(shipped.Screen.debugUIRoot!.ActiveSelf);
+
+        Quibos.Game.Core.GameConfig.showDebugUI = true;
+        var developing = new FrameworkWorld(freshProcess: false).OnStage();
+        Assert.True(developing.Find("Pause Button").ActiveInHierarchy);
+        developing.Press(developing.Find("Pause Button").GetComponent<Engine.UI.Button>()!);
+        Assert.True(developing.Screen.debugUIRoot!.ActiveSelf);
+        Quibos.Game.Core.GameConfig.showDebugUI = false;
+    }
+
+    [Fact]
     public void ThePayoff_IsTappableOnlyInPrePayoff_AndTakesNoDropBeforeSetup()
     {
         var world = new FrameworkWorld().OnStage();
@@ -256,7 +273,7 @@ public class GameScreenFlowTests
     }
 
     [Fact]
-    public void APayoffLeftWithTheBackButton_CanBeStartedAgain()
+    public void APayoffLeftWithTheBackButton_CanBeStartedAgain_ButNotByATapOnTheHeelsOfLeaving()
     {
         var world = new FrameworkWorld().OnStage();
         var payoff = world.Payoff;
@@ -269,6 +286,10 @@ public class GameScreenFlowTests
         Assert.False(payoff.taskCamera!.SceneObject.ActiveSelf);
         Assert.True(world.Screen.mainCamera!.SceneObject.ActiveSelf);
         Assert.True(payoff.targetCollider!.Enabled);
+        // A tap on the heels of leaving starts nothing; half a second later it does.
+        world.TapTask(payoff);
+        Assert.Null(world.Screen.activeTask);
+        world.Seconds(GameScreen.RestartGuardSeconds);
         world.TapTask(payoff);
         Assert.Same(payoff, world.Screen.activeTask);
     }

@@ -29,8 +29,8 @@ abstract class PlaySceneWorld
         bool unlockPayoff = false, int soundEnabled = 1, bool introductionsSeen = true, bool load = true)
     {
         SceneName = sceneName;
-        Engine.Platform.Screen.Width = 1280;
-        Engine.Platform.Screen.Height = 720;
+        Engine.Platform.Screen.Width = ScreenSize.Width;
+        Engine.Platform.Screen.Height = ScreenSize.Height;
         Engine.Platform.Screen.Dpi = 96f;
         if (freshProcess)
         {
@@ -40,6 +40,7 @@ abstract class PlaySceneWorld
             AnalyticsInitialiser.ResetProcessState();
             GameConfig.skipCutscene = skipIntro;
             GameConfig.instantUnlockPayoff = unlockPayoff;
+            GameConfig.showDebugUI = false;
         }
         var store = new KeyValueStore();
         store.SetInt(SettingsModule.SoundEnabledSaveKey, soundEnabled);
@@ -58,6 +59,9 @@ abstract class PlaySceneWorld
         if (unlockPayoff) GameConfig.instantUnlockPayoff = false;
     }
 
+    /// <summary>The screen the next world is made with; 1280 × 720 unless a test looks at another shape.</summary>
+    public static (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
+
     public string SceneName { get; }
     public GameRuntime Runtime { get; }
     public MemoryAnalyticsSink Analytics { get; } = new();
@@ -70,7 +74,14 @@ abstract class PlaySceneWorld
         Step();
     }
 
-    public void Step(int frames = 1) => Plays.Step(frames);
+    public void Step(int frames = 1)
+    {
+        Recorder?.Wait(frames);
+        Plays.Step(frames);
+    }
+
+    /// <summary>When set, every touch and key from here on is written down as a host input script.</summary>
+    public ScriptRecorder? Recorder { get; set; }
 
     public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
 
@@ -101,18 +112,21 @@ abstract class PlaySceneWorld
 
     public void Down(Vector2 at)
     {
+        Recorder?.Pointer("down", at);
         Runtime.Input.SetPointer(true, at);
         Step();
     }
 
     public void Move(Vector2 to, int frames = 1)
     {
+        Recorder?.Pointer("move", to);
         Runtime.Input.SetPointer(true, to);
         Step(frames);
     }
 
     public void Up(Vector2 at)
     {
+        Recorder?.Pointer("up", at);
         Runtime.Input.SetPointer(false, at);
         Step();
     }
@@ -141,6 +155,7 @@ abstract class PlaySceneWorld
 
     public void Back()
     {
+        Recorder?.Key("escape");
         Runtime.Input.PressKey(Key.Escape);
         Step();
     }

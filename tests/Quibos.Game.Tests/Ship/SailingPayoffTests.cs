@@ -82,6 +82,8 @@ public class SailingPayoffTests
         Assert.Equal(0f, root.LocalPosition.X, 3);
         world.Up(cannon);
 
+        // The voyage has no button of its own in that corner; the development pause button stands in for any.
+        world.Find("Pause Button").SetActive(true);
         var pause = RectTransform.Of(world.Find("Pause Button")).GetScreenRect().Center;
         world.Down(pause);
         world.Move(pause, 90);

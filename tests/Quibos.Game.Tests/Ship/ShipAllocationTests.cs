@@ -38,6 +38,7 @@ public class ShipAllocationTests
         AssertNoAllocation(world, middle, middle + new Vector2(40f, 10f));
         world.Up(middle);
         world.Sail.End();
+        world.Seconds(SceneFramework.GameScreen.RestartGuardSeconds);
 
         world.PlayTask(world.Deck);
         var camera = world.Deck.taskCamera!;

@@ -72,5 +72,6 @@ public static class PlaySceneAssembly
         GameScreenKit.Connect(ui, screen);
         s.Create("Game Screen").AddComponent(screen);
         s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
+        s.Create("Stage Keeper").AddComponent(new StageKeeper { picker = parts.Picker, cameraCanvasScroller = parts.Scroller });
     }
 }

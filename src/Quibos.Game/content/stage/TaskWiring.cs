@@ -12,6 +12,9 @@ namespace Quibos.Game.Content.Stage;
 /// <summary>What every play scene's tasks are handed: their screen, attractor, tap and drop areas, camera, character and hand.</summary>
 public static class TaskWiring
 {
+    /// <summary>The screen shape every task view is framed on.</summary>
+    public const float FramedAspect = 16f / 9f;
+
     /// <summary>An invisible trigger on "TouchPlane", so tap toys see through it.</summary>
     public static BoxCollider Area(Scene s, Transform parent, string name, Vector3 centre, Vector3 size)
     {
@@ -34,6 +37,8 @@ public static class TaskWiring
         task.tapCollider = tap;
         task.targetCollider = drop;
         task.taskCamera = camera;
+        // Task views are framed on a 16:9 screen; on a 4:3 tablet or a 21:9 phone their characters must stay whole.
+        HorizontalFOV.KeepingFrame(camera, FramedAspect);
         camera.SceneObject.SetActive(false);
         task.taskQuiboModelController = quibo;
         task.handHelper = hand;

@@ -3,6 +3,7 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.UI;
+using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Shell;
 
@@ -36,6 +37,8 @@ public static class GameScreenKit
         ui.Next.OnClick.AddListener(screen.NextButtonPressed);
         ui.Complete.OnClick.AddListener(screen.CompleteButtonPressed);
         ui.Pause.OnClick.AddListener(screen.PauseButtonPressed);
+        // A development aid: a child who finds it sees a panel of words and no way on.
+        ui.Pause.SceneObject.SetActive(GameConfig.showDebugUI);
     }
 
     /// <summary>Builds the buttons and overlays on a canvas of their own; <see cref="Connect"/> wires them to a screen.</summary>

@@ -25,7 +25,7 @@ public sealed class BangDrumTask : Task
     public ParticleSystem? starsPS;
     public int hitsNeeded = 4;
     public int hits;
-    TapGesture tap;
+    TapGesture tap = new() { lookThroughStage = true };
     Vector3 restScale = Vector3.One;
 
     protected override void Awake()

@@ -27,6 +27,7 @@ public sealed class PopBalloonsTask : Task
     {
         base.Awake();
         taps = new TapGesture[balloons.Length];
+        for (int i = 0; i < taps.Length; i++) taps[i].lookThroughStage = true;
     }
 
     public override void Enable()

@@ -93,6 +93,8 @@ public sealed class RocketFlyingPayoff : Payoff
         if (rocket != null && rocket.hasMoved && !completeButtonTimerStarted)
         {
             completeButtonTimerStarted = true;
+            // The child is steering: the hand has shown what it had to.
+            HideHandHelper(false);
             showCompleteTimeout = CompleteButtonDelay;
             ShowCompleteButton(true);
         }

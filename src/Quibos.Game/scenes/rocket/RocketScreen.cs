@@ -145,6 +145,15 @@ public sealed partial class RocketScreen : GameScreen
     {
         var audio = GameRuntime.Current.Audio;
         if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
+        if (activeTask != null && activeTask == payoff && payoff.Enabled && payoff is RocketFlyingPayoff flight)
+        {
+            // The rocket has flown: there is no stage to come back to, so back in space goes home.
+            audio.Stop(SpaceMusic, 0.5f);
+            audio.Stop(SpaceAmbience, 0.5f);
+            flight.BackButtonPressed();
+            audio.PlayOneShot(BackSound);
+            return;
+        }
         base.BackButtonPressed();
     }
 }

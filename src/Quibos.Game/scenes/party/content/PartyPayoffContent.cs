@@ -58,8 +58,9 @@ public static class PartyPayoffContent
 
         var view = s.Create("Dance View", t);
         view.Transform.Position = new Vector3(0.6f, 0f, 0.5f);
-        // From the front right, so the desk and its DJ are in the picture with the dancers.
-        var camera = PartyTaskFrame.Camera(s, "Dance Camera", new Vector3(3.7f, 2.5f, -5.3f), new Vector3(2.8f, 2.05f, 1.5f), 54f, view.Transform);
+        // From the front, a little to the right: the dancers near the middle, the mirror ball over the crate beside
+        // them and the DJ at the desk on the right.
+        var camera = PartyTaskFrame.Camera(s, "Dance Camera", new Vector3(0.9f, 2.2f, -6.4f), new Vector3(0.7f, 1.6f, 1f), 54f, view.Transform);
         var opener = PartyTaskFrame.TaskQuibo(s, t, "Crate Opener", CratePosition + new Vector3(-0.95f, 0f, -0.5f), 35f);
 
         var payoff = root.AddComponent(new PartyPayoff

@@ -27,9 +27,13 @@ public static class PerformanceTasks
         root.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         StageProps.PieTable(s, x).Transform.SetParent(root.Transform, true);
 
+        // Beside the can, on a crate and a little smaller, so the close-up shows the chef whole rather than a huge head.
         var chef = s.Create("Pie Chef", kitchen.Root.Transform);
-        chef.Transform.LocalPosition = MakePieTask.ShakeCameraPosition + new Vector3(1.25f, -1.5f, 2.35f);
+        chef.Transform.LocalPosition = MakePieTask.ShakeCameraPosition + new Vector3(0.95f, -0.68f, 2.2f);
         chef.Transform.LocalEulerAngles = new Vector3(0f, -25f, 0f);
+        chef.Transform.LocalScale = new Vector3(0.8f);
+        Shapes.Add(kitchen.Root.Transform, "Chef Crate", PrimitiveShape.Box, Color.FromHex(0xB8733A),
+            chef.Transform.LocalPosition - new Vector3(0f, 0.41f, 0f), new Vector3(0.72f, 0.82f, 0.6f));
         // In front of the task camera, rubbing small circles where the pie (or the can) is.
         var hand = QuiboHandTemplate.Build(kitchen.Camera.Transform, "Hand Helper", new Vector3(0f, -0.03f, 0.42f), 0.09f,
             QuiboHandTemplate.DemonstrationPath("make_pies_demo", [Vector3.Zero, new Vector3(0.04f, 0.025f, 0f), new Vector3(-0.02f, 0.045f, 0f)], 0.35f, 0.25f));
@@ -37,7 +41,7 @@ public static class PerformanceTasks
         var task = root.AddComponent(new MakePieTask
         {
             table = kitchen.Table, shakeCreamCan = kitchen.Can, whippedCreamCanRoot = kitchen.CanRoot, shakeCanBackground = kitchen.CanBackdrop,
-            pies = kitchen.Pies,
+            pies = kitchen.Pies, hasBackButton = true,
         });
         kitchen.Can.task = task;
         Frame(s, screen, rig, task, root, "make_pies", kitchen.Camera, TaskQuibo(chef.Transform), hand, x,
@@ -59,6 +63,7 @@ public static class PerformanceTasks
             paintPotSelector = act.Pots, stageCollider = act.FaceCollider, brushTexture = PerformanceTextures.Brush(), brushSize = 32f,
             basePaintTextures = [PerformanceTextures.Sunburst(), PerformanceTextures.Target(), PerformanceTextures.PolkaDots(), PerformanceTextures.Spare()],
             targetRenderer = act.Face, decorationWheel = act.Wheel, stickerSheet = act.StickerSheet, stickerSpawners = act.Stickers,
+            hasBackButton = true,
         });
         Frame(s, screen, rig, task, root, "decorate_wheel", act.DecorateCamera, TaskQuibo(act.PainterHolder), hand, x,
             attractorAt: new Vector3(0f, 2.75f, 0.6f), areaCentre: new Vector3(0f, 1.2f, 0.9f), areaSize: new Vector3(2.2f, 2.6f, 1.6f));

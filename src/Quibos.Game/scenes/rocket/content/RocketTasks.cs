@@ -90,7 +90,7 @@ public static class RocketTasks
         var root = console.Root;
         var panel = console.PanelCentre;
         var camera = RocketStage.MakeCamera(s, "Repair Task Camera", panel + new Vector3(0.1f, 0.15f, -2.4f), panel + new Vector3(0f, 0f, 0f), 40f, root.Transform);
-        var quibo = PilotContent.Standing(root.Transform, "Repair Task Quibo", ConsolePosition + new Vector3(-1.75f, 0f, -0.9f), 25f);
+        var quibo = PilotContent.Standing(root.Transform, "Repair Task Quibo", ConsolePosition + new Vector3(-1.1f, 0f, 0.1f), 25f);
         quibo.Transform.LocalScale = Vector3.One;
         var from = root.Transform.InverseTransformPoint(console.PlugStart + new Vector3(-0.02f, -0.02f, -0.12f));
         var to = root.Transform.InverseTransformPoint(console.PlugTarget + new Vector3(-0.02f, -0.02f, -0.12f));
@@ -129,6 +129,7 @@ public static class RocketTasks
             worldBounds = space.Bounds,
             backgroundCamera = space.Backdrop,
             startTaskDelay = LaunchWatchSeconds,
+            hasBackButton = true,
         });
         // In space the hand holds a finger up and to the right of the rocket, and is left behind once it flies.
         var hand = QuiboHandTemplate.Build(space.Root.Transform, "Flight Hand Helper", new Vector3(3.2f, -0.8f, -2f), 2f,

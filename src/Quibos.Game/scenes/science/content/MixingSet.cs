@@ -94,7 +94,7 @@ public static class MixingSet
         var task = root.AddComponent(new MixingTask
         {
             resultLiquidSections = sections, beakers = beakers, pipeLiquidRenderers = pipes, smokePS = smoke, liquidPS = fizz,
-            chartPatternImages = images,
+            chartPatternImages = images, hasBackButton = true,
         });
         for (int i = 0; i < beakers.Length; i++) beakers[i].parentTask = task;
         TaskFrame.Wire(s, screen, rig, task, root.Transform, "mix_patterns", camera, TaskFrame.Attractor(root.Transform, new Vector3(0f, 3.75f, -0.3f)),

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Quibos.Engine.Cameras;
+using Quibos.Engine.Objects;
+using Quibos.Engine.Rendering;
+using Quibos.Game.SceneFramework;
+using Quibos.Game.Tests.SceneTests;
+using Xunit.Abstractions;
+using GameTask = Quibos.Game.SceneFramework.Task;
+
+namespace Quibos.Game.Tests.ChildPlay;
+
+/// <summary>Every task's and payoff's camera shows its character whole, from a 4:3 screen to a 21:9 one.</summary>
+public class TaskFramingTests(ITestOutputHelper output)
+{
+    public static TheoryData<string, int, int> Views()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var p in ScenePlaybook.All)
+            foreach (var (w, h) in new[] { (1024, 768), (1280, 720), (1680, 720) }) data.Add(p.Name, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void EveryTaskView_ShowsItsCharacterWhole(string scene, int width, int height)
+    {
+        PlaySceneWorld.ScreenSize = (width, height);
+        try
+        {
+            var problems = new List<string>();
+            int count = ScenePlaybook.Named(scene).Open(false) is var first ? Screen(first).tasks.Length + 1 : 0;
+            for (int i = 0; i < count; i++)
+            {
+                var world = i == 0 ? first : ScenePlaybook.Named(scene).Open(false);
+                var screen = Screen(world);
+                world.Until(() => screen.gameState == GameScreen.GameState.Stage, 45f, "the stage");
+                GameTask task = i < screen.tasks.Length ? screen.tasks[i] : screen.payoff!;
+                if (task == screen.payoff) { screen.AllTasksComplete(); world.Seconds(6f); }
+                screen.BeginTask(task, true);
+                world.Until(() => task.Enabled, 15f, "the task camera");
+                world.Seconds(1.5f);
+                var camera = ActiveCamera(screen, task);
+                var who = task.taskQuiboModelController;
+                if (who == null || !who.SceneObject.ActiveInHierarchy || ObjectOnlyViews.Contains(task.analyticsTaskName)) continue;
+                var (min, max) = ViewportBounds(camera, who.SceneObject);
+                string line = $"{scene} {width}x{height} {task.analyticsTaskName}: character spans x {min.X:F2}..{max.X:F2}, y {min.Y:F2}..{max.Y:F2}";
+                output.WriteLine(line);
+                if (min.X < -0.01f || max.X > 1.01f || min.Y < -0.01f || max.Y > 1.01f) problems.Add(line);
+            }
+            Assert.Empty(problems);
+        }
+        finally
+        {
+            PlaySceneWorld.ScreenSize = (1280, 720);
+        }
+    }
+
+    /// <summary>Views of a thing alone, whose character works out of shot: the sail's close-ups show the torn sail.</summary>
+    static readonly HashSet<string> ObjectOnlyViews = ["fix_sail"];
+
+    static GameScreen Screen(PlaySceneWorld world) => world.Find("Game Screen").GetComponent<GameScreen>()!;
+
+    static Camera ActiveCamera(GameScreen screen, GameTask task) =>
+        task.taskCamera is { } c && c.SceneObject.ActiveInHierarchy ? c : screen.mainCamera!;
+
+    /// <summary>The viewport box of every shown mesh under <paramref name="root"/>.</summary>
+    static (Vector2 Min, Vector2 Max) ViewportBounds(Camera camera, SceneObject root)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.Enabled || r.Mesh == null) continue;
+            var lo = r.Mesh.BoundsMin;
+            var hi = r.Mesh.BoundsMax;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
+                var v = camera.WorldToViewportPoint(r.Transform.TransformPoint(corner));
+                min = Vector2.Min(min, new Vector2(v.X, v.Y));
+                max = Vector2.Max(max, new Vector2(v.X, v.Y));
+            }
+        }
+        return (min, max);
+    }
+}
