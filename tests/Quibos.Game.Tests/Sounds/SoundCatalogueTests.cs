@@ -1,5 +1,7 @@
 using Quibos.Engine;
 using Quibos.Engine.Audio;
+using Quibos.Engine.Audio.Analysis;
+using Quibos.Engine.Audio.Synthesis;
 using Quibos.Engine.Logging;
 using Quibos.Game.Content.Sounds;
 
@@ -39,12 +41,21 @@ public class SoundCatalogueTests
 
     [Theory]
     [MemberData(nameof(Identifiers))]
-    public void EverySound_StartsAndEndsNearSilence_SoLoopsDoNotClick(string id)
+    public void OneShotsStartAndEndInSilence_LoopsRunThroughTheirSeamWithoutAClickOrADip(string id)
     {
-        var s = Definition(id).GetBuffer()!.Samples;
-        Assert.True(MathF.Abs(s[0]) < 0.01f, $"{id} starts at {s[0]}");
-        Assert.True(MathF.Abs(s[^1]) < 0.01f, $"{id} ends at {s[^1]}");
-        if (Definition(id).Loop) Assert.True(MathF.Abs(s[^1] - s[0]) < 0.01f);
+        var definition = Definition(id);
+        var s = definition.GetBuffer()!.Samples;
+        if (!definition.Loop)
+        {
+            Assert.True(MathF.Abs(s[0]) < 0.01f, $"{id} starts at {s[0]}");
+            Assert.True(MathF.Abs(s[^1]) < 0.01f, $"{id} ends at {s[^1]}");
+            return;
+        }
+        var m = SoundMeasurement.Of(s, SoundBuffer.SampleRate, loop: true);
+        Assert.False(m.Clicks(loop: true, LoudnessTargets.ClickDb), $"{id} jumps {m.StartJumpDb:0.0} dBFS at its seam");
+        Assert.True(m.SeamDip <= LoudnessTargets.SeamDipLimit, $"{id} drops {m.SeamDip:0.0} dB at its seam");
+        Assert.True(m.LongestSilence <= LoudnessTargets.LoopSilenceLimit, $"{id} is silent for {m.LongestSilence:0.00} s");
+        Assert.True(Math.Abs(m.Drift) <= LoudnessTargets.DriftLimit, $"{id} ends {m.Drift:+0.0;-0.0} LU from where it starts");
     }
 
     // Effects that run until code stops them; every other effect plays once.

@@ -101,7 +101,7 @@ static class FootballSounds
         s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 115f, Gain = 0.05f, Envelope = held }, 0f, seconds);
         s.Add(new Tone { Frequency = 345f, Gain = 0.02f, Envelope = held }, 0f, seconds);
         s.RemoveDc().LowPass(2000f);
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.8f);
+        return s.Normalise(0.8f);
     }
 
     // ---- the payoff ----

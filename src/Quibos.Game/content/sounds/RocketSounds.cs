@@ -52,7 +52,7 @@ static class RocketSounds
         s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 62f, Gain = 0.2f, Envelope = Held, Vibrato = new(4f, 0.3f) }, 0f, seconds);
         s.Add(new Tone { Wave = Waveform.Noise, HighPass = 3000f, LowPass = 7000f, Gain = 0.05f, Envelope = Held, Seed = 19 }, 0f, seconds);
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.7f);
+        return s.Normalise(0.7f);
     }
 
     /// <summary>A cartoon bonk against a planet: a rubbery boing and a thump.</summary>
@@ -100,7 +100,7 @@ static class RocketSounds
         s.Add(new Tone { Wave = Waveform.Noise, HighPass = 2500f, LowPass = 6000f, Gain = 0.2f, Envelope = Held, Seed = 23 }, 0f, seconds);
         s.Add(new Tone { Wave = Waveform.Square, Duty = 0.5f, Frequency = 120f, LowPass = 800f, Gain = 0.06f, Envelope = Held }, 0f, seconds);
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.5f);
+        return s.Normalise(0.5f);
     }
 
     /// <summary>The plug goes home: a solid click and a spark.</summary>
@@ -121,11 +121,13 @@ static class RocketSounds
     static SoundBuffer PanelTone(float frequency)
     {
         const float seconds = 2f;
+        // A whole number of cycles a loop, so the wave meets itself at the seam.
+        frequency = MathF.Round(frequency * seconds) / seconds;
         var s = new SoundBuffer(seconds, wraps: true);
         s.Add(new Tone { Wave = Waveform.Triangle, Frequency = frequency, Gain = 0.25f, Envelope = Held, Vibrato = new(1f, 0.05f) }, 0f, seconds);
         s.Add(new Tone { Frequency = frequency * 2f, Gain = 0.08f, Envelope = Held }, 0f, seconds);
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.5f);
+        return s.Normalise(0.5f);
     }
 
     /// <summary>A control done (plug or lever): a rising two-note computer chirp.</summary>

@@ -46,7 +46,7 @@ static class ScienceSounds
         }
         s.Add(new Tone { Wave = Waveform.Noise, LowPass = 900f, HighPass = 150f, Gain = 0.05f, Envelope = new(0f, 0f, 1f, 0f), Seed = 33 }, 0f, seconds);
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.75f);
+        return s.Normalise(0.75f);
     }
 
     /// <summary>The fizz of the mixture: bright hiss sparkling with tiny crackles, looping.</summary>
@@ -62,7 +62,7 @@ static class ScienceSounds
             s.Add(new Tone { Wave = Waveform.Noise, HighPass = 4000f, Gain = 0.3f * (float)random.NextDouble(), Envelope = new(0.0005f, 0.006f, 0f, 0f), Seed = (uint)(i + 3) * 7907u }, at, 0f);
         }
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.6f);
+        return s.Normalise(0.6f);
     }
 
     // ---- the pattern mixing tube ----
