@@ -82,7 +82,8 @@ public class LoudnessMeterTests
         Assert.True(m.Clicks(loop: false, clickDb: -40));
         // (0.501 + 0.01) × 0.5
         Assert.InRange(m.PeakDb, -11.9, -11.8);
-        Assert.InRange(m.DcOffset, 0.0049, 0.0051);
+        // 0.01 × 0.5, plus what the cut-short sine leaves over.
+        Assert.InRange(m.DcOffset, 0.0048, 0.0056);
     }
 
     [Fact]
