@@ -29,7 +29,7 @@ foreach (var group in Enum.GetValues<SoundGroup>())
     var rows = Enumerable.Range(0, definitions.Count).Where(i => LoudnessTargets.GroupOf(definitions[i]) == group).ToList();
     var loudness = rows.Select(i => measured[i].Loudness).Where(double.IsFinite).OrderBy(l => l).ToList();
     double median = loudness.Count == 0 ? double.NaN : loudness[loudness.Count / 2];
-    var faults = rows.ToDictionary(i => i, i => Faults(definitions[i], measured[i], target));
+    var faults = rows.ToDictionary(i => i, i => string.Join(' ', LoudnessTargets.Faults(definitions[i], measured[i])));
     int outside = rows.Count(i => !(Math.Abs(measured[i].Loudness - target) <= LoudnessTargets.Tolerance));
     faultsTotal += faults.Values.Count(f => f.Length > 0);
 
@@ -65,21 +65,3 @@ Console.WriteLine($"sounds: {definitions.Count}, with faults: {faultsTotal}");
 return 0;
 
 static string Db(double v) => double.IsNegativeInfinity(v) ? "-inf" : v.ToString("0.0");
-
-static string Faults(SoundDefinition d, SoundMeasurement m, double target)
-{
-    var f = new List<string>();
-    if (!(m.Loudness >= LoudnessTargets.InaudibleLufs)) f.Add("silent");
-    else if (m.Loudness < target - LoudnessTargets.Tolerance) f.Add("quiet");
-    else if (m.Loudness > target + LoudnessTargets.Tolerance) f.Add("loud");
-    if (m.PeakDb > LoudnessTargets.PeakCeilingDb) f.Add("peak");
-    if (m.Clicks(d.Loop, LoudnessTargets.ClickDb)) f.Add("click");
-    if (Math.Abs(m.DcOffset) > 1e-3) f.Add("dc");
-    if (d.Loop)
-    {
-        if (m.SeamDip > LoudnessTargets.SeamDipLimit) f.Add("seam");
-        if (m.LongestSilence > LoudnessTargets.LoopSilenceLimit) f.Add("hole");
-        if (Math.Abs(m.Drift) > LoudnessTargets.DriftLimit) f.Add("drift");
-    }
-    return string.Join(' ', f);
-}

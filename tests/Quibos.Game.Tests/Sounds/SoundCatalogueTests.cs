@@ -41,21 +41,15 @@ public class SoundCatalogueTests
 
     [Theory]
     [MemberData(nameof(Identifiers))]
-    public void OneShotsStartAndEndInSilence_LoopsRunThroughTheirSeamWithoutAClickOrADip(string id)
+    public void EverySound_AsPlayed_SitsOnItsFamilysTarget_WithoutPeakClickOrSeam(string id)
     {
         var definition = Definition(id);
-        var s = definition.GetBuffer()!.Samples;
-        if (!definition.Loop)
-        {
-            Assert.True(MathF.Abs(s[0]) < 0.01f, $"{id} starts at {s[0]}");
-            Assert.True(MathF.Abs(s[^1]) < 0.01f, $"{id} ends at {s[^1]}");
-            return;
-        }
-        var m = SoundMeasurement.Of(s, SoundBuffer.SampleRate, loop: true);
-        Assert.False(m.Clicks(loop: true, LoudnessTargets.ClickDb), $"{id} jumps {m.StartJumpDb:0.0} dBFS at its seam");
-        Assert.True(m.SeamDip <= LoudnessTargets.SeamDipLimit, $"{id} drops {m.SeamDip:0.0} dB at its seam");
-        Assert.True(m.LongestSilence <= LoudnessTargets.LoopSilenceLimit, $"{id} is silent for {m.LongestSilence:0.00} s");
-        Assert.True(Math.Abs(m.Drift) <= LoudnessTargets.DriftLimit, $"{id} ends {m.Drift:+0.0;-0.0} LU from where it starts");
+        var m = SoundMeasurement.Of(definition.GetBuffer()!.Samples, SoundBuffer.SampleRate, definition.Loop, definition.Volume);
+        var faults = LoudnessTargets.Faults(definition, m);
+        Assert.True(faults.Count == 0,
+            $"{id}: {string.Join(", ", faults)} ({m.Loudness:0.0} LUFS against {LoudnessTargets.TargetOf(LoudnessTargets.GroupOf(definition)):0.0}, " +
+            $"peak {m.PeakDb:0.0} dBFS, edges {m.StartJumpDb:0.0}/{m.EndJumpDb:0.0} dBFS, seam dip {m.SeamDip:0.0} dB, " +
+            $"silence {m.LongestSilence:0.00} s, drift {m.Drift:0.0} LU)");
     }
 
     // Effects that run until code stops them; every other effect plays once.

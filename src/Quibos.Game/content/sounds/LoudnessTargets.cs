@@ -1,4 +1,5 @@
 using Quibos.Engine.Audio;
+using Quibos.Engine.Audio.Analysis;
 
 namespace Quibos.Game.Content.Sounds;
 
@@ -18,6 +19,8 @@ public static class LoudnessTargets
     public const double PeakCeilingDb = -1.0;
     /// <summary>A jump at a sound's start or end (or across a loop's seam) above this is a click, dBFS.</summary>
     public const double ClickDb = -40.0;
+    /// <summary>Largest mean a sound may keep (linear): a short thud's one-sided first swing alone leaves about 0.001.</summary>
+    public const double DcLimit = 0.002;
     /// <summary>A sound quieter than this is not heard over the rest, LUFS.</summary>
     public const double InaudibleLufs = -50.0;
     /// <summary>A loop that drops this far at its own seam is heard to stutter once a cycle, dB.</summary>
@@ -45,4 +48,27 @@ public static class LoudnessTargets
         SoundGroup.Voices => -20.0,
         _ => -22.0,
     };
+
+    /// <summary>
+    /// What keeps a sound, measured as played, from sitting well in the mix: "silent", "quiet" or "loud" (off its
+    /// family's target), "peak", "click", "dc", and for a loop "seam", "hole" or "drift". Empty when it sits well.
+    /// </summary>
+    public static List<string> Faults(SoundDefinition definition, SoundMeasurement m)
+    {
+        var faults = new List<string>();
+        double target = TargetOf(GroupOf(definition));
+        if (!(m.Loudness >= InaudibleLufs)) faults.Add("silent");
+        else if (m.Loudness < target - Tolerance) faults.Add("quiet");
+        else if (m.Loudness > target + Tolerance) faults.Add("loud");
+        if (m.PeakDb > PeakCeilingDb) faults.Add("peak");
+        if (m.Clicks(definition.Loop, ClickDb)) faults.Add("click");
+        if (Math.Abs(m.DcOffset) > DcLimit) faults.Add("dc");
+        if (definition.Loop)
+        {
+            if (m.SeamDip > SeamDipLimit) faults.Add("seam");
+            if (m.LongestSilence > LoopSilenceLimit) faults.Add("hole");
+            if (Math.Abs(m.Drift) > DriftLimit) faults.Add("drift");
+        }
+        return faults;
+    }
 }

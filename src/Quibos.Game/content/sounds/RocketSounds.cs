@@ -28,7 +28,8 @@ static class RocketSounds
         Foley.Thud(s, 2.25f, 170f, 60f, decay: 0.2f, gain: 1f);
         Foley.Strike(s, 2.25f, 420f, StruckBody.Metal, gain: 0.5f, ring: 0.6f);
         Foley.Strike(s, 2.45f, 2200f, StruckBody.Metal, gain: 0.25f, ring: 0.1f);
-        return s.Finish(0.8f);
+        // The clang is held down so the motor is heard beside it.
+        return s.Limit(0.45f).Finish(0.8f);
     }
 
     /// <summary>Ignition and lift-off: a countdown bleep, a growing roar of the engine and a rumble that fades as it climbs.</summary>
@@ -61,7 +62,8 @@ static class RocketSounds
         var s = new SoundBuffer(0.8f);
         Foley.Thud(s, 0f, 180f, 70f, decay: 0.14f, gain: 0.9f);
         s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 220f, SweepTo = 440f, Gain = 0.3f, Vibrato = new(14f, 1.2f), Envelope = new(0.005f, 0.5f, 0f, 0f) }, 0.01f, 0f);
-        return s.Finish(0.8f);
+        // The thump is held down so the boing carries.
+        return s.Limit(0.45f).Finish(0.8f);
     }
 
     // ---- the repair panel ----

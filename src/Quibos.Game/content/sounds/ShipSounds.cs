@@ -172,6 +172,7 @@ static class ShipSounds
         s.Add(new Tone { Wave = Waveform.Noise, LowPass = 3000f, LowPassTo = 500f, Gain = 0.6f, Envelope = new(0.005f, 0.6f, 0f, 0f), Seed = 109 }, 0f, 0.6f);
         Foley.Thud(s, 0f, 110f, 50f, decay: 0.2f, gain: 0.5f);
         for (int i = 0; i < 5; i++) Foley.Pop(s, 0.15f + i * 0.09f, 300f + i * 70f, gain: 0.3f);
-        return s.Finish(0.8f);
+        // The first slap is held down so the splash carries.
+        return s.Limit(0.45f).Finish(0.8f);
     }
 }

@@ -1,0 +1,103 @@
+#!/usr/bin/env bash
+# Plays the game through a real sound server and measures what comes out: a private PulseAudio with a null sink,
+# the window host under Xvfb playing into it, parec recording the sink's monitor, tools/sound-recording.cs judging it.
+#   1. a start with sound on (intro clip, then the title's music): sound where it is due, no clipping, no long gap;
+#   2. the same start with the sound setting off ("SoundEnabled" 0): not one sample of sound, from the first frame;
+#   3. the party and performance scenes walked by their scripts (the busiest mixes: the dance, the pie fight): sound
+#      throughout, no clipping. The party's DJ desk opens silent until a fader moves, about 2.6 s in its walk.
+# Prints each run's figures and the master bus's peak before and after its limiter; exits 1 when a run fails.
+# Installs pulseaudio, pulseaudio-utils and Xvfb with apt-get when missing and it may (root, or sudo without a password);
+# when it cannot, it says so and exits 77 without checking. QUIBOS_SOUND_CHECK_WALKS="party" picks the walks.
+set -uo pipefail
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+cd "$ROOT"
+
+PACKAGES=(pulseaudio pulseaudio-utils xvfb xauth)
+missing=()
+for pkg in "${PACKAGES[@]}"; do
+  dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q "install ok installed" || missing+=("$pkg")
+done
+if ((${#missing[@]})); then
+  if [ "$(id -u)" = 0 ]; then as_root=()
+  elif command -v sudo >/dev/null 2>&1 && sudo -n true 2>/dev/null; then as_root=(sudo -n)
+  else
+    echo "sound-check: skipped (missing ${missing[*]}; install them with apt-get as root)"
+    exit 77
+  fi
+  echo "sound-check: installing ${missing[*]}"
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get update -qq
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+fi
+
+work="$(mktemp -d)"
+server_pid=""
+cleanup() {
+  [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+# A server of our own: its runtime folder, socket and (empty) home are private, so it meets no desktop session's
+# server and no other run's; anonymous clients are let in on the socket. As root it warns but runs.
+mkdir -m 700 "$work/pulse"
+XDG_RUNTIME_DIR="$work/pulse" HOME="$work/pulse" pulseaudio --daemonize=no -n --exit-idle-time=-1 --use-pid-file=no \
+  --system=false --log-target=stderr --log-level=error \
+  --load="module-null-sink sink_name=quibos_check" \
+  --load="module-native-protocol-unix auth-anonymous=1 socket=$work/pulse/native" 2>"$work/pulse.log" &
+server_pid=$!
+export PULSE_SERVER="unix:$work/pulse/native"
+for _ in $(seq 50); do
+  pactl info >/dev/null 2>&1 && break
+  sleep 0.2
+done
+if ! pactl info >/dev/null 2>&1; then
+  echo "sound-check: FAIL: the sound server did not start" >&2
+  cat "$work/pulse.log" >&2
+  exit 1
+fi
+
+if ! build_log="$(dotnet build "$ROOT/src/Quibos.Desktop/Quibos.Desktop.csproj" -c Release -nologo -v quiet 2>&1)" ||
+   ! tool_log="$(dotnet build tools/sound-recording.cs -nologo -v quiet 2>&1)"; then
+  echo "${build_log:-}${tool_log:-}" >&2
+  exit 1
+fi
+
+failed=0
+# record NAME EXPECT MAX_GAP SETTINGS_JSON HOST_ARGS…: plays the host with fresh data into the sink and judges the recording.
+record() {
+  local name="$1" expect="$2" gap="$3" settings="$4"
+  shift 4
+  local data="$work/data-$name" raw="$work/$name.raw"
+  mkdir -p "$data"
+  printf '%s' "$settings" >"$data/settings.json"
+  parec --device=quibos_check.monitor --format=float32le --rate=44100 --channels=2 --raw >"$raw" &
+  local rec=$!
+  # Real time, not --fixed-dt: the device plays in real time, so the game must too.
+  xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --no-build --project src/Quibos.Desktop/Quibos.Desktop.csproj -- \
+    --data-dir "$data" "$@" >"$work/$name.out" 2>&1
+  local host=$?
+  sleep 0.3
+  kill "$rec" 2>/dev/null
+  wait "$rec" 2>/dev/null
+  if [ "$host" -ne 0 ]; then
+    echo "sound-check: $name: FAIL: the host exited with $host"
+    tail -5 "$work/$name.out"
+    failed=1
+  fi
+  dotnet run tools/sound-recording.cs -- "$raw" "$name" --expect "$expect" --max-gap "$gap" || failed=1
+  grep -ho "master bus: .*" "$data/quibos.log" | sed "s/^/$name: /"
+}
+
+record intro sound 2.0 '{"SoundEnabled":1,"seen_gdpr_popup":1}' --frames 900
+record muted silence 0 '{"SoundEnabled":0,"seen_gdpr_popup":1}' --frames 900
+for walk in ${QUIBOS_SOUND_CHECK_WALKS:-party performance}; do
+  scene="$(tr '[:lower:]' '[:upper:]' <<<"${walk:0:1}")${walk:1}"
+  seconds="$(awk '$1=="wait"{t+=$2} $1=="drag"{t+=$6} END{print int(t + 3)}' "tests/scripts/$walk-walk.txt")"
+  record "$walk-walk" sound 3.0 '{"SoundEnabled":1}' --scene "$scene" --script "tests/scripts/$walk-walk.txt" --frames $((seconds * 60))
+done
+
+if [ "$failed" -ne 0 ]; then
+  echo "sound-check: FAIL"
+  exit 1
+fi
+echo "sound-check: passed"
