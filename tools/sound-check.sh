@@ -3,8 +3,9 @@
 # the window host under Xvfb playing into it, parec recording the sink's monitor, tools/sound-recording.cs judging it.
 #   1. a start with sound on (intro clip, then the title's music): sound where it is due, no clipping, no long gap;
 #   2. the same start with the sound setting off ("SoundEnabled" 0): not one sample of sound, from the first frame;
-#   3. the party and performance scenes walked by their scripts (the busiest mixes: the dance, the pie fight): sound
-#      throughout, no clipping. The party's DJ desk opens silent until a fader moves, about 2.6 s in its walk.
+#   3. the party and performance scenes walked by their scripts, with a storm of taps in the dance and in the pie fight
+#      (the busiest mixes): sound throughout, no clipping. The party's DJ desk opens silent until a fader moves,
+#      about 2.6 s in its walk.
 # Prints each run's figures and the master bus's peak before and after its limiter; exits 1 when a run fails.
 # Installs pulseaudio, pulseaudio-utils and Xvfb with apt-get when missing and it may (root, or sudo without a password);
 # when it cannot, it says so and exits 77 without checking. QUIBOS_SOUND_CHECK_WALKS="party" picks the walks.
@@ -90,10 +91,22 @@ record() {
 
 record intro sound 2.0 '{"SoundEnabled":1,"seen_gdpr_popup":1}' --frames 900
 record muted silence 0 '{"SoundEnabled":0,"seen_gdpr_popup":1}' --frames 900
+# stormed WALK SHOT: the walk's script with a storm of taps (every 80 ms for 6 s, over the middle of the screen, clear
+# of the back and tick buttons) right after the screenshot SHOT, its busiest moment: the worst pile-up a child makes.
+stormed() {
+  awk -v shot="$2" '{ print } $1 == "screenshot" && $2 == shot {
+    for (i = 0; i < 75; i++) { printf "tap %d %d\nwait 0.08\n", 220 + (i * 157) % 800, 160 + (i * 89) % 420 } }' \
+    "tests/scripts/$1-walk.txt" >"$work/$1-storm.txt"
+  echo "$work/$1-storm.txt"
+}
+
+declare -A busiest=([party]=party-12-dance.png [performance]=performance-13-act.png)
 for walk in ${QUIBOS_SOUND_CHECK_WALKS:-party performance}; do
   scene="$(tr '[:lower:]' '[:upper:]' <<<"${walk:0:1}")${walk:1}"
-  seconds="$(awk '$1=="wait"{t+=$2} $1=="drag"{t+=$6} END{print int(t + 3)}' "tests/scripts/$walk-walk.txt")"
-  record "$walk-walk" sound 3.0 '{"SoundEnabled":1}' --scene "$scene" --script "tests/scripts/$walk-walk.txt" --frames $((seconds * 60))
+  script="tests/scripts/$walk-walk.txt"
+  [ -n "${busiest[$walk]:-}" ] && script="$(stormed "$walk" "${busiest[$walk]}")"
+  seconds="$(awk '$1=="wait"{t+=$2} $1=="drag"{t+=$6} END{print int(t + 3)}' "$script")"
+  record "$walk-walk" sound 3.0 '{"SoundEnabled":1}' --scene "$scene" --script "$script" --frames $((seconds * 60))
 done
 
 if [ "$failed" -ne 0 ]; then

@@ -96,4 +96,20 @@ public class LoudnessMeterTests
         Assert.InRange(SoundMeasurement.LongestSilentStretch(loop, Rate, wraps: true), 0.68, 0.71);
         Assert.InRange(SoundMeasurement.LongestSilentStretch(loop, Rate, wraps: false), 0.38, 0.41);
     }
+
+    [Fact]
+    public void ARecordingsSilentStretches_AreFoundAcrossBothChannels_ShortOnesLeftOut()
+    {
+        // Stereo: sound on the left only for 1 s, 0.6 s of silence, sound on the right for 1 s, 0.05 s gap, 1 s more.
+        int rate = 1000;
+        var left = Sine(1, 110, -12, rate);
+        var s = new float[2 * (int)(3.65 * rate)];
+        for (int i = 0; i < rate; i++) s[2 * i] = left[i];
+        for (int i = (int)(1.6 * rate); i < (int)(2.6 * rate); i++) s[2 * i + 1] = left[i % rate];
+        for (int i = (int)(2.65 * rate); i < (int)(3.65 * rate); i++) s[2 * i + 1] = left[i % rate];
+        var found = SilentStretches.Find(s, rate, channels: 2, minSeconds: 0.3);
+        var gap = Assert.Single(found);
+        Assert.InRange(gap.Start, 0.99, 1.01);
+        Assert.InRange(gap.End, 1.59, 1.61);
+    }
 }
