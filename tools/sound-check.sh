@@ -8,26 +8,33 @@
 #      about 2.6 s in its walk.
 # Prints each run's figures and the master bus's peak before and after its limiter; exits 1 when a run fails.
 # Installs pulseaudio, pulseaudio-utils and Xvfb with apt-get when missing and it may (root, or sudo without a password);
-# when it cannot, it says so and exits 77 without checking. QUIBOS_SOUND_CHECK_WALKS="party" picks the walks.
+# when it cannot, it says so and exits 77 without checking. QUIBOS_SOUND_CHECK_WALKS="party" picks the walks ("" none).
 set -uo pipefail
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$ROOT"
 
 PACKAGES=(pulseaudio pulseaudio-utils xvfb xauth)
-missing=()
-for pkg in "${PACKAGES[@]}"; do
-  dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q "install ok installed" || missing+=("$pkg")
-done
-if ((${#missing[@]})); then
-  if [ "$(id -u)" = 0 ]; then as_root=()
+COMMANDS=(pulseaudio parec pactl xvfb-run)
+have_all() {
+  for c in "${COMMANDS[@]}"; do command -v "$c" >/dev/null 2>&1 || return 1; done
+}
+if ! have_all; then
+  if ! command -v apt-get >/dev/null 2>&1; then as_root=(none)
+  elif [ "$(id -u)" = 0 ]; then as_root=()
   elif command -v sudo >/dev/null 2>&1 && sudo -n true 2>/dev/null; then as_root=(sudo -n)
-  else
-    echo "sound-check: skipped (missing ${missing[*]}; install them with apt-get as root)"
+  else as_root=(none)
+  fi
+  if [ "${as_root[*]-}" = none ]; then
+    echo "sound-check: skipped (needs ${COMMANDS[*]}: apt-get install ${PACKAGES[*]} as root)"
     exit 77
   fi
-  echo "sound-check: installing ${missing[*]}"
+  echo "sound-check: installing ${PACKAGES[*]}"
   "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get update -qq
-  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${PACKAGES[@]}" >/dev/null
+  if ! have_all; then
+    echo "sound-check: FAIL: ${PACKAGES[*]} did not install" >&2
+    exit 1
+  fi
 fi
 
 work="$(mktemp -d)"
@@ -57,9 +64,9 @@ if ! pactl info >/dev/null 2>&1; then
   exit 1
 fi
 
-if ! build_log="$(dotnet build "$ROOT/src/Quibos.Desktop/Quibos.Desktop.csproj" -c Release -nologo -v quiet 2>&1)" ||
-   ! tool_log="$(dotnet build tools/sound-recording.cs -nologo -v quiet 2>&1)"; then
-  echo "${build_log:-}${tool_log:-}" >&2
+# run.sh builds the host and installs the window's libraries when missing; the runs below start it without a build.
+if ! build_log="$(./run.sh --help 2>&1)" || ! build_log="$(dotnet build tools/sound-recording.cs -nologo -v quiet 2>&1)"; then
+  echo "$build_log" >&2
   exit 1
 fi
 
@@ -101,12 +108,12 @@ stormed() {
 }
 
 declare -A busiest=([party]=party-12-dance.png [performance]=performance-13-act.png)
-for walk in ${QUIBOS_SOUND_CHECK_WALKS:-party performance}; do
+for walk in ${QUIBOS_SOUND_CHECK_WALKS-party performance}; do
   scene="$(tr '[:lower:]' '[:upper:]' <<<"${walk:0:1}")${walk:1}"
   script="tests/scripts/$walk-walk.txt"
   [ -n "${busiest[$walk]:-}" ] && script="$(stormed "$walk" "${busiest[$walk]}")"
   seconds="$(awk '$1=="wait"{t+=$2} $1=="drag"{t+=$6} END{print int(t + 3)}' "$script")"
-  record "$walk-walk" sound 3.0 '{"SoundEnabled":1}' --scene "$scene" --script "$script" --frames $((seconds * 60))
+  record "$walk-walk" sound 3.0 '{"SoundEnabled":1,"seen_gdpr_popup":1}' --scene "$scene" --script "$script" --frames $((seconds * 60))
 done
 
 if [ "$failed" -ne 0 ]; then

@@ -2,8 +2,8 @@
 // Measures a recording of the game's output (raw float32 little-endian, stereo, 44.1 kHz, as parec writes it):
 // peak, integrated loudness, clipped samples and the silent stretches between its first and last sound.
 // Usage: dotnet run tools/sound-recording.cs -- FILE NAME --expect sound [--max-gap SECONDS] | --expect silence
-// Exits 1 when the recording breaks the expectation: silence where sound is due, a gap longer than --max-gap,
-// clipping, or (expect silence) any sound at all.
+// Exits 1 when the recording breaks the expectation: silence where sound is due (none in the first seconds, while the
+// host starts; a gap longer than --max-gap; an early end), clipping, or (expect silence) any sound at all.
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Quibos.Engine.Audio.Analysis;
@@ -15,6 +15,8 @@ const float ClippedAt = 0.999f;
 // Below this a muted game is silent: the sink's own zero.
 const double MutedPeakDb = -90.0;
 const double ListedGapSeconds = 0.3;
+// The host takes a second or two to open its window and sound; the recorder stops a moment after it exits.
+const double StartupSeconds = 5.0, ShutdownSeconds = 1.0;
 
 if (args.Length < 4 || args[2] != "--expect" || args[3] is not ("sound" or "silence"))
 {
@@ -57,6 +59,8 @@ var faults = new List<string>();
 if (expectSound)
 {
     if (!anySound) faults.Add("no sound at all where sound is due");
+    else if (first > StartupSeconds) faults.Add($"no sound until {first:0.00} s");
+    else if (seconds - last > maxGap + ShutdownSeconds) faults.Add($"silent for the last {seconds - last:0.00} s");
     if (clipped > 0) faults.Add($"{clipped} clipped samples");
     foreach (var g in gaps.Where(g => g.Seconds > maxGap)) faults.Add($"silent for {g.Seconds:0.00} s from {g.Start:0.00} s (more than {maxGap:0.0} s)");
 }
