@@ -39,7 +39,9 @@ fi
 
 work="$(mktemp -d)"
 server_pid=""
+hum_pid=""
 cleanup() {
+  [ -n "$hum_pid" ] && kill "$hum_pid" 2>/dev/null
   [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null
   rm -rf "$work"
 }
@@ -63,6 +65,10 @@ if ! pactl info >/dev/null 2>&1; then
   cat "$work/pulse.log" >&2
   exit 1
 fi
+# Digital silence played into the sink for the whole check keeps it running, so every recording's clock is the wall
+# clock from its first sample (an idle sink sends its monitor nothing, and a recording would start with the game).
+pacat --playback --raw --format=s16le --rate=44100 --channels=2 </dev/zero &
+hum_pid=$!
 
 # run.sh builds the host and installs the window's libraries when missing; the runs below start it without a build.
 if ! build_log="$(./run.sh --help 2>&1)" || ! build_log="$(dotnet build tools/sound-recording.cs -nologo -v quiet 2>&1)"; then
@@ -80,6 +86,11 @@ record() {
   printf '%s' "$settings" >"$data/settings.json"
   parec --device=quibos_check.monitor --format=float32le --rate=44100 --channels=2 --raw >"$raw" &
   local rec=$!
+  # The host starts only once the recorder is taking the monitor's samples, so its first frame is on the recording.
+  for _ in $(seq 50); do
+    pactl list short source-outputs 2>/dev/null | grep -q . && break
+    sleep 0.1
+  done
   # Real time, not --fixed-dt: the device plays in real time, so the game must too.
   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --no-build --project src/Quibos.Desktop/Quibos.Desktop.csproj -- \
     --data-dir "$data" "$@" >"$work/$name.out" 2>&1
