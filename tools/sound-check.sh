@@ -84,16 +84,17 @@ record() {
   local data="$work/data-$name" raw="$work/$name.raw"
   mkdir -p "$data"
   printf '%s' "$settings" >"$data/settings.json"
-  parec --device=quibos_check.monitor --format=float32le --rate=44100 --channels=2 --raw >"$raw" &
+  parec --device=quibos_check.monitor --format=float32le --rate=44100 --channels=2 --raw --latency-msec=50 >"$raw" &
   local rec=$!
-  # The host starts only once the recorder is taking the monitor's samples, so its first frame is on the recording.
-  for _ in $(seq 50); do
-    pactl list short source-outputs 2>/dev/null | grep -q . && break
-    sleep 0.1
+  # The host starts only once the recorder's first samples are written, so its first frame is on the recording.
+  for _ in $(seq 100); do
+    [ -s "$raw" ] && break
+    sleep 0.05
   done
-  # Real time, not --fixed-dt: the device plays in real time, so the game must too.
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --no-build --project src/Quibos.Desktop/Quibos.Desktop.csproj -- \
-    --data-dir "$data" "$@" >"$work/$name.out" 2>&1
+  # Real time, not --fixed-dt: the device plays in real time, so the game must too. From the work folder, so the
+  # walks' screenshots land there.
+  (cd "$work" && xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --no-build \
+    --project "$ROOT/src/Quibos.Desktop/Quibos.Desktop.csproj" -- --data-dir "$data" "$@" >"$work/$name.out" 2>&1)
   local host=$?
   sleep 0.3
   kill "$rec" 2>/dev/null
@@ -121,7 +122,7 @@ stormed() {
 declare -A busiest=([party]=party-12-dance.png [performance]=performance-13-act.png)
 for walk in ${QUIBOS_SOUND_CHECK_WALKS-party performance}; do
   scene="$(tr '[:lower:]' '[:upper:]' <<<"${walk:0:1}")${walk:1}"
-  script="tests/scripts/$walk-walk.txt"
+  script="$ROOT/tests/scripts/$walk-walk.txt"
   [ -n "${busiest[$walk]:-}" ] && script="$(stormed "$walk" "${busiest[$walk]}")"
   seconds="$(awk '$1=="wait"{t+=$2} $1=="drag"{t+=$6} END{print int(t + 3)}' "$script")"
   record "$walk-walk" sound 3.0 '{"SoundEnabled":1,"seen_gdpr_popup":1}' --scene "$scene" --script "$script" --frames $((seconds * 60))
