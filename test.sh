@@ -19,6 +19,17 @@ read -r passed failed < <(awk '
   inside && /^ +Failed: *[0-9]+ *$/ { s = $0; gsub(/[^0-9]/, "", s); f += s; next }
   inside && !/^ / { inside = 0 }
   END { print p + 0, f + 0 }' "$log")
+
+# The game heard through a real sound server (tools/sound-check.sh), counted as one test. It runs on a whole run
+# only (no arguments), unless QUIBOS_SOUND_CHECK=0 skips it; it skips itself (77) where it cannot install its server.
+if [ "$#" -eq 0 ] && [ "${QUIBOS_SOUND_CHECK:-1}" != 0 ]; then
+  "$ROOT/tools/sound-check.sh"
+  case $? in
+    0) passed=$((passed + 1)) ;;
+    77) ;;
+    *) failed=$((failed + 1)); rc=1 ;;
+  esac
+fi
 echo "tests: $passed passed, $failed failed"
 if [ "$rc" -eq 0 ] && [ "$passed" -eq 0 ]; then
   echo "test.sh: no test ran" >&2

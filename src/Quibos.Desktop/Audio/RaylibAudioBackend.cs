@@ -70,6 +70,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
             {
+                MasterBus.Attach();
                 backend = new RaylibAudioBackend();
                 return true;
             }
@@ -272,6 +273,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         foreach (var stream in allStreams) Raylib.UnloadAudioStream(stream);
         sounds.Clear();
         allStreams.Clear();
+        MasterBus.Detach();
         Raylib.CloseAudioDevice();
     }
 

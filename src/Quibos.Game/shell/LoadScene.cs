@@ -1,5 +1,6 @@
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Ui;
+using Quibos.Game.Core;
 
 namespace Quibos.Game.Shell;
 
@@ -10,6 +11,9 @@ public static class LoadScene
 
     public static void Build(Scene s)
     {
+        // The loader is the first scene of every start and its cover sounds first: the stored sound switch must
+        // already hold, or a muted game opens with a burst of sound.
+        s.Create("Loader Services").AddComponent<AudioSettingsChecker>();
         var cover = SquareCover.Build(s, "Loading Square Cover", sortingOrder: 1000);
         s.Create("Loader").AddComponent(new LoadingScreen { transition = cover });
     }

@@ -1,5 +1,7 @@
 using Quibos.Engine;
 using Quibos.Engine.Audio;
+using Quibos.Engine.Audio.Analysis;
+using Quibos.Engine.Audio.Synthesis;
 using Quibos.Engine.Logging;
 using Quibos.Game.Content.Sounds;
 
@@ -39,12 +41,15 @@ public class SoundCatalogueTests
 
     [Theory]
     [MemberData(nameof(Identifiers))]
-    public void EverySound_StartsAndEndsNearSilence_SoLoopsDoNotClick(string id)
+    public void EverySound_AsPlayed_SitsOnItsFamilysTarget_WithoutPeakClickOrSeam(string id)
     {
-        var s = Definition(id).GetBuffer()!.Samples;
-        Assert.True(MathF.Abs(s[0]) < 0.01f, $"{id} starts at {s[0]}");
-        Assert.True(MathF.Abs(s[^1]) < 0.01f, $"{id} ends at {s[^1]}");
-        if (Definition(id).Loop) Assert.True(MathF.Abs(s[^1] - s[0]) < 0.01f);
+        var definition = Definition(id);
+        var m = SoundMeasurement.Of(definition.GetBuffer()!.Samples, SoundBuffer.SampleRate, definition.Loop, definition.Volume);
+        var faults = LoudnessTargets.Faults(definition, m);
+        Assert.True(faults.Count == 0,
+            $"{id}: {string.Join(", ", faults)} ({m.Loudness:0.0} LUFS against {LoudnessTargets.TargetOf(LoudnessTargets.GroupOf(definition)):0.0}, " +
+            $"peak {m.PeakDb:0.0} dBFS, edges {m.StartJumpDb:0.0}/{m.EndJumpDb:0.0} dBFS, seam dip {m.SeamDip:0.0} dB, " +
+            $"silence {m.LongestSilence:0.00} s, drift {m.Drift:0.0} LU)");
     }
 
     // Effects that run until code stops them; every other effect plays once.

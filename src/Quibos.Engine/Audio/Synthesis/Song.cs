@@ -84,7 +84,8 @@ public sealed class Song
 
     /// <summary>
     /// Mixes every track into one loop, its rare peaks held down (<see cref="SoundBuffer.Limit"/> at <paramref name="limit"/>;
-    /// 1 for none), normalised, its ends eased to silence so the seam never clicks.
+    /// 1 for none), normalised. Whatever rings past the end is folded onto the start, so the seam is continuous as it
+    /// is: easing the ends to silence would make the loop drop out once a cycle.
     /// </summary>
     public SoundBuffer Render(float peak = SoundBuffer.DefaultPeak, float limit = 0.6f)
     {
@@ -92,7 +93,7 @@ public sealed class Song
         foreach (var track in tracks) track(buffer);
         buffer.RemoveDc();
         if (limit < 1f) buffer.Limit(limit);
-        return buffer.FadeIn(0.003f).FadeOut(0.003f).Normalise(peak);
+        return buffer.Normalise(peak);
     }
 
     static readonly char[] Separators = { ' ', '\t', '\r', '\n', '|' };

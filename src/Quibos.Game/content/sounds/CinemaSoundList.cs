@@ -15,8 +15,8 @@ public static class CinemaSoundList
     public static readonly SoundDefinition[] All =
     [
         SoundCatalogue.Ui(ControlButton, CinemaSounds.ControlButton, 0.55f),
-        SoundCatalogue.Ui(Refresh, CinemaSounds.Refresh, 0.6f),
-        Effect(ZoomIn, CinemaSounds.ZoomIn, 0.45f),
-        Effect(ZoomOut, CinemaSounds.ZoomOut, 0.45f),
+        SoundCatalogue.Ui(Refresh, CinemaSounds.Refresh, 0.41f),
+        Effect(ZoomIn, CinemaSounds.ZoomIn, 0.61f),
+        Effect(ZoomOut, CinemaSounds.ZoomOut, 0.49f),
     ];
 }

@@ -101,7 +101,7 @@ static class FootballSounds
         s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 115f, Gain = 0.05f, Envelope = held }, 0f, seconds);
         s.Add(new Tone { Frequency = 345f, Gain = 0.02f, Envelope = held }, 0f, seconds);
         s.RemoveDc().LowPass(2000f);
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.8f);
+        return s.Normalise(0.8f);
     }
 
     // ---- the payoff ----
@@ -113,7 +113,7 @@ static class FootballSounds
         var shape = new Envelope(0.02f, 0.05f, 0.85f, 0.07f);
         s.Add(new Tone { Frequency = 2300f, Gain = 0.4f, Vibrato = new(26f, 0.45f), Envelope = shape }, 0f, 0.32f);
         s.Add(new Tone { Wave = Waveform.Noise, HighPass = 1600f, LowPass = 3600f, Gain = 0.08f, Envelope = shape, Seed = 59 }, 0f, 0.32f);
-        return s.Finish(0.7f);
+        return s.Finish(0.35f);
     }
 
     /// <summary>Foot meets ball: a round "boomph" with a short leather slap.</summary>

@@ -79,7 +79,7 @@ static class MenuMusic
             "B4 -  D5 -  F#5 - E5 D5 | E5 -  -  -  .  .  B4 . | C5 -  E5 -  G5 -  F#5 E5 | D5 - - - . . . . |" +
             "B4 -  D5 -  G5 -  A5 B5 | G5 -  -  -  E5 -  D5 . | C5 -  E5 -  A5 -  G5 E5  | F#5 - - - - . . . |" +
             "E5 -  G5 -  B5 -  A5 G5 | F#5 - A5 -  D6 -  C6 A5 | B5 - - - A5 - F#5 .     | G5 - - - . . E5 F#5 |" +
-            "G5 -  E5 -  C5 -  E5 .  | D5 -  F#5 - A5 -  C6 . | B5 -  -  -  A5 -  G5 .  | A5 - - - - . . . ");
+            "G5 -  E5 -  C5 -  E5 .  | D5 -  F#5 - A5 -  C6 . | B5 -  -  -  A5 -  G5 .  | A5 - - - - . G4 A4 ");
 
         song.Melody(Instruments.Bell, gain: 0.18f, gate: 0.5f, pattern:
             ". . . . . . . . | . . . . . . . . | . . . . . . . . | . . . . . . . . |" +

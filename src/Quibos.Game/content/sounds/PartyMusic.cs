@@ -115,8 +115,9 @@ static class PartyMusic
             s.Add(new Tone { Wave = Waveform.Saw, Frequency = (up ? from : to) * wobble, SweepTo = (up ? to : from) * wobble, Gain = 0.25f, LowPass = 1600f,
                 Envelope = new(0.02f, 0f, 1f, 0.03f) }, i * glide, glide - 0.04f);
         }
-        s.Add(new Tone { Wave = Waveform.Noise, HighPass = 500f, LowPass = 3500f, Gain = 0.12f, Envelope = new(0.02f, 0f, 1f, 0.02f), Seed = seed }, 0f, length - 0.02f);
-        return s.RemoveDc().FadeIn(0.003f).FadeOut(0.003f).Normalise(0.8f);
+        // The hiss runs unbroken through the seam.
+        s.Add(new Tone { Wave = Waveform.Noise, HighPass = 500f, LowPass = 3500f, Gain = 0.12f, Envelope = new(0f, 0f, 1f, 0f), Seed = seed }, 0f, length);
+        return s.RemoveDc().Normalise(0.8f);
     }
 
     /// <summary>A record scratched forwards: a quick "wicka" that rises.</summary>

@@ -15,7 +15,7 @@ static class PerformanceMusic
 
         song.Melody(GameInstruments.SteelPan, gain: 1.2f, gate: 0.6f, pattern:
             "C5 .  F5 .  A5 .  G5 F5 | G5 -  E5 .  C5 .  .  . | D5 .  F5 .  Bb5 . A5 G5 | A5 -  -  .  F5 .  .  . |" +
-            "C5 .  F5 .  A5 .  C6 .  | D6 .  C6 .  A5 .  G5 . | F5 .  A5 .  G5 .  E5 .  | F5 -  -  .  C5 .  .  . ");
+            "C5 .  F5 .  A5 .  C6 .  | D6 .  C6 .  A5 .  G5 . | F5 .  A5 .  G5 .  E5 .  | F5 -  -  .  C5 .  A4 Bb4 ");
 
         song.Melody(Instruments.Bass, gain: 0.65f, gate: 0.6f, pattern:
             "F2 . . C3 F2 . . C3 | C3 . . G2 C3 . . G2 | Bb2 . . F2 Bb2 . . F2 | F2 . . C3 F2 . . C3 |" +
@@ -59,13 +59,13 @@ static class PerformanceMusic
             "C3 . G2 . C3 . G2 . | F2 . C3 . F2 . C3 . | G2 . D3 . G2 . D3 . | C3 . G2 . C3 . G2 . |" +
             "C3 . G2 . C3 . G2 . | F2 . C3 . F2 . C3 . | G2 . D3 . G2 . B2 . | C3 . G2 . C3 . . . |" +
             "C3 . G2 . C3 . G2 . | F2 . C3 . F2 . C3 . | G2 . D3 . G2 . D3 . | C3 . G2 . C3 . G2 . |" +
-            "C3 . G2 . C3 . G2 . | F2 . C3 . F2 . C3 . | G2 . D3 . G2 . B2 . | C3 . G2 . C3 . . . ");
+            "C3 . G2 . C3 . G2 . | F2 . C3 . F2 . C3 . | G2 . D3 . G2 . B2 . | C3 . G2 . C3 . G2 . ");
 
         song.Chords(Instruments.Pluck, gain: 0.45f, gate: 0.4f, pattern:
             ". C . C . C . C | . F . F . F . F | . G . G . G . G | . C . C . C . C |" +
             ". C . C . C . C | . F . F . F . F | . G . G . G7 . G7 | . C . C . C . . |" +
             ". C . C . C . C | . F . F . F . F | . G . G . G . G | . C . C . C . C |" +
-            ". C . C . C . C | . F . F . F . F | . G . G . G7 . G7 | . C . C . C . . ");
+            ". C . C . C . C | . F . F . F . F | . G . G . G7 . G7 | . C . C . C . C ");
 
         song.Drums(gain: 0.42f, pattern: "K s K s K s K s");
         song.Drums(gain: 0.2f, pattern: "h h h h h h h h");
@@ -92,7 +92,7 @@ static class PerformanceMusic
             if ((i & 1) == 0) Drums.Snare(s, at, 0.05f * swell);
         }
         s.RemoveDc();
-        return s.FadeIn(0.01f).FadeOut(0.3f).Normalise(0.8f);
+        return s.Normalise(0.8f);
     }
 
     /// <summary>The drum roll resolves: a last snare flurry, a cymbal crash and a bright "ta-da" chord.</summary>

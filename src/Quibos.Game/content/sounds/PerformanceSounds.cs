@@ -105,7 +105,7 @@ static class PerformanceSounds
         // Little bubbles of cream popping out, spaced so the loop repeats without a seam.
         for (int i = 0; i < 8; i++) Foley.Pop(s, 0.05f + i * seconds / 8f, 500f + 90f * (i % 3), gain: 0.25f, decay: 0.04f);
         s.RemoveDc();
-        return s.FadeIn(0.02f).FadeOut(0.02f).Normalise(0.6f);
+        return s.Normalise(0.6f);
     }
 
     /// <summary>A pie flung through the air: a quick whoosh rising in pitch.</summary>

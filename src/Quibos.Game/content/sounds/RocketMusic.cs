@@ -109,6 +109,6 @@ static class RocketMusic
         for (int i = 0; i < 10; i++)
             Foley.Twinkle(s, 0.4f + i * 0.75f, 1800f + (float)random.NextDouble() * 1800f, gain: 0.05f, ring: 0.5f);
         s.RemoveDc();
-        return s.FadeIn(0.01f).FadeOut(0.01f).Normalise(0.6f);
+        return s.Normalise(0.6f);
     }
 }

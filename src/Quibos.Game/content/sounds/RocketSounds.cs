@@ -28,7 +28,8 @@ static class RocketSounds
         Foley.Thud(s, 2.25f, 170f, 60f, decay: 0.2f, gain: 1f);
         Foley.Strike(s, 2.25f, 420f, StruckBody.Metal, gain: 0.5f, ring: 0.6f);
         Foley.Strike(s, 2.45f, 2200f, StruckBody.Metal, gain: 0.25f, ring: 0.1f);
-        return s.Finish(0.8f);
+        // The clang is held down so the motor is heard beside it.
+        return s.Limit(0.45f).Finish(0.8f);
     }
 
     /// <summary>Ignition and lift-off: a countdown bleep, a growing roar of the engine and a rumble that fades as it climbs.</summary>
@@ -52,7 +53,7 @@ static class RocketSounds
         s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 62f, Gain = 0.2f, Envelope = Held, Vibrato = new(4f, 0.3f) }, 0f, seconds);
         s.Add(new Tone { Wave = Waveform.Noise, HighPass = 3000f, LowPass = 7000f, Gain = 0.05f, Envelope = Held, Seed = 19 }, 0f, seconds);
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.7f);
+        return s.Normalise(0.7f);
     }
 
     /// <summary>A cartoon bonk against a planet: a rubbery boing and a thump.</summary>
@@ -61,7 +62,8 @@ static class RocketSounds
         var s = new SoundBuffer(0.8f);
         Foley.Thud(s, 0f, 180f, 70f, decay: 0.14f, gain: 0.9f);
         s.Add(new Tone { Wave = Waveform.Triangle, Frequency = 220f, SweepTo = 440f, Gain = 0.3f, Vibrato = new(14f, 1.2f), Envelope = new(0.005f, 0.5f, 0f, 0f) }, 0.01f, 0f);
-        return s.Finish(0.8f);
+        // The thump is held down so the boing carries.
+        return s.Limit(0.45f).Finish(0.8f);
     }
 
     // ---- the repair panel ----
@@ -100,7 +102,7 @@ static class RocketSounds
         s.Add(new Tone { Wave = Waveform.Noise, HighPass = 2500f, LowPass = 6000f, Gain = 0.2f, Envelope = Held, Seed = 23 }, 0f, seconds);
         s.Add(new Tone { Wave = Waveform.Square, Duty = 0.5f, Frequency = 120f, LowPass = 800f, Gain = 0.06f, Envelope = Held }, 0f, seconds);
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.5f);
+        return s.Normalise(0.5f);
     }
 
     /// <summary>The plug goes home: a solid click and a spark.</summary>
@@ -121,11 +123,13 @@ static class RocketSounds
     static SoundBuffer PanelTone(float frequency)
     {
         const float seconds = 2f;
+        // A whole number of cycles a loop, so the wave meets itself at the seam.
+        frequency = MathF.Round(frequency * seconds) / seconds;
         var s = new SoundBuffer(seconds, wraps: true);
         s.Add(new Tone { Wave = Waveform.Triangle, Frequency = frequency, Gain = 0.25f, Envelope = Held, Vibrato = new(1f, 0.05f) }, 0f, seconds);
         s.Add(new Tone { Frequency = frequency * 2f, Gain = 0.08f, Envelope = Held }, 0f, seconds);
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.5f);
+        return s.Normalise(0.5f);
     }
 
     /// <summary>A control done (plug or lever): a rising two-note computer chirp.</summary>

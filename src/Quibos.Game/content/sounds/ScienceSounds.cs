@@ -46,7 +46,7 @@ static class ScienceSounds
         }
         s.Add(new Tone { Wave = Waveform.Noise, LowPass = 900f, HighPass = 150f, Gain = 0.05f, Envelope = new(0f, 0f, 1f, 0f), Seed = 33 }, 0f, seconds);
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.75f);
+        return s.Normalise(0.75f);
     }
 
     /// <summary>The fizz of the mixture: bright hiss sparkling with tiny crackles, looping.</summary>
@@ -62,7 +62,7 @@ static class ScienceSounds
             s.Add(new Tone { Wave = Waveform.Noise, HighPass = 4000f, Gain = 0.3f * (float)random.NextDouble(), Envelope = new(0.0005f, 0.006f, 0f, 0f), Seed = (uint)(i + 3) * 7907u }, at, 0f);
         }
         s.RemoveDc();
-        return s.FadeIn(0.003f).FadeOut(0.003f).Normalise(0.6f);
+        return s.Normalise(0.6f);
     }
 
     // ---- the pattern mixing tube ----
@@ -124,12 +124,12 @@ static class ScienceSounds
     public static SoundBuffer WhiteboardSpin()
     {
         var s = new SoundBuffer(3.2f);
-        s.Add(Foley.Whoosh(500f, 2500f, attack: 0.8f, release: 0.7f, gain: 0.6f, seed: 43), 0.2f, 0.3f);
-        s.Add(Foley.Whoosh(600f, 2200f, attack: 0.7f, release: 0.8f, gain: 0.5f, seed: 47), 1.3f, 0.2f);
+        s.Add(Foley.Whoosh(500f, 2500f, attack: 0.8f, release: 0.7f, gain: 1.8f, seed: 43), 0.2f, 0.3f);
+        s.Add(Foley.Whoosh(600f, 2200f, attack: 0.7f, release: 0.8f, gain: 1.5f, seed: 47), 1.3f, 0.2f);
         foreach (float at in new[] { 0.05f, 2.85f })
             s.Add(new Tone { Wave = Waveform.Saw, Frequency = 1400f, SweepTo = 1900f, SweepTime = 0.12f, Gain = 0.08f, LowPass = 3000f, Envelope = new(0.01f, 0.12f, 0f, 0f) }, at, 0f);
-        Foley.Strike(s, 2.9f, 300f, StruckBody.Wood, gain: 0.5f);
-        return s.Finish(0.8f);
+        Foley.Strike(s, 2.9f, 300f, StruckBody.Wood, gain: 0.35f);
+        return s.Limit(0.6f).Finish(0.8f);
     }
 
     /// <summary>A flask lifted off the bench: a glassy slide up.</summary>
@@ -161,7 +161,8 @@ static class ScienceSounds
             Foley.Pop(s, 0.08f + (float)random.NextDouble() * 0.9f, 300f + (float)random.NextDouble() * 900f, gain: 0.5f, decay: 0.06f);
         for (int i = 0; i < 10; i++)
             Foley.Twinkle(s, 0.5f + i * 0.12f, 1800f + i * 160f, gain: 0.18f, ring: 0.3f);
-        return s.Finish(0.9f);
+        // The boom is held down so the hiss and pops carry.
+        return s.Limit(0.4f).Finish(0.9f);
     }
 
     // ---- the magnet tower ----

@@ -15,10 +15,11 @@ static class ShipSounds
         for (int i = 0; i < 4; i++)
             s.Add(Foley.Whoosh(300f, 1100f, attack: 0.9f, release: 0.7f, gain: 0.3f, seed: (uint)(71 + i)), i * 1.5f, 0.3f);
         s.Add(new Tone { Wave = Waveform.Noise, LowPass = 500f, Gain = 0.06f, Envelope = new(0f, 0f, 1f, 0f), Seed = 79 }, 0f, seconds);
-        return s.RemoveDc().FadeIn(0.01f).FadeOut(0.01f).Normalise(0.7f);
+        return s.RemoveDc().Normalise(0.7f);
     }
 
-    /// <summary>The old ship creaking as it rocks: two long wooden groans a loop, and a knock of the rigging.</summary>
+    /// <summary>The old ship creaking as it rocks: two long wooden groans a loop and a small one over the seam, knocks of
+    /// the rigging, and water murmuring against the hull underneath, so the bed never drops out.</summary>
     public static SoundBuffer BoatCreak()
     {
         const float seconds = 5f;
@@ -28,7 +29,9 @@ static class ShipSounds
         s.Add(new Tone { Wave = Waveform.Saw, Frequency = 140f, SweepTo = 175f, SweepTime = 1f, Gain = 0.1f, LowPass = 800f, Vibrato = new(11f, 0.4f), Envelope = groan }, 2.9f, 0.9f);
         Foley.Strike(s, 1.9f, 300f, StruckBody.Wood, gain: 0.25f);
         Foley.Strike(s, 4.3f, 260f, StruckBody.Wood, gain: 0.18f);
-        return s.RemoveDc().FadeIn(0.01f).FadeOut(0.01f).Normalise(0.6f);
+        s.Add(new Tone { Wave = Waveform.Saw, Frequency = 165f, SweepTo = 145f, SweepTime = 0.7f, Gain = 0.1f, LowPass = 850f, Vibrato = new(10f, 0.3f), Envelope = groan }, 4.4f, 0.6f);
+        s.Add(new Tone { Wave = Waveform.Noise, LowPass = 380f, Gain = 0.035f, Envelope = new(0f, 0f, 1f, 0f), Seed = 97 }, 0f, seconds);
+        return s.RemoveDc().Normalise(0.6f);
     }
 
     /// <summary>A gull's cry: two or three bright yelps falling in pitch.</summary>
@@ -51,7 +54,7 @@ static class ShipSounds
         s.Add(new Tone { Wave = Waveform.Noise, HighPass = 900f, LowPass = 5000f, Gain = 0.16f, Envelope = new(0f, 0f, 1f, 0f), Seed = 83 }, 0f, seconds);
         var random = new Random(89);
         for (int i = 0; i < 14; i++) Foley.Pop(s, i * seconds / 14f + 0.05f * (float)random.NextDouble(), 350f + 500f * (float)random.NextDouble(), gain: 0.3f);
-        return s.RemoveDc().FadeIn(0.005f).FadeOut(0.005f).Normalise(0.65f);
+        return s.RemoveDc().Normalise(0.65f);
     }
 
     /// <summary>A part held over a hole: muffled bubbling under it.</summary>
@@ -61,7 +64,7 @@ static class ShipSounds
         var s = new SoundBuffer(seconds, wraps: true);
         var random = new Random(97);
         for (int i = 0; i < 12; i++) Foley.Pop(s, i * seconds / 12f, 180f + 220f * (float)random.NextDouble(), gain: 0.4f, decay: 0.1f);
-        return s.RemoveDc().LowPass(1400f).FadeIn(0.005f).FadeOut(0.005f).Normalise(0.6f);
+        return s.RemoveDc().LowPass(1400f).Normalise(0.6f);
     }
 
     /// <summary>Nailed shut: three quick hammer knocks and a happy ding.</summary>
@@ -169,6 +172,7 @@ static class ShipSounds
         s.Add(new Tone { Wave = Waveform.Noise, LowPass = 3000f, LowPassTo = 500f, Gain = 0.6f, Envelope = new(0.005f, 0.6f, 0f, 0f), Seed = 109 }, 0f, 0.6f);
         Foley.Thud(s, 0f, 110f, 50f, decay: 0.2f, gain: 0.5f);
         for (int i = 0; i < 5; i++) Foley.Pop(s, 0.15f + i * 0.09f, 300f + i * 70f, gain: 0.3f);
-        return s.Finish(0.8f);
+        // The first slap is held down so the splash carries.
+        return s.Limit(0.45f).Finish(0.8f);
     }
 }

@@ -69,7 +69,7 @@ static class TransitionSounds
         var s = new SoundBuffer(0.75f);
         s.Add(SlideWhistle(1250f, 420f), 0f, 0.42f);
         s.Add(new Tone { Frequency = 330f, SweepTo = 200f, SweepTime = 0.06f, Gain = 0.35f, Envelope = Envelope.Pluck(0.12f) }, 0.47f, 0.05f);
-        return s.Finish();
+        return s.Finish(0.45f);
     }
 
     // ---- pair 4: sparkles ----

@@ -24,7 +24,7 @@ static class TutorialSounds
         var s = new SoundBuffer(0.9f);
         Whistle(s, 0f, Notes.Frequency("G6"), 0.16f, bend: 1f);
         Whistle(s, 0.24f, Notes.Frequency("D6"), 0.3f, bend: -1.5f);
-        return s.Finish(0.8f);
+        return s.Finish(0.4f);
     }
 
     /// <summary>The balloon drifting down: a burner's warm roar swelling and easing off, the basket creaking as it settles.</summary>
