@@ -118,13 +118,32 @@ public static class ConsentPopupLayout
     };
 
     /// <summary>"default" entries first: later matches win, so a language's own face must come after them.</summary>
-    static AssociatedFont[] DefaultFonts() =>
-    [
-        new AssociatedFont { fontAsset = Fonts.SansBold, fontGroup = FontGroup.HEADER, countryCodes = ["default"] },
-        new AssociatedFont { fontAsset = Fonts.Sans, fontGroup = FontGroup.BODY, countryCodes = ["default"] },
-        new AssociatedFont { fontAsset = Fonts.Arabic, fontGroup = FontGroup.HEADER, countryCodes = ["ar"] },
-        new AssociatedFont { fontAsset = Fonts.Arabic, fontGroup = FontGroup.BODY, countryCodes = ["ar"] },
-    ];
+    static AssociatedFont[] DefaultFonts()
+    {
+        var fonts = new List<AssociatedFont>
+        {
+            new() { fontAsset = Fonts.SansBold, fontGroup = FontGroup.HEADER, countryCodes = ["default"] },
+            new() { fontAsset = Fonts.Sans, fontGroup = FontGroup.BODY, countryCodes = ["default"] },
+        };
+        foreach (var (font, codes) in ScriptFonts)
+        {
+            fonts.Add(new AssociatedFont { fontAsset = font, fontGroup = FontGroup.HEADER, countryCodes = codes });
+            fonts.Add(new AssociatedFont { fontAsset = font, fontGroup = FontGroup.BODY, countryCodes = codes });
+        }
+        return fonts.ToArray();
+    }
+
+    /// <summary>Languages whose script the Latin face lacks, or whose Han characters take a region's shapes.</summary>
+    static readonly (string font, string[] codes)[] ScriptFonts =
+    {
+        (Fonts.Arabic, ["ar"]),
+        (Fonts.Hebrew, ["iw"]),
+        (Fonts.Thai, ["th"]),
+        (Fonts.Japanese, ["ja"]),
+        (Fonts.Korean, ["ko"]),
+        (Fonts.ChineseSimplified, ["zh", "zh-hans"]),
+        (Fonts.ChineseTraditional, ["zh-hant"]),
+    };
 
     sealed class Texts
     {
