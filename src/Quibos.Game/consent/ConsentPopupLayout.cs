@@ -37,7 +37,7 @@ public static class ConsentPopupLayout
     /// </summary>
     public static ConsentPopup Build(Scene s, Transform parent, string name = "GDPR Popup Canvas", bool? rightToLeft = null)
     {
-        bool rtl = rightToLeft ?? LanguageHelper.IsArabic(LanguageHelper.PeekCode());
+        bool rtl = rightToLeft ?? LanguageHelper.IsRightToLeft(LanguageHelper.PeekCode());
         var holder = UiKit.Stretch(s, parent, name);
         holder.SceneObject.SetActive(false);
         var root = UiKit.Stretch(s, holder.Transform, "GDPR Popup");

@@ -67,8 +67,9 @@ public class ToggleSwitch : Component
         thumbText.FontId = language == "Arabic" ? arabicFont : defaultFont;
         if (!ReferenceEquals(language, labelsLanguage))
         {
-            onLabel = LocalisationPackage.Translate("sound_on").ToUpperInvariant();
-            offLabel = LocalisationPackage.Translate("sound_off").ToUpperInvariant();
+            onLabel = Core.ReadingDirection.ForLabel(LocalisationPackage.Translate("sound_on").ToUpperInvariant());
+            offLabel = Core.ReadingDirection.ForLabel(LocalisationPackage.Translate("sound_off").ToUpperInvariant());
+            thumbText.RightToLeft = Core.ReadingDirection.IsRightToLeft;
             labelsLanguage = language;
         }
         thumbText.Value = timer > duration * 0.5f ? onLabel : offLabel;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using HarfBuzzSharp;
 
 namespace Quibos.Engine.UI.Shaping;
@@ -52,6 +51,13 @@ public sealed class TextShaper : ITextMeasurer, IDisposable
         var line = layout.Lines[lineIndex];
         var text = layout.DisplayText.AsSpan(line.Start, line.Length);
         return Shape(text, line.Start, layout.Runs, false, layout.RightToLeft, fontId, glyphs);
+    }
+
+    /// <summary>Shapes one line of plain text (no style runs) into <paramref name="glyphs"/> (cleared first); returns its width in units of font size.</summary>
+    public float ShapeLine(ReadOnlySpan<char> text, string fontId, bool bold, bool rightToLeft, List<ShapedGlyph> glyphs)
+    {
+        glyphs.Clear();
+        return Shape(text, 0, null, bold, rightToLeft, fontId, glyphs);
     }
 
     float Shape(ReadOnlySpan<char> text, int offset, IReadOnlyList<TextRun>? runs, bool defaultBold, bool paragraphRtl,
@@ -206,38 +212,37 @@ public sealed class TextShaper : ITextMeasurer, IDisposable
 
     public void Dispose() => buffer.Dispose();
 
-    /// <summary>The Arabic presentation forms and the letters each stands for (a lam-alef ligature is two letters).</summary>
+    /// <summary>
+    /// The Arabic presentation forms (U+FE80 to U+FEFC: every letter's isolated, final, initial and medial forms, then the
+    /// lam-alef ligatures) and the letters each stands for. Globalisation data is left out of the build, so the table
+    /// is written out rather than taken from Unicode normalisation.
+    /// </summary>
     static class PresentationForms
     {
-        const int FirstA = 0xFB50, LastA = 0xFDFF, FirstB = 0xFE70, LastB = 0xFEFF;
-        static int[][]? table;
+        const int First = 0xFE80, Last = 0xFEFC;
+        static readonly int[][] Table = Build();
 
-        public static ReadOnlySpan<int> Letters(int cp)
-        {
-            if (cp < FirstA || cp > LastB || (cp > LastA && cp < FirstB)) return default;
-            table ??= Build();
-            return table[cp < FirstB ? cp - FirstA : cp - FirstB + (LastA - FirstA + 1)];
-        }
+        public static ReadOnlySpan<int> Letters(int cp) => cp is >= First and <= Last ? Table[cp - First] : default;
 
         static int[][] Build()
         {
-            var result = new int[(LastA - FirstA + 1) + (LastB - FirstB + 1)][];
-            int slot = 0;
-            for (int cp = FirstA; cp <= LastA; cp++) result[slot++] = Decompose(cp);
-            for (int cp = FirstB; cp <= LastB; cp++) result[slot++] = Decompose(cp);
-            return result;
-        }
-
-        // Only short decompositions into Arabic letters and marks; the long word ligatures stay as they are.
-        static int[] Decompose(int cp)
-        {
-            var form = char.ConvertFromUtf32(cp);
-            var letters = form.Normalize(NormalizationForm.FormKC);
-            if (letters == form || letters.Length > 3) return [];
-            foreach (var c in letters) if (c < 0x0600 || c > 0x06FF) return [];
-            var result = new int[letters.Length];
-            for (int i = 0; i < letters.Length; i++) result[i] = letters[i];
-            return result;
+            // Each letter with its number of forms, in the order the block lists them.
+            (int letter, int forms)[] letters =
+            [
+                (0x0621, 1), (0x0622, 2), (0x0623, 2), (0x0624, 2), (0x0625, 2), (0x0626, 4), (0x0627, 2), (0x0628, 4),
+                (0x0629, 2), (0x062A, 4), (0x062B, 4), (0x062C, 4), (0x062D, 4), (0x062E, 4), (0x062F, 2), (0x0630, 2),
+                (0x0631, 2), (0x0632, 2), (0x0633, 4), (0x0634, 4), (0x0635, 4), (0x0636, 4), (0x0637, 4), (0x0638, 4),
+                (0x0639, 4), (0x063A, 4), (0x0641, 4), (0x0642, 4), (0x0643, 4), (0x0644, 4), (0x0645, 4), (0x0646, 4),
+                (0x0647, 4), (0x0648, 2), (0x0649, 2), (0x064A, 4),
+            ];
+            var table = new int[Last - First + 1][];
+            int cp = First;
+            foreach (var (letter, forms) in letters)
+                for (int f = 0; f < forms; f++) table[cp++ - First] = [letter];
+            // Lam with alef madda, hamza above, hamza below and plain alef, each isolated then final.
+            foreach (int alef in new[] { 0x0622, 0x0623, 0x0625, 0x0627 })
+                for (int f = 0; f < 2; f++) table[cp++ - First] = [0x0644, alef];
+            return table;
         }
     }
 }
