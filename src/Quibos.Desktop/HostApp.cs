@@ -65,6 +65,7 @@ sealed class HostApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         if (options.FixedDt == null) Raylib.SetTargetFPS(60);
+        if (options.Seed is int seed) Quibos.Engine.Randomness.RandomSource.Seed(seed);
 
         var renderer = new SceneRenderer();
         var overlays = HostSeams.CreateOverlays(runtime, renderer);

@@ -29,6 +29,8 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     /// <summary>After the last frame, redraw its meshes this many times with nothing but the window library.</summary>
     public int? BareReplayFrames { get; private set; }
+    /// <summary>Seeds the engine's random source, so a script meets the same random choices (a keypad code) every run.</summary>
+    public int? Seed { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -48,6 +50,7 @@ public sealed class HostOptions
           --dump-tree PATH        at exit, write the loaded scenes' object tree as JSON to PATH
           --bare-replay N         with --frames: afterwards redraw the last frame's meshes N times through
                                   the window library's default material alone, and print both frame times
+          --seed N                seed the random source, so random choices repeat from run to run
           --help                  show this text
         """;
 
@@ -90,6 +93,7 @@ public sealed class HostOptions
                 case "--scene": o.Scene = NonEmpty(name, Value()); break;
                 case "--dump-tree": o.DumpTreePath = NonEmpty(name, Value()); break;
                 case "--bare-replay": o.BareReplayFrames = ParseInt(name, Value(), 1, 100000); break;
+                case "--seed": o.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue); break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }

@@ -24,7 +24,7 @@ public class HostOptionsTests
         {
             "--width", "800", "--height=600", "--data-dir", "/tmp/q", "--frames", "120", "--fixed-dt", "0.016667",
             "--screenshot", "100:ci-shot.png", "--screenshot=7:/tmp/a:b.png", "--script", "s.txt", "--scene", "Demo",
-            "--dump-tree", "tree.json",
+            "--dump-tree", "tree.json", "--seed", "-7",
         });
         Assert.Equal(800, o.Width);
         Assert.Equal(600, o.Height);
@@ -35,6 +35,7 @@ public class HostOptionsTests
         Assert.Equal("s.txt", o.ScriptPath);
         Assert.Equal("Demo", o.Scene);
         Assert.Equal("tree.json", o.DumpTreePath);
+        Assert.Equal(-7, o.Seed);
     }
 
     [Theory]
