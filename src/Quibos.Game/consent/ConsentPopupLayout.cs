@@ -298,6 +298,10 @@ public static class ConsentPopupLayout
             label.FontStyle = FontStyle.Bold;
             label.Color = Palette.Blue;
             label.Alignment = TextAnchor.MiddleCenter;
+            // Some languages' names for the policies are long: they shrink rather than lose a line.
+            label.BestFit = true;
+            label.MinSize = 26;
+            label.MaxSize = 40;
             label.RaycastTarget = true;
             Localised(label, textKey, head: false, isButton: true);
             rt.SceneObject.AddComponent(new OpenHyperlinks { key = addressKey, popUpManager = manager });
