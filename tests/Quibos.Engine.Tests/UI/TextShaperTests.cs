@@ -75,12 +75,15 @@ public sealed class TextShaperTests : IDisposable
         Assert.True(thai[2].Y > bare.Y || thai[2].Glyph != bare.Glyph, "the tone mark stacks above the vowel");
     }
 
-    [Fact]
-    public void WithoutFontFiles_TextStillMeasures_AndNothingIsDrawn()
+    [Theory]
+    [InlineData(false)] // no family at all
+    [InlineData(true)]  // a family whose files are gone
+    public void WithoutFontFiles_TextStillMeasures_AndNothingIsDrawn(bool familyWithoutFiles)
     {
         using var none = new FontLibrary();
+        if (familyWithoutFiles) none.Add(Fonts.Sans, [Face("NoSuchFace")], [Face("NoSuchFace")]);
         using var bare = new TextShaper(none);
-        Assert.True(bare.MeasureWidth("hello", Fonts.Sans, 20, false) > 0f);
+        Assert.True(bare.MeasureWidth("hello", Fonts.Sans, 20, true) > 0f);
         bare.ShapeLine("hello", Fonts.Sans, false, false, glyphs);
         Assert.Empty(glyphs);
     }

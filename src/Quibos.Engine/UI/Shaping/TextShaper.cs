@@ -64,7 +64,9 @@ public sealed class TextShaper : ITextMeasurer, IDisposable
         string fontId, List<ShapedGlyph>? output)
     {
         var family = fonts.Family(fontId);
-        if (family == null || text.Length == 0) return family == null ? text.Length * MissingFontAdvance : 0f;
+        // Without a face (the font files are missing) text still takes room, so layouts stay sensible; nothing is drawn.
+        if (family == null || family.Regular.Count == 0) return text.Length * MissingFontAdvance;
+        if (text.Length == 0) return 0f;
         Load(text);
         BidiRuns.Resolve(codepoints.AsSpan(0, count), paragraphRtl, rightToLeft.AsSpan(0, count));
         int runIndex = 0;
