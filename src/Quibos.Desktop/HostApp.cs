@@ -67,6 +67,7 @@ sealed class HostApp
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FixedDt == null) Raylib.SetTargetFPS(60);
+        if (options.Seed is int seed) Quibos.Engine.Randomness.RandomSource.Seed(seed);
 
         var renderer = new SceneRenderer();
         var overlays = HostSeams.CreateOverlays(runtime, renderer);

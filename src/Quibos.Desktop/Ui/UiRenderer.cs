@@ -5,6 +5,9 @@ using Quibos.Engine.Objects;
 using Quibos.Desktop.Rendering;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.UI;
+using Quibos.Engine.UI.Shaping;
+using Quibos.Engine.Platform;
+using Quibos.Game.Content.Ui;
 using Raylib_cs;
 using EngineColor = Quibos.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
@@ -28,7 +31,10 @@ public sealed class UiRenderer : IOverlayRenderer
     const float PressDepth = 3f;
     const int ShadowLayers = 4;
 
-    readonly FontAtlasCache fonts = new();
+    readonly FontLibrary fonts;
+    readonly TextShaper shaper;
+    readonly ShapedTextCache shapedTexts;
+    readonly GlyphCache glyphs = new();
     readonly UiPainter painter = new();
     readonly Rectangle[] scissors = new Rectangle[16];
     int scissorDepth;
@@ -38,7 +44,10 @@ public sealed class UiRenderer : IOverlayRenderer
 
     public UiRenderer(GameRuntime runtime, SceneRenderer scene)
     {
-        runtime.UI.TextMeasurer = fonts;
+        fonts = FontCatalogue.Load(GameFolders.Assets);
+        shaper = new TextShaper(fonts);
+        shapedTexts = new ShapedTextCache(shaper);
+        runtime.UI.TextMeasurer = shaper;
         this.scene = scene;
     }
 
@@ -168,40 +177,38 @@ public sealed class UiRenderer : IOverlayRenderer
         var layout = text.GetLayout();
         if (layout.Lines.Count == 0 || layout.FontSize <= 0) return;
         var rect = text.RectTransform.Rect;
-        float scale = painter.PixelScale;
-        float pixelSize = layout.FontSize * scale;
+        float pixelSize = layout.FontSize * painter.PixelScale;
         if (pixelSize < 2f) return;
-        int bucket = FontAtlasCache.BucketFor(pixelSize);
-        var display = layout.DisplayText;
-        float unit = layout.FontSize / 64f;
-        bool rtl = layout.RightToLeft;
-        for (int li = 0; li < layout.VisibleLineCount; li++)
+        int bucket = GlyphCache.BucketFor(pixelSize);
+        var lines = shapedTexts.Lines(text, layout);
+        int visible = Math.Min(layout.VisibleLineCount, lines.Count);
+        for (int li = 0; li < visible; li++)
         {
-            var line = layout.Lines[li];
+            var line = lines[li];
+            for (int k = 0; k < line.Count; k++) glyphs.Require(line[k].Face, line[k].Glyph, bucket);
+        }
+        glyphs.Upload();
+        float size = layout.FontSize;
+        for (int li = 0; li < visible; li++)
+        {
+            var line = lines[li];
             float left = layout.LineLeft(li, rect);
-            float glyphTop = layout.LineTop(li, rect) - (layout.LineHeight - layout.FontSize) * 0.5f;
-            float x = rtl ? left + line.Width : left;
-            for (int k = 0; k < line.Length; k++)
+            float glyphTop = layout.LineTop(li, rect) - (layout.LineHeight - size) * 0.5f;
+            float baseline = glyphTop - TextShaper.BaselineFromTop * size;
+            for (int k = 0; k < line.Count; k++)
             {
-                int index = line.Start + k;
-                char ch = display[index];
-                var run = layout.RunAt(index);
-                var face = fonts.FaceFor(text.FontId, run.Bold);
-                float advance = face.Atlas(64).Advance(ch) * unit;
-                if (rtl) x -= advance;
+                var glyph = line[k];
+                var run = layout.Runs.Count > 0 ? layout.Runs[glyph.Run] : default;
                 var runColor = run.HasColor ? run.Color with { A = run.Color.A * color.A } : color;
                 var rl = ToRl(runColor);
-                if (ch != ' ')
+                float x = left + glyph.X * size;
+                var pen = painter.ToWindow(new Vector2(x, baseline + glyph.Y * size));
+                glyphs.Draw(glyph.Face, glyph.Glyph, bucket, new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y)), pixelSize, rl);
+                if (run.Underline && glyph.Advance > 0f)
                 {
-                    var topLeft = painter.ToWindow(new Vector2(x, glyphTop));
-                    face.Atlas(bucket).Draw(ch, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), pixelSize, rl);
+                    float y = glyphTop - size * 0.95f;
+                    painter.Line(new Vector2(x, y), new Vector2(x + glyph.Advance * size, y), MathF.Max(1f, size * 0.06f), rl);
                 }
-                if (run.Underline)
-                {
-                    float y = glyphTop - layout.FontSize * 0.95f;
-                    painter.Line(new Vector2(x, y), new Vector2(x + advance, y), MathF.Max(1f, layout.FontSize * 0.06f), rl);
-                }
-                if (!rtl) x += advance;
             }
         }
     }
@@ -237,5 +244,10 @@ public sealed class UiRenderer : IOverlayRenderer
         return new RlColor(r, g, b, a);
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        glyphs.Dispose();
+        shaper.Dispose();
+        fonts.Dispose();
+    }
 }

@@ -33,6 +33,8 @@ public sealed class TextLayout
     public Vector2 Size { get; private set; }
     public bool RightToLeft { get; private set; }
     public TextAnchor Alignment { get; private set; }
+    /// <summary>Counts the rebuilds, so a renderer can keep its shaped lines until the layout changes.</summary>
+    public int Revision { get; private set; }
     /// <summary>Lines that fit the rectangle's height (all of them when vertical overflow is allowed).</summary>
     public int VisibleLineCount { get; private set; }
 
@@ -65,6 +67,7 @@ public sealed class TextLayout
             ? lines.Count
             : Math.Min(lines.Count, (int)MathF.Floor(maxHeight / LineHeight + 1e-4f));
         builtVersion = VersionOf(text);
+        Revision++;
         builtMeasurer = m;
         builtWidth = maxWidth;
         builtHeight = maxHeight;
@@ -222,8 +225,8 @@ public sealed class TextLayout
                 continue;
             }
             if (c == ' ') { pos++; continue; }
-            int wordEnd = pos;
-            while (wordEnd < n && s[wordEnd] != ' ' && s[wordEnd] != '\n') wordEnd++;
+            int wordEnd = pos + 1;
+            while (wordEnd < n && s[wordEnd] != ' ' && s[wordEnd] != '\n' && !LineBreaks.BreakBefore(s, wordEnd)) wordEnd++;
             if (wrap && Measure(lineStart, wordEnd - lineStart) > maxWidth)
             {
                 if (HasContent(lineStart, pos))
@@ -236,6 +239,7 @@ public sealed class TextLayout
                 {
                     int k = 1;
                     while (lineStart + k < wordEnd && Measure(lineStart, k + 1) <= maxWidth) k++;
+                    while (lineStart + k < wordEnd && LineBreaks.ContinuesCluster(s[lineStart + k])) k++;
                     Emit(lineStart, lineStart + k);
                     lineStart += k;
                 }

@@ -32,4 +32,12 @@ public static class Fonts
     public const string SansBold = "sans-bold";
     /// <summary>A face with Arabic letters; texts switch to it while the language is Arabic.</summary>
     public const string Arabic = "arabic";
+    public const string Hebrew = "hebrew";
+    public const string Thai = "thai";
+    public const string Japanese = "japanese";
+    public const string Korean = "korean";
+    /// <summary>Han characters in their mainland shapes.</summary>
+    public const string ChineseSimplified = "chinese-simplified";
+    /// <summary>Han characters in their Taiwanese shapes.</summary>
+    public const string ChineseTraditional = "chinese-traditional";
 }

@@ -37,7 +37,7 @@ public static class ConsentPopupLayout
     /// </summary>
     public static ConsentPopup Build(Scene s, Transform parent, string name = "GDPR Popup Canvas", bool? rightToLeft = null)
     {
-        bool rtl = rightToLeft ?? LanguageHelper.IsArabic(LanguageHelper.PeekCode());
+        bool rtl = rightToLeft ?? LanguageHelper.IsRightToLeft(LanguageHelper.PeekCode());
         var holder = UiKit.Stretch(s, parent, name);
         holder.SceneObject.SetActive(false);
         var root = UiKit.Stretch(s, holder.Transform, "GDPR Popup");
@@ -144,13 +144,32 @@ public static class ConsentPopupLayout
     };
 
     /// <summary>"default" entries first: later matches win, so a language's own face must come after them.</summary>
-    static AssociatedFont[] DefaultFonts() =>
-    [
-        new AssociatedFont { fontAsset = Fonts.SansBold, fontGroup = FontGroup.HEADER, countryCodes = ["default"] },
-        new AssociatedFont { fontAsset = Fonts.Sans, fontGroup = FontGroup.BODY, countryCodes = ["default"] },
-        new AssociatedFont { fontAsset = Fonts.Arabic, fontGroup = FontGroup.HEADER, countryCodes = ["ar"] },
-        new AssociatedFont { fontAsset = Fonts.Arabic, fontGroup = FontGroup.BODY, countryCodes = ["ar"] },
-    ];
+    static AssociatedFont[] DefaultFonts()
+    {
+        var fonts = new List<AssociatedFont>
+        {
+            new() { fontAsset = Fonts.SansBold, fontGroup = FontGroup.HEADER, countryCodes = ["default"] },
+            new() { fontAsset = Fonts.Sans, fontGroup = FontGroup.BODY, countryCodes = ["default"] },
+        };
+        foreach (var (font, codes) in ScriptFonts)
+        {
+            fonts.Add(new AssociatedFont { fontAsset = font, fontGroup = FontGroup.HEADER, countryCodes = codes });
+            fonts.Add(new AssociatedFont { fontAsset = font, fontGroup = FontGroup.BODY, countryCodes = codes });
+        }
+        return fonts.ToArray();
+    }
+
+    /// <summary>Languages whose script the Latin face lacks, or whose Han characters take a region's shapes.</summary>
+    static readonly (string font, string[] codes)[] ScriptFonts =
+    {
+        (Fonts.Arabic, ["ar"]),
+        (Fonts.Hebrew, ["iw"]),
+        (Fonts.Thai, ["th"]),
+        (Fonts.Japanese, ["ja"]),
+        (Fonts.Korean, ["ko"]),
+        (Fonts.ChineseSimplified, ["zh", "zh-hans"]),
+        (Fonts.ChineseTraditional, ["zh-hant"]),
+    };
 
     sealed class Texts
     {
@@ -304,6 +323,10 @@ public static class ConsentPopupLayout
             label.FontStyle = FontStyle.Bold;
             label.Color = Palette.Blue;
             label.Alignment = TextAnchor.MiddleCenter;
+            // Some languages' names for the policies are long: they shrink rather than lose a line.
+            label.BestFit = true;
+            label.MinSize = 26;
+            label.MaxSize = 40;
             label.RaycastTarget = true;
             Localised(label, textKey, head: false, isButton: true);
             rt.SceneObject.AddComponent(new OpenHyperlinks { key = addressKey, popUpManager = manager });

@@ -14,7 +14,7 @@ public sealed class AssociatedFont
     public string[] countryCodes = [];
 }
 
-/// <summary>Picks the popup's header and body fonts for its language and aligns the labels for the reading direction.</summary>
+/// <summary>Picks the popup's header and body fonts for its language and aligns the labels for the reading direction (right for Arabic and Hebrew).</summary>
 public class FontManager : Component
 {
     public LocalisationManager? localisationManager;
@@ -42,7 +42,7 @@ public class FontManager : Component
                 else currentBodyFont = entry.fontAsset;
             }
         }
-        var alignment = code == "ar" ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
+        var alignment = LanguageHelper.IsRightToLeft(code) ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
         Apply(headTextBoxes, currentHeaderFont, alignment);
         Apply(bodyTextBoxes, currentBodyFont, alignment);
     }

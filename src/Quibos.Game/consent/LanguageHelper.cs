@@ -49,6 +49,9 @@ public static class LanguageHelper
 
     static bool Is(string? value, string expected) => string.Equals(value, expected, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Whether texts for <paramref name="code"/> read right to left (the popup shapes and mirrors only Arabic).</summary>
+    /// <summary>Whether <paramref name="code"/> is Arabic, whose texts the popup shapes into joined letters.</summary>
     public static bool IsArabic(string? code) => Is(code, "ar");
+
+    /// <summary>Whether texts for <paramref name="code"/> read right to left: Arabic and Hebrew.</summary>
+    public static bool IsRightToLeft(string? code) => IsArabic(code) || Is(code, "iw");
 }

@@ -116,11 +116,13 @@ public class LocalisationManager : Component
     {
         fontManager?.SetFont();
         bool arabic = countryCode.ToLowerInvariant() == "ar";
+        bool rightToLeft = LanguageHelper.IsRightToLeft(countryCode);
         for (int i = 0; i < localisedTextBoxes.Length; i++)
         {
             var box = localisedTextBoxes[i];
             if (box == null) continue;
             box.isArabic = arabic;
+            box.isRightToLeft = rightToLeft;
             box.GetText();
         }
     }

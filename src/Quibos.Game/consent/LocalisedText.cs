@@ -18,6 +18,8 @@ public class LocalisedText : Component
     public bool isButton;
     /// <summary>Set by the manager: the popup's language is Arabic.</summary>
     public bool isArabic;
+    /// <summary>Set by the manager: the popup's language reads right to left (Arabic, Hebrew).</summary>
+    public bool isRightToLeft;
 
     public Text? Label => SceneObject.GetComponent<Text>();
 
@@ -26,19 +28,21 @@ public class LocalisedText : Component
         var label = Label;
         if (label == null || localisationManager == null) return;
         var value = localisationManager.GetLocalisedValue(key);
-        if (!isArabic)
+        if (!isArabic && !isRightToLeft)
         {
             label.RightToLeft = false;
             label.Value = value;
             return;
         }
+        // Hebrew goes the same way: its letters pass through the Arabic shaper unchanged.
         label.RightToLeft = true;
         label.Value = ArabicDisplayOrder(value);
     }
 
     /// <summary>
     /// An Arabic value in the order a right-to-left label takes it: shaped, with its first underline (opened by "&lt;u&gt;",
-    /// closed by the first "&lt;u/&gt;" after it) kept around the same letters, then every character reversed.
+    /// closed by the first "&lt;u/&gt;" after it, or "&lt;/u&gt;" as a Hebrew document writes it) kept around the same
+    /// letters, then every character reversed.
     /// </summary>
     /// <remarks>
     /// The markers come out before shaping so that letters join across them, and go back in at the shaped positions of the
@@ -49,7 +53,7 @@ public class LocalisedText : Component
     {
         int open = value.IndexOf(UnderlineOpen, StringComparison.Ordinal);
         if (open < 0) return Reverse(ArabicShaper.Shape(value));
-        int close = value.IndexOf(ArabicUnderlineClose, open + UnderlineOpen.Length, StringComparison.Ordinal);
+        int close = FirstCloser(value, open + UnderlineOpen.Length);
         var plain = value.Remove(open, UnderlineOpen.Length);
         int closeInPlain;
         if (close < 0) closeInPlain = plain.Length;
@@ -62,6 +66,13 @@ public class LocalisedText : Component
         var shaped = ArabicShaper.Shape(plain, map);
         shaped = shaped.Insert(map[closeInPlain], UnderlineClose).Insert(map[open], UnderlineOpen);
         return Reverse(shaped);
+    }
+
+    static int FirstCloser(string value, int from)
+    {
+        int arabic = value.IndexOf(ArabicUnderlineClose, from, StringComparison.Ordinal);
+        int plain = value.IndexOf(UnderlineClose, from, StringComparison.Ordinal);
+        return arabic < 0 ? plain : plain < 0 ? arabic : Math.Min(arabic, plain);
     }
 
     static string Reverse(string s)

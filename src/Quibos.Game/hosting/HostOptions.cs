@@ -39,6 +39,8 @@ public sealed class HostOptions
     public bool Fullscreen { get; private set; }
     /// <summary>The toddler lock for this run, whatever the grown-ups' setting says.</summary>
     public bool Lock { get; private set; }
+    /// <summary>Seeds the engine's random source, so a script meets the same random choices (a keypad code) every run.</summary>
+    public int? Seed { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -63,6 +65,7 @@ public sealed class HostOptions
           --allow-local-network   let remote fetches reach this machine and private networks
           --fullscreen            start full screen (F11 switches)
           --lock                  the toddler lock: full screen, and closing asks for the parental keypad
+          --seed N                seed the random source, so random choices repeat from run to run
           --help                  show this text
         """;
 
@@ -110,6 +113,7 @@ public sealed class HostOptions
                 case "--cinema-catalogue": o.CinemaCatalogueUrl = ParseEndpoint(name, Value()); break;
                 case "--cinema-geo": o.CinemaGeoUrl = ParseEndpoint(name, Value()); break;
                 case "--allow-local-network": o.AllowLocalNetwork = true; break;
+                case "--seed": o.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue); break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }

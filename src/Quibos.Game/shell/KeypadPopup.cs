@@ -10,6 +10,10 @@ namespace Quibos.Game.Shell;
 /// The parental gate: a random four-digit code spelled out in words of the current language; only someone who can read
 /// the words and type the digits gets through. A fresh code is drawn every time the keypad opens.
 /// </summary>
+/// <remarks>
+/// Digits are kept in reading order: the first digit typed is compared with the first word of the code. In Arabic the
+/// words read from the right, so the slots fill from the right too, each digit under the word it answers.
+/// </remarks>
 public sealed class KeypadPopup : Popup
 {
     const float CheckPause = 0.75f;
@@ -28,8 +32,10 @@ public sealed class KeypadPopup : Popup
     public string instructionTerm = "parental_lock_instruction";
     public string defaultFont = Fonts.Sans;
     public string arabicFont = Fonts.Arabic;
+    /// <summary>The typed digits in the order they were typed; −1 where none is yet.</summary>
     public int[] enteredCode = new int[4];
     public int[] targetCode = new int[4];
+    /// <summary>How many digits have been typed: the reading-order place of the next one.</summary>
     public int currentEntryIndex;
     public bool inputEnabled;
     public string[] numberNames = new string[10];
@@ -38,7 +44,9 @@ public sealed class KeypadPopup : Popup
     public static readonly Color ErrorColour = Color.FromHex(0xE5484D);
 
     static bool IsArabic => LocalisationPackage.CurrentLanguage == "Arabic";
-    int FirstSlot => IsArabic ? entries.Length - 1 : 0;
+
+    /// <summary>The slot that shows the digit at reading-order place <paramref name="place"/>.</summary>
+    int SlotFor(int place) => IsArabic ? entries.Length - 1 - place : place;
 
     protected override void OnEnable()
     {
@@ -56,7 +64,7 @@ public sealed class KeypadPopup : Popup
 
     public void Reset()
     {
-        currentEntryIndex = FirstSlot;
+        currentEntryIndex = 0;
         for (int i = 0; i < entries.Length; i++) entries[i].Value = "";
         for (int i = 0; i < enteredCode.Length; i++) enteredCode[i] = -1;
         if (statusText != null)
@@ -72,19 +80,21 @@ public sealed class KeypadPopup : Popup
 
     public void KeypadButtonPressed(int index)
     {
-        if (!inputEnabled || index < 0 || index > 9) return;
-        if (currentEntryIndex >= 0 && currentEntryIndex < entries.Length) entries[currentEntryIndex].Value = Numerals[index];
+        if (!inputEnabled || index < 0 || index > 9 || currentEntryIndex >= enteredCode.Length) return;
+        int slot = SlotFor(currentEntryIndex);
+        if (slot >= 0 && slot < entries.Length) entries[slot].Value = Numerals[index];
         enteredCode[currentEntryIndex] = index;
-        currentEntryIndex += IsArabic ? -1 : 1;
-        if (currentEntryIndex < 0 || currentEntryIndex >= enteredCode.Length) CheckEnteredCode();
+        currentEntryIndex++;
+        if (currentEntryIndex >= enteredCode.Length) CheckEnteredCode();
         GameRuntime.Current.Audio.PlayOneShot("ui_keypad_digit");
     }
 
     public void DeleteButtonPressed()
     {
-        if (!inputEnabled || currentEntryIndex == FirstSlot) return;
-        currentEntryIndex -= IsArabic ? -1 : 1;
-        if (currentEntryIndex < entries.Length) entries[currentEntryIndex].Value = "";
+        if (!inputEnabled || currentEntryIndex == 0) return;
+        currentEntryIndex--;
+        int slot = SlotFor(currentEntryIndex);
+        if (slot >= 0 && slot < entries.Length) entries[slot].Value = "";
         enteredCode[currentEntryIndex] = -1;
         GameRuntime.Current.Audio.PlayOneShot("ui_keypad_backspace");
     }
@@ -117,10 +127,5 @@ public sealed class KeypadPopup : Popup
         statusText.Color = colour;
     }
 
-    /// <summary>Arabic words are shaped and laid out right to left; other languages go in as they are.</summary>
-    static void ShowWords(Text label, string words)
-    {
-        label.RightToLeft = IsArabic;
-        label.Value = IsArabic ? Consent.LocalisedText.ArabicDisplayOrder(words) : words;
-    }
+    static void ShowWords(Text label, string words) => Core.ReadingDirection.Show(label, words);
 }

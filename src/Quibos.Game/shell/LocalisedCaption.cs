@@ -27,6 +27,6 @@ public sealed class LocalisedCaption : Component
         bool arabic = LocalisationPackage.CurrentLanguage == "Arabic";
         text.FontId = arabic ? arabicFont : defaultFont;
         var value = LocalisationPackage.Translate(term);
-        text.Value = upperCase ? value.ToUpperInvariant() : value;
+        Core.ReadingDirection.Show(text, upperCase ? value.ToUpperInvariant() : value);
     }
 }

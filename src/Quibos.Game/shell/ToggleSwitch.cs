@@ -69,8 +69,9 @@ public class ToggleSwitch : Component
         thumbText.FontId = language == "Arabic" ? arabicFont : defaultFont;
         if (!ReferenceEquals(language, labelsLanguage))
         {
-            onLabel = LocalisationPackage.Translate(onTerm).ToUpperInvariant();
-            offLabel = LocalisationPackage.Translate(offTerm).ToUpperInvariant();
+            onLabel = Core.ReadingDirection.ForLabel(LocalisationPackage.Translate(onTerm).ToUpperInvariant());
+            offLabel = Core.ReadingDirection.ForLabel(LocalisationPackage.Translate(offTerm).ToUpperInvariant());
+            thumbText.RightToLeft = Core.ReadingDirection.IsRightToLeft;
             labelsLanguage = language;
         }
         thumbText.Value = timer > duration * 0.5f ? onLabel : offLabel;

@@ -26,6 +26,9 @@ public class TextLayoutTests
     [InlineData("abcdefghijklmnop", 50f, new[] { "abcde", "fghij", "klmno", "p" })]
     [InlineData("go   far", 40f, new[] { "go", "far" })]
     [InlineData("", 100f, new[] { "" })]
+    [InlineData("กา\u200Bขา\u200Bงา", 70f, new[] { "กา\u200Bขา\u200B", "งา" })]   // Thai breaks after its zero-width spaces
+    [InlineData("あいう。えお", 30f, new[] { "あい", "う。え", "お" })]                // Japanese between characters, never before "。"
+    [InlineData("abc\u0301def", 30f, new[] { "abc\u0301", "def" })]                // a mark stays with its letter
     public void Lines_break_at_spaces_and_long_words_between_characters(string value, float width, string[] expected)
     {
         var w = new UiWorld();

@@ -88,6 +88,22 @@ public class ConsentTextTests
     }
 
     [Fact]
+    public void Hebrew_ReadsRightToLeft_WithItsLinksUnderlined_AndTheLayoutMirrored()
+    {
+        using var world = new ConsentWorld(language: "he", region: "IL");
+        world.Show();
+        var title = world.Label("Title");
+        Assert.True(title.RightToLeft);
+        Assert.Equal(TextAnchor.UpperRight, title.Alignment);
+        Assert.Equal(Fonts.Hebrew, title.FontId);
+        Assert.Equal("לפני שמשחקים", title.GetLayout().DisplayText);
+        var link = world.Label("Privacy Link").GetLayout();
+        Assert.Equal("מדיניות הפרטיות", link.DisplayText);
+        Assert.All(link.Runs, run => Assert.True(run.Underline));
+        Assert.Equal(1f, RectTransform.Of(world.Find("Terms Toggle").Transform.Find("Box")!.SceneObject).AnchorMin.X);
+    }
+
+    [Fact]
     public void English_LeftToRight_LeftAligned_DefaultFaces()
     {
         using var world = new ConsentWorld();

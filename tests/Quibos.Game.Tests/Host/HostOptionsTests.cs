@@ -29,6 +29,7 @@ public class HostOptionsTests
             "--screenshot", "100:ci-shot.png", "--screenshot=7:/tmp/a:b.png", "--script", "s.txt", "--scene", "Demo",
             "--dump-tree", "tree.json", "--cinema-catalogue", "https://cdn.example/c.json", "--cinema-geo=https://geo.example/g",
             "--allow-local-network",
+            "--seed", "-7",
         });
         Assert.Equal(800, o.Width);
         Assert.Equal(600, o.Height);
@@ -41,6 +42,7 @@ public class HostOptionsTests
         Assert.Equal("tree.json", o.DumpTreePath);
         Assert.Equal(("https://cdn.example/c.json", "https://geo.example/g"), (o.CinemaCatalogueUrl, o.CinemaGeoUrl));
         Assert.True(o.AllowLocalNetwork);
+        Assert.Equal(-7, o.Seed);
     }
 
     [Theory]

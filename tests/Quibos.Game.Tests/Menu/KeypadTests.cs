@@ -1,5 +1,9 @@
 using Quibos.Engine;
 using Quibos.Engine.Localisation;
+using Quibos.Engine.Randomness;
+using Quibos.Engine.UI;
+using Quibos.Engine.UI.Shaping;
+using Quibos.Game.Content.Ui;
 using Quibos.Game.Shell;
 
 namespace Quibos.Game.Tests.Menu;
@@ -80,20 +84,45 @@ public class KeypadTests
     }
 
     [Fact]
-    public void InArabic_DigitsFillFromTheRight_AndTheFirstTypedIsComparedWithTheLastOfTheCode()
+    public void InArabic_TheCodeReadsFromTheRight_AndTypingItInReadingOrderGetsIn()
     {
         var world = MenuWorld.AtTitle();
+        using var fonts = FontCatalogue.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        using var shaper = new TextShaper(fonts);
+        world.Runtime.UI.TextMeasurer = shaper;
         LocalisationPackage.SetLanguage("ar");
         try
         {
+            RandomSource.Seed(3);
             world.Tap("Settings Button");
             var keypad = world.Manager.keypadPopup!;
-            Assert.Equal("arabic", keypad.targetText!.FontId);
-            world.Tap("Key " + keypad.targetCode[3]);
-            Assert.Equal("___" + keypad.targetCode[3], Slots(keypad));
-            world.Tap("Key " + keypad.targetCode[2]);
-            world.Tap("Key " + keypad.targetCode[1]);
-            world.Tap("Key " + keypad.targetCode[0]);
+            // A code that reads the same both ways would hide a reversed comparison.
+            while (keypad.targetCode.SequenceEqual(keypad.targetCode.Reverse())) keypad.Reset();
+            var code = keypad.targetCode.ToArray();
+            Assert.Equal(Fonts.Arabic, keypad.targetText!.FontId);
+
+            // As drawn, the first word of the code is the right-most.
+            var layout = keypad.targetText.GetLayout();
+            Assert.Single(layout.Lines);
+            var glyphs = new List<ShapedGlyph>();
+            shaper.ShapeLine(layout, 0, keypad.targetText.FontId, glyphs);
+            int firstHyphen = layout.DisplayText.IndexOf('-'), lastHyphen = layout.DisplayText.LastIndexOf('-');
+            float firstWordLeft = glyphs.Where(g => g.Source < firstHyphen).Min(g => g.X);
+            float lastWordRight = glyphs.Where(g => g.Source > lastHyphen).Max(g => g.X + g.Advance);
+            Assert.True(firstWordLeft > lastWordRight, $"first word from {firstWordLeft}, last word to {lastWordRight}");
+
+            // Each digit lands under the word it answers, from the right; delete takes back the last one typed.
+            world.Tap("Key " + code[0]);
+            Assert.Equal("___" + code[0], Slots(keypad));
+            world.Tap("Key " + code[1]);
+            Assert.Equal("__" + code[1] + code[0], Slots(keypad));
+            world.Tap("Delete Key");
+            Assert.Equal("___" + code[0], Slots(keypad));
+            Assert.Equal(new[] { code[0], -1, -1, -1 }, keypad.enteredCode);
+            world.Tap("Key " + code[1]);
+            world.Tap("Key " + code[2]);
+            world.Tap("Key " + code[3]);
+            Assert.Equal(string.Concat(code.Reverse()), Slots(keypad));
             Assert.Equal(KeypadPopup.CorrectColour, keypad.statusText!.Color);
         }
         finally { LocalisationPackage.SetLanguage("en"); }

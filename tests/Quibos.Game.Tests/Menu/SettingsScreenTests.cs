@@ -91,15 +91,17 @@ public class SettingsScreenTests
         Assert.Null(screen.activePopup);
         var label = screen.soundToggle!.thumbText!;
         Assert.Equal(Fonts.Arabic, label.FontId);
-        Assert.Equal(LocalisationPackage.Translate("sound_on").ToUpperInvariant(), label.Value);
+        Assert.Equal(ReadingDirection.ForLabel(LocalisationPackage.Translate("sound_on").ToUpperInvariant()), label.Value);
         var caption = world.Find("Sound Caption").GetComponent<Text>()!;
         Assert.Equal(Fonts.Arabic, caption.FontId);
-        Assert.Equal(LocalisationPackage.Translate("settings_sound"), caption.Value);
+        Assert.True(caption.RightToLeft);
+        Assert.Equal(ReadingDirection.ForLabel(LocalisationPackage.Translate("settings_sound")), caption.Value);
 
         world.Tap("Language Button");
         world.Tap("Language fr");
         Assert.Equal("fr", LocalisationPackage.CurrentLanguageCode);
         Assert.Equal(Fonts.Sans, label.FontId);
+        Assert.False(label.RightToLeft);
         Assert.Equal("SON ACTIVÉ", label.Value);
     }
 

@@ -77,15 +77,16 @@ public class ToggleSwitchTests
     [InlineData("fr", Fonts.Sans)]
     [InlineData("ar", Fonts.Arabic)]
     [InlineData("de", Fonts.Sans)]
-    public void TheLabel_IsTheUpperCasedTranslation_InTheFontOfTheLanguage(string code, string font)
+    public void TheLabel_IsTheUpperCasedTranslation_InTheFontAndDirectionOfTheLanguage(string code, string font)
     {
         var (_, toggle, label) = Make();
         Assert.True(LocalisationPackage.SetLanguage(code));
         toggle.UpdateText();
         Assert.Equal(font, label.FontId);
-        Assert.Equal(Upper("sound_on"), label.Value);
+        Assert.Equal(code == "ar", label.RightToLeft);
+        Assert.Equal(ReadingDirection.ForLabel(Upper("sound_on")), label.Value);
         toggle.UpdateToggle(false, true);
-        Assert.Equal(Upper("sound_off"), label.Value);
+        Assert.Equal(ReadingDirection.ForLabel(Upper("sound_off")), label.Value);
         LocalisationPackage.SetLanguage("en");
     }
 }
