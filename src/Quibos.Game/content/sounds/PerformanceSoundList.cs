@@ -25,7 +25,7 @@ public static class PerformanceSoundList
         Effect("performance_cream_spray_start", PerformanceSounds.CreamSprayStart, 0.75f),
         LoopingEffect("performance_cream_spray_loop", PerformanceSounds.CreamSprayLoop, 0.4f),
         Effect("performance_sticker_peel", PerformanceSounds.StickerPeel, 0.6f),
-        Effect("performance_sticker_stamp", PerformanceSounds.StickerStamp, 0.7f),
+        Effect("performance_sticker_stamp", PerformanceSounds.StickerStamp, 0.54f),
         Effect("pie_throw", PerformanceSounds.PieThrow, 0.65f),
         Effect("pie_splat", PerformanceSounds.PieSplat, 0.75f),
     ];

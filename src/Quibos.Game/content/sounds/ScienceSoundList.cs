@@ -44,9 +44,9 @@ public static class ScienceSoundList
         Effect("science_cutscene_bubbles", ScienceSounds.CutsceneBubbles, 0.55f),
         Effect("science_cutscene_zap", ScienceSounds.CutsceneZap, 0.45f),
 
-        Effect("science_pipes_open", PipeSounds.Open, 0.6f),
-        Effect("science_pipe_turn", PipeSounds.Turn, 0.6f),
-        Effect("science_pipe_flow", PipeSounds.Flow, 0.55f),
-        Effect("science_pipes_fixed", PipeSounds.Fixed, 0.7f),
+        Effect("science_pipes_open", PipeSounds.Open, 0.94f),
+        Effect("science_pipe_turn", PipeSounds.Turn, 0.89f),
+        Effect("science_pipe_flow", PipeSounds.Flow, 0.75f),
+        Effect("science_pipes_fixed", PipeSounds.Fixed, 0.43f),
     ];
 }
