@@ -2,12 +2,20 @@ using Quibos.Bench;
 
 // Whole-frame benchmarks: logic time per frame and managed bytes allocated per frame in steady state.
 // Usage: dotnet run -c Release --project bench/Quibos.Bench [-- scenario-name … | --host]
-// --host adds the rendered frame time of the demo scene in the real window host (needs a display).
+// --host runs the rendered scenarios in the real window host instead (needs a display): CPU and wall time per frame.
 // --probe lists, for the named scenarios, each measured frame that allocated.
 var scenarios = BenchScenarios.All();
 bool host = args.Contains("--host");
 bool probe = args.Contains("--probe");
 var wanted = new HashSet<string>(args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)), StringComparer.OrdinalIgnoreCase);
+if (host)
+{
+    string? root = Environment.CurrentDirectory;
+    while (root != null && !File.Exists(Path.Combine(root, "run.sh"))) root = Path.GetDirectoryName(root);
+    if (root == null) Console.WriteLine("host: run.sh not found above the benchmark's folder");
+    else HostFrameBench.Run(root, wanted);
+    return;
+}
 if (probe)
 {
     foreach (var scenario in scenarios)
@@ -22,10 +30,3 @@ foreach (var scenario in scenarios)
     Console.WriteLine($"{scenario.Name,-34} {result.MeanMs,9:0.000} {result.P95Ms,9:0.000} {result.BytesPerFrame,9:0.0}");
 }
 
-if (host)
-{
-    string? root = Environment.CurrentDirectory;
-    while (root != null && !File.Exists(Path.Combine(root, "run.sh"))) root = Path.GetDirectoryName(root);
-    if (root == null) Console.WriteLine("host: run.sh not found above the benchmark's folder");
-    else HostFrameBench.Run(root, "Demo");
-}

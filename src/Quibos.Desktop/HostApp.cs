@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Quibos.Desktop.Rendering;
+using Quibos.Desktop.Timing;
 using Quibos.Engine;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Platform;
@@ -77,10 +77,10 @@ sealed class HostApp
             if (options.BareReplayFrames is int replays && renderer.Recording is { } recorded)
             {
                 renderer.Recording = null;
-                var (frameMs, drawMs) = recorded.Run(replays);
+                var (frameMs, drawMs, cpuMs) = recorded.Run(replays);
                 Console.WriteLine("host, " + stats.RecentSummary());
                 Console.WriteLine(FormattableString.Invariant(
-                    $"bare replay: {recorded.DrawCount} meshes of the last frame, mean frame {frameMs:F1} ms (draw {drawMs:F2} ms) over {replays} frames"));
+                    $"bare replay: {recorded.DrawCount} meshes of the last frame, mean frame {frameMs:F1} ms (draw {drawMs:F2} ms, cpu {cpuMs:F1} ms) over {replays} frames"));
             }
         }
         finally
@@ -108,12 +108,14 @@ sealed class HostApp
 
     void Loop(GameRuntime runtime, SceneRenderer renderer, List<IOverlayRenderer> overlays, List<IHostModule> modules)
     {
+        using var log = options.FrameLogPath != null ? FrameLog.Open(options.FrameLogPath) : null;
+        var meter = new FrameMeter(log);
         long frame = 0;
         while (!Raylib.WindowShouldClose())
         {
             if (options.Frames is int last && frame >= last) break;
             frame++;
-            long t0 = Stopwatch.GetTimestamp();
+            meter.Begin(frame);
             long allocatedBefore = FrameStats.AllocatedBytes;
             float dt = options.FixedDt ?? (frame == 1 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
 
@@ -127,27 +129,33 @@ sealed class HostApp
             try
             {
                 runtime.Tick(dt);
+                meter.Mark(FramePhase.Tick);
                 runtime.RunGuiPass();
+                meter.Mark(FramePhase.Interface);
             }
             catch (Exception ex) { ReportFault(ex); }
             for (int i = 0; i < modules.Count; i++) modules[i].AfterTick(runtime, dt);
-            long t1 = Stopwatch.GetTimestamp();
+            meter.Mark(FramePhase.Tick);
 
             Raylib.BeginDrawing();
             if (options.BareReplayFrames != null && frame == options.Frames) renderer.Recording = new BareMeshLoop();
             renderer.Render(runtime, Screen.Width, Screen.Height);
+            meter.Mark(FramePhase.Render);
             for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime, Screen.Width, Screen.Height);
-            long t2 = Stopwatch.GetTimestamp();
+            meter.Mark(FramePhase.Interface);
 
             long allocated = FrameStats.AllocatedBytes - allocatedBefore;
-            TakeScreenshots(frame);
-            long t3 = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            long t4 = Stopwatch.GetTimestamp();
             // Screenshots are left out of both the time and the allocation figures.
-            stats.Add(FrameStats.Ms(t0, t2) + FrameStats.Ms(t3, t4), FrameStats.Ms(t0, t1), FrameStats.Ms(t1, t2), allocated);
+            TakeScreenshots(frame);
+            meter.Mark(FramePhase.Skipped);
+            Raylib.EndDrawing();
+            meter.Mark(FramePhase.Present);
+            ref readonly var r = ref meter.End(renderer.LastStats.DrawCalls, IsLoading(runtime), QualitySettings.Level, 1f, allocated);
+            stats.Add(r.WallMs, r.TickMs, r.RenderMs + r.InterfaceMs, allocated, r.CpuMs);
         }
     }
+
+    static bool IsLoading(GameRuntime runtime) => runtime.Scenes.GetSceneByName(Quibos.Game.Shell.LoadingScreen.LoadSceneName) != null;
 
     void TakeScreenshots(long frame)
     {

@@ -38,18 +38,19 @@ sealed class BareMeshLoop
         viewStart = -1;
     }
 
-    /// <summary>Draws the recorded frame <paramref name="frames"/> times; the mean whole-frame and drawing times in ms.</summary>
-    public unsafe (double frameMs, double drawMs) Run(int frames)
+    /// <summary>Draws the recorded frame <paramref name="frames"/> times; the mean whole-frame, drawing and all-thread CPU times in ms.</summary>
+    public unsafe (double frameMs, double drawMs, double cpuMs) Run(int frames)
     {
         EndView();
         var material = Raylib.LoadMaterialDefault();
-        double frameTotal = 0, drawTotal = 0;
+        double frameTotal = 0, drawTotal = 0, cpuTotal = 0;
         int measured = 0;
         try
         {
             for (int f = 0; f < frames + FrameStats.WarmUpFrames && !Raylib.WindowShouldClose(); f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
+                double cpu0 = Timing.CpuClock.ProcessMs();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 foreach (var view in views)
@@ -71,10 +72,12 @@ sealed class BareMeshLoop
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
+                double cpu = Timing.CpuClock.ProcessMs() - cpu0;
                 if (f < FrameStats.WarmUpFrames) continue;
                 measured++;
                 frameTotal += FrameStats.Ms(t0, t2);
                 drawTotal += FrameStats.Ms(t0, t1);
+                cpuTotal += cpu;
             }
         }
         finally
@@ -82,7 +85,7 @@ sealed class BareMeshLoop
             // The default material's shader and texture belong to the library: free only the maps.
             Raylib.MemFree(material.Maps);
         }
-        return measured == 0 ? (0, 0) : (frameTotal / measured, drawTotal / measured);
+        return measured == 0 ? (0, 0, 0) : (frameTotal / measured, drawTotal / measured, cpuTotal / measured);
     }
 
     static Color ToRaylib(Quibos.Engine.Rendering.Color c) =>

@@ -29,6 +29,8 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     /// <summary>After the last frame, redraw its meshes this many times with nothing but the window library.</summary>
     public int? BareReplayFrames { get; private set; }
+    /// <summary>Write one line of timings per frame to this file.</summary>
+    public string? FrameLogPath { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -48,6 +50,8 @@ public sealed class HostOptions
           --dump-tree PATH        at exit, write the loaded scenes' object tree as JSON to PATH
           --bare-replay N         with --frames: afterwards redraw the last frame's meshes N times through
                                   the window library's default material alone, and print both frame times
+          --frame-log PATH        write each frame's timings (wall, CPU over all threads, the main thread's split,
+                                  draw calls, loading, quality level) to PATH as tab-separated lines
           --help                  show this text
         """;
 
@@ -90,6 +94,7 @@ public sealed class HostOptions
                 case "--scene": o.Scene = NonEmpty(name, Value()); break;
                 case "--dump-tree": o.DumpTreePath = NonEmpty(name, Value()); break;
                 case "--bare-replay": o.BareReplayFrames = ParseInt(name, Value(), 1, 100000); break;
+                case "--frame-log": o.FrameLogPath = NonEmpty(name, Value()); break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
