@@ -12,7 +12,8 @@ namespace Quibos.Desktop.Rendering;
 sealed class BareMeshLoop
 {
     readonly record struct View(int X, int Y, int Width, int Height, Matrix4x4 Projection, Matrix4x4 ModelView, Color Clear, int First, int Count);
-    readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Tint);
+    /// <param name="Cull">The face the host culled: GL's front or back face, or none (-1) for two-sided meshes.</param>
+    readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Tint, int Cull);
 
     readonly List<View> views = new();
     readonly List<Item> items = new();
@@ -28,7 +29,9 @@ sealed class BareMeshLoop
         pending = (x, y, width, height, projection, modelView, ToRaylib(clear));
     }
 
-    internal void Add(Mesh mesh, in Matrix4x4 world, Quibos.Engine.Rendering.Color tint) => items.Add(new Item(mesh, Matrix4x4.Transpose(world), ToRaylib(tint)));
+    /// <summary>One mesh as the host drew it; culled the same way, so both draw the same pixels (our front faces are GL's back faces).</summary>
+    internal void Add(Mesh mesh, in Matrix4x4 world, Quibos.Engine.Rendering.Color tint, int cull) =>
+        items.Add(new Item(mesh, Matrix4x4.Transpose(world), ToRaylib(tint), cull));
 
     internal void EndView()
     {
@@ -64,11 +67,19 @@ sealed class BareMeshLoop
                     {
                         var item = items[i];
                         material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Tint;
+                        if (item.Cull < 0) Rlgl.DisableBackfaceCulling();
+                        else
+                        {
+                            Rlgl.EnableBackfaceCulling();
+                            Rlgl.SetCullFace(item.Cull);
+                        }
                         Raylib.DrawMesh(item.Mesh, material, item.World);
                     }
                 }
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthTest();
+                Rlgl.SetCullFace(1);
+                Rlgl.EnableBackfaceCulling();
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();

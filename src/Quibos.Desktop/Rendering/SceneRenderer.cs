@@ -343,7 +343,7 @@ public sealed class SceneRenderer : IDisposable
             grass.SetGrass(mask != null ? textures.Get(mask, frame) : null, angle, mat.GetFloat(FlattenFrontProperty));
         }
         Draw(program, gpu, item.World, mat.Color, mat.Emission, unlit, gpuTexture, scaleOffset);
-        Recording?.Add(gpu.Mesh, item.World, mat.Color);
+        Recording?.Add(gpu.Mesh, item.World, mat.Color, CullFor(gpu, item.World));
         return true;
     }
 
@@ -351,14 +351,18 @@ public sealed class SceneRenderer : IDisposable
     internal void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit) =>
         Draw(lit, gpu, world, color, emission, unlit, white, new Vector4(1f, 1f, 0f, 0f));
 
+    static int CullFor(GpuMesh gpu, in Matrix4x4 world) =>
+        gpu.TwoSided ? -1 : world.GetDeterminant() < 0f ? CullGlBack : CullGlFront;
+
     static void Draw(LitProgram program, GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit, Texture2D texture, Vector4 scaleOffset)
     {
-        if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
+        // A mirroring scale turns the winding inside out.
+        int cull = CullFor(gpu, world);
+        if (cull < 0) Rlgl.DisableBackfaceCulling();
         else
         {
             Rlgl.EnableBackfaceCulling();
-            // A mirroring scale turns the winding inside out.
-            Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
+            Rlgl.SetCullFace(cull);
         }
         program.Draw(gpu.Mesh, world, color.ToVector4(), new Vector3(emission.R, emission.G, emission.B), unlit, gpu.TwoSided, texture, scaleOffset);
     }
