@@ -64,7 +64,8 @@ sealed class HostApp
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (options.FixedDt == null) Raylib.SetTargetFPS(60);
+        // Real time is paced by the loop itself, after each frame, so a frame's own cost can be measured apart from the wait.
+        QualityChoice.Apply(options);
 
         var renderer = new SceneRenderer();
         var overlays = HostSeams.CreateOverlays(runtime, renderer);
@@ -110,6 +111,7 @@ sealed class HostApp
     {
         using var log = options.FrameLogPath != null ? FrameLog.Open(options.FrameLogPath) : null;
         var meter = new FrameMeter(log);
+        var governor = QualityChoice.Governor(options);
         long frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -139,6 +141,7 @@ sealed class HostApp
 
             Raylib.BeginDrawing();
             if (options.BareReplayFrames != null && frame == options.Frames) renderer.Recording = new BareMeshLoop();
+            renderer.RenderScale = QualityScale.Current;
             renderer.Render(runtime, Screen.Width, Screen.Height);
             meter.Mark(FramePhase.Render);
             for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime, Screen.Width, Screen.Height);
@@ -150,8 +153,10 @@ sealed class HostApp
             meter.Mark(FramePhase.Skipped);
             Raylib.EndDrawing();
             meter.Mark(FramePhase.Present);
-            ref readonly var r = ref meter.End(renderer.LastStats.DrawCalls, IsLoading(runtime), QualitySettings.Level, 1f, allocated);
+            ref readonly var r = ref meter.End(renderer.LastStats.DrawCalls, IsLoading(runtime), QualitySettings.Level, renderer.RenderScale, allocated);
             stats.Add(r.WallMs, r.TickMs, r.RenderMs + r.InterfaceMs, allocated, r.CpuMs);
+            governor?.Observe(r.WallMs, r.Loading);
+            if (options.FixedDt == null) FramePacer.WaitRest(r.WallMs);
         }
     }
 

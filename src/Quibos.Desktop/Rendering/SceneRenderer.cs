@@ -49,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
     readonly QuadBatch batch;
     readonly Texture2D white;
     readonly ParticleRenderer particles = new();
+    readonly ScaledView scaledView = new();
     readonly List<Camera> cameras = new(4);
     readonly List<Opaque> visibleOpaque = new(256);
     readonly List<SeeThrough> translucent = new(64);
@@ -101,6 +102,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Frames rendered so far: what other drawing passes give the texture cache as "now".</summary>
     public long Frame => frame;
 
+    /// <summary>The 3D view's pixels per window pixel along each axis (below 1 on slower quality levels); the interface is not scaled.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>Soft round shadows under objects that cast them.</summary>
     public bool BlobShadowsEnabled { get; set; } = true;
     public RenderStats LastStats { get; private set; }
@@ -125,13 +129,15 @@ public sealed class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         if (cameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
 
+        bool scaled = cameras.Count > 0 && scaledView.Begin(width, height, RenderScale);
         for (int c = 0; c < cameras.Count; c++)
         {
-            DrawCamera(cameras[c], width, height, ref stats);
+            DrawCamera(cameras[c], scaledView.Width, scaledView.Height, ref stats);
             stats.Cameras++;
         }
 
         // Hand the window library back the state its 2D drawing expects.
+        if (scaled) ScaledView.Unbind();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
@@ -141,6 +147,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.EnableBackfaceCulling();
+        if (scaled)
+        {
+            scaledView.Present(width, height);
+            stats.DrawCalls++;
+        }
         meshes.Evict(frame);
         textures.Evict(frame);
         stats.DrawCalls += batch.Groups;
@@ -391,6 +402,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        scaledView.Dispose();
         batch.Dispose();
         shadows.Dispose();
         particles.Dispose();

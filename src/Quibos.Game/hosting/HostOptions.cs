@@ -29,6 +29,8 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     /// <summary>After the last frame, redraw its meshes this many times with nothing but the window library.</summary>
     public int? BareReplayFrames { get; private set; }
+    /// <summary>A quality level's name, or "auto" to let measured frame time choose; null: auto in real time, the top level with --fixed-dt.</summary>
+    public string? Quality { get; private set; }
     /// <summary>Write one line of timings per frame to this file.</summary>
     public string? FrameLogPath { get; private set; }
 
@@ -50,6 +52,8 @@ public sealed class HostOptions
           --dump-tree PATH        at exit, write the loaded scenes' object tree as JSON to PATH
           --bare-replay N         with --frames: afterwards redraw the last frame's meshes N times through
                                   the window library's default material alone, and print both frame times
+          --quality LEVEL         Low, Medium, High (the 3D view's pixel scale), or auto: chosen from the
+                                  measured frame time (the default, except with --fixed-dt, which keeps High)
           --frame-log PATH        write each frame's timings (wall, CPU over all threads, the main thread's split,
                                   draw calls, loading, quality level) to PATH as tab-separated lines
           --help                  show this text
@@ -95,6 +99,7 @@ public sealed class HostOptions
                 case "--dump-tree": o.DumpTreePath = NonEmpty(name, Value()); break;
                 case "--bare-replay": o.BareReplayFrames = ParseInt(name, Value(), 1, 100000); break;
                 case "--frame-log": o.FrameLogPath = NonEmpty(name, Value()); break;
+                case "--quality": o.Quality = ParseQuality(Value()); break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
@@ -105,6 +110,14 @@ public sealed class HostOptions
             foreach (var s in o.screenshots)
                 if (s.Frame > last) throw new HostUsageException($"--screenshot frame {s.Frame} comes after the last frame ({last})");
         return o;
+    }
+
+    static string ParseQuality(string value)
+    {
+        if (value.Equals("auto", StringComparison.OrdinalIgnoreCase)) return "auto";
+        foreach (var level in Quibos.Engine.Platform.QualitySettings.Names)
+            if (value.Equals(level, StringComparison.OrdinalIgnoreCase)) return level;
+        throw new HostUsageException($"option --quality expects auto or one of {string.Join(", ", Quibos.Engine.Platform.QualitySettings.Names)}, not \"{value}\"");
     }
 
     static string NonEmpty(string name, string value) =>

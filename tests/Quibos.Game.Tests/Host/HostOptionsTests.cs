@@ -38,6 +38,13 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("medium", "Medium")]
+    [InlineData("LOW", "Low")]
+    [InlineData("Auto", "auto")]
+    public void QualityIsALevelNameOrAuto_InAnyCase(string given, string read) =>
+        Assert.Equal(read, HostOptions.Parse(new[] { "--quality", given, "--frame-log=frames.tsv" }).Quality);
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void HelpIsRecognised(string arg) => Assert.True(HostOptions.Parse(new[] { arg }).ShowHelp);
@@ -57,6 +64,8 @@ public class HostOptionsTests
     [InlineData("option --screenshot expects a whole number, not \"x\"", "--screenshot", "x:shot.png")]
     [InlineData("--screenshot frame 200 comes after the last frame (120)", "--frames", "120", "--screenshot", "200:a.png")]
     [InlineData("option --scene needs a value", "--scene", "")]
+    [InlineData("option --quality expects auto or one of Low, Medium, High, not \"ultra\"", "--quality", "ultra")]
+    [InlineData("option --frame-log needs a value", "--frame-log")]
     public void BadInputNamesTheProblem(string expected, params string[] args)
     {
         var ex = Assert.Throws<HostUsageException>(() => HostOptions.Parse(args));
