@@ -50,6 +50,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Texture2D white;
     readonly ParticleRenderer particles = new();
     readonly ScaledView scaledView = new();
+    readonly PartGroups groups;
     readonly List<Camera> cameras = new(4);
     readonly List<Opaque> visibleOpaque = new(256);
     readonly List<SeeThrough> translucent = new(64);
@@ -92,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
         unlit = new LitProgram(LitShaderSource.UnlitFragment, "unlit", white);
         unlitTextured = new LitProgram(LitShaderSource.UnlitTexturedFragment, "unlit textured", white);
         unlitCutout = new LitProgram(LitShaderSource.UnlitCutoutFragment, "unlit cut-out", white);
+        groups = new PartGroups(white);
         shadows = new BlobShadows();
         batch = new QuadBatch();
     }
@@ -120,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
         int uploadsBefore = textures.Uploads;
         batch.ResetStats();
         collector.Collect(runtime.Scenes);
+        groups.Prepare(collector, frame);
         particles.Collect(runtime.Scenes);
         cameras.Clear();
         Camera.GetAllCameras(cameras);
@@ -199,6 +202,12 @@ public sealed class SceneRenderer : IDisposable
             ref var item = ref collector[i];
             if ((mask & (1 << item.Layer)) == 0) continue;
             if (!Camera.IsBoxVisible(viewProjection, item.Min, item.Max)) continue;
+            if (item.Batched)
+            {
+                if (Recording != null && meshes.Get(item.Renderer.Mesh, frame) is { } part)
+                    Recording.Add(part.Mesh, item.World, item.Renderer.Material.Color, CullFor(part, item.World));
+                continue;
+            }
             var mats = item.Renderer.Materials;
             bool anyOpaque = false;
             for (int m = 0; m < mats.Count; m++)
@@ -217,6 +226,7 @@ public sealed class SceneRenderer : IDisposable
         GatherSprites(camera, mask, viewProjection, eye, ref stats);
         GatherLines(mask, viewProjection, eye, ref stats);
 
+        stats.DrawCalls += groups.Draw(mask, viewProjection, eye, fogColor, fogRange);
         for (int v = 0; v < visibleOpaque.Count; v++)
         {
             ref var item = ref collector[visibleOpaque[v].Index];
@@ -403,6 +413,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         scaledView.Dispose();
+        groups.Dispose();
         batch.Dispose();
         shadows.Dispose();
         particles.Dispose();
