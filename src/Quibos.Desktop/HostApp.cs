@@ -27,6 +27,7 @@ sealed class HostApp
     readonly DesktopInput input = new();
     readonly FrameStats stats = new();
     int gameFaults;
+    double firstFrameMs;
 
     public HostApp(HostOptions options, string scene, InputScript? script)
     {
@@ -97,6 +98,7 @@ sealed class HostApp
             Console.WriteLine(stats.Summary());
             var r = renderer.LastStats;
             Console.WriteLine($"last frame: {r.Cameras} camera(s), {r.DrawCalls} draw calls, {r.Shadows} shadows");
+            Console.WriteLine(FormattableString.Invariant($"start-up: the first frame was shown {firstFrameMs:F0} ms after the process started"));
         }
         Log.CloseFile();
         if (gameFaults > 0)
@@ -153,6 +155,7 @@ sealed class HostApp
             meter.Mark(FramePhase.Skipped);
             Raylib.EndDrawing();
             meter.Mark(FramePhase.Present);
+            if (frame == 1) firstFrameMs = StartupClock.MsSinceProcessStart();
             ref readonly var r = ref meter.End(renderer.LastStats.DrawCalls, IsLoading(runtime), QualitySettings.Level, renderer.RenderScale, allocated);
             stats.Add(r.WallMs, r.TickMs, r.RenderMs + r.InterfaceMs, allocated, r.CpuMs);
             governor?.Observe(r.WallMs, r.Loading);
