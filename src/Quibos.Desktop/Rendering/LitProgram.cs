@@ -18,8 +18,6 @@ sealed class LitProgram : IDisposable
     Vector2 sentShading, sentRange;
     bool sentAny;
 
-    readonly int partModel, partNormal, partColor, partEmission;
-
     public LitProgram(string fragment, string what, Texture2D white, string vertex = LitShaderSource.Vertex)
     {
         shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -36,20 +34,6 @@ sealed class LitProgram : IDisposable
         mainTexST = Raylib.GetShaderLocation(shader, "mainTexST");
         grassParams = Raylib.GetShaderLocation(shader, "grassParams");
         grassAcross = Raylib.GetShaderLocation(shader, "grassAcross");
-        partModel = Raylib.GetShaderLocation(shader, "partModel");
-        partNormal = Raylib.GetShaderLocation(shader, "partNormal");
-        partColor = Raylib.GetShaderLocation(shader, "partColor");
-        partEmission = Raylib.GetShaderLocation(shader, "partEmission");
-    }
-
-    /// <summary>The palette variant's per-part arrays (matrices already in the window library's order).</summary>
-    public unsafe void SetPalette(Matrix4x4[] models, Matrix4x4[] normals, Vector4[] colors, Vector4[] emissions, int count)
-    {
-        Rlgl.EnableShader(shader.Id);
-        fixed (Matrix4x4* m = models) Rlgl.SetUniformMatrices(partModel, m, count);
-        fixed (Matrix4x4* n = normals) Rlgl.SetUniformMatrices(partNormal, n, count);
-        fixed (Vector4* c = colors) Raylib.SetShaderValueV(shader, partColor, c, ShaderUniformDataType.Vec4, count);
-        fixed (Vector4* e = emissions) Raylib.SetShaderValueV(shader, partEmission, e, ShaderUniformDataType.Vec4, count);
     }
 
     public void SetCamera(Vector3 eye, Vector3 fog, Vector2 range)
