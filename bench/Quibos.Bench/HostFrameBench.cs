@@ -46,6 +46,11 @@ public static class HostFrameBench
                 "--scene", scenario.Scene, "--frames", scenario.Frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.016667",
                 "--data-dir", data.FullName, "--frame-log", log, "--bare-replay", BareReplayFrames.ToString(CultureInfo.InvariantCulture),
             };
+            if (scenario.Quality is string quality)
+            {
+                args.Add("--quality");
+                args.Add(quality);
+            }
             if (scenario.Script is string script)
             {
                 string path = script.EndsWith(".txt", StringComparison.Ordinal) ? Path.Combine(repoRoot, "tests", "scripts", script) : Path.Combine(data.FullName, "input.txt");

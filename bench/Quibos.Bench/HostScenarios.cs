@@ -6,7 +6,8 @@ namespace Quibos.Bench;
 /// </summary>
 /// <param name="Script">Input-script lines, or a walk script's path under tests/scripts/.</param>
 /// <param name="Returning">Start as a returning player (consent and tutorial already seen), so the menu opens on the title.</param>
-public sealed record HostScenario(string Name, string Scene, string? Script, int Frames, int Measured = 240, bool Returning = false);
+/// <param name="Quality">A quality level to hold the run at (otherwise the top one, as every --fixed-dt run).</param>
+public sealed record HostScenario(string Name, string Scene, string? Script, int Frames, int Measured = 240, bool Returning = false, string? Quality = null);
 
 public static class HostScenarios
 {
@@ -23,6 +24,9 @@ public static class HostScenarios
         // Each play stage just after its opening pan, and one task or payoff moment on its walk.
         yield return new HostScenario("football stage", "Football", "football-walk.txt", 900);
         yield return new HostScenario("football mowing", "Football", "football-walk.txt", 1800);
+        // What the lower quality levels buy: the same moment with the 3D view at 0.8 and 0.6 of the window's pixels.
+        yield return new HostScenario("football, Medium", "Football", "football-walk.txt", 900, Quality: "Medium");
+        yield return new HostScenario("football, Low", "Football", "football-walk.txt", 900, Quality: "Low");
         yield return new HostScenario("rocket stage", "Rocket", "rocket-walk.txt", 930);
         yield return new HostScenario("rocket panel", "Rocket", "rocket-walk.txt", 1608);
         yield return new HostScenario("party stage", "Party", "party-walk.txt", 930);
