@@ -23,8 +23,9 @@ public static class HostFrameBench
             return;
         }
         Console.WriteLine("CPU-ms: all threads per frame; wall ms; split: main-thread means of tick / interface / render / present;");
-        Console.WriteLine($"load: frames changing scene, how many over {StallMs:0} ms, the worst; bare: CPU-ms of the last frame's meshes alone.");
-        Console.WriteLine($"{"scenario",-18} {"CPU-ms",7} {"p95",6} {"bare",6} {"ratio",5} | {"wall p50",8} {"p95",6} {"p99",6} {"max",6} | {"tick",5} {"iface",5} {"render",6} {"pres",5} | {"draws",5} | {"load",10} | {"frame 1",7} {"quality",7}");
+        Console.WriteLine($"load: frames changing scene, how many over {StallMs:0} ms, the worst; bare: CPU-ms of the last frame's meshes alone;");
+        Console.WriteLine("B/frame: managed bytes the frame thread allocated per measured frame; frame 1: its wall ms (a direct start builds the scene in it).");
+        Console.WriteLine($"{"scenario",-18} {"CPU-ms",7} {"p95",6} {"bare",6} {"ratio",5} | {"wall p50",8} {"p95",6} {"p99",6} {"max",6} | {"tick",5} {"iface",5} {"render",6} {"pres",5} | {"draws",5} {"B/frame",7} | {"load",10} | {"frame 1",7} {"quality",7}");
         foreach (var scenario in HostScenarios.All())
         {
             if (wanted.Count > 0 && !wanted.Contains(scenario.Name)) continue;
@@ -108,8 +109,10 @@ public static class HostFrameBench
         var loading = frames.Where(f => f[9] == "1").Select(f => F(f, 1)).ToArray();
         string load = loading.Length == 0 ? "-" : FormattableString.Invariant($"{loading.Length} {loading.Count(w => w > StallMs)} {loading.Max():0}");
         double Mean(int column) => measured.Average(f => F(f, column));
+        // The last frame also records the bare replay's copy of itself: its allocation is the yardstick's.
+        double bytes = measured.Take(measured.Count - 1).DefaultIfEmpty(measured[^1]).Average(f => F(f, 12));
         return FormattableString.Invariant(
-            $"{scenario.Name,-18} {cpu.Average(),7:0.0} {P(cpu, 0.95),6:0.0} {bareCpu,6:0.0} {recentCpu / bareCpu,5:0.00} | {P(wall, 0.5),8:0.0} {P(wall, 0.95),6:0.0} {P(wall, 0.99),6:0.0} {wall[^1],6:0.0} | {Mean(4),5:0.00} {Mean(5),5:0.00} {Mean(6),6:0.00} {Mean(7),5:0.00} | {Mean(8),5:0} | {load,10} | {F(frames[0], 1),7:0} {measured[^1][10],7}");
+            $"{scenario.Name,-18} {cpu.Average(),7:0.0} {P(cpu, 0.95),6:0.0} {bareCpu,6:0.0} {recentCpu / bareCpu,5:0.00} | {P(wall, 0.5),8:0.0} {P(wall, 0.95),6:0.0} {P(wall, 0.99),6:0.0} {wall[^1],6:0.0} | {Mean(4),5:0.00} {Mean(5),5:0.00} {Mean(6),6:0.00} {Mean(7),5:0.00} | {Mean(8),5:0} {bytes,7:0} | {load,10} | {F(frames[0], 1),7:0} {measured[^1][10],7}");
     }
 
     static double P(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
