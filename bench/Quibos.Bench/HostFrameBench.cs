@@ -14,7 +14,7 @@ public static class HostFrameBench
     const int BareReplayFrames = 200;
     const double StallMs = 50;
 
-    public static void Run(string repoRoot, IReadOnlySet<string> wanted)
+    public static void Run(string repoRoot, IReadOnlySet<string> wanted, IReadOnlyList<(string Label, string Path)> hosts)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -25,15 +25,16 @@ public static class HostFrameBench
         Console.WriteLine("CPU-ms: all threads per frame; wall ms; split: main-thread means of tick / interface / render / present;");
         Console.WriteLine($"load: frames changing scene, how many over {StallMs:0} ms, the worst; bare: CPU-ms of the last frame's meshes alone;");
         Console.WriteLine("B/frame: managed bytes the frame thread allocated per measured frame; frame 1: its wall ms (a direct start builds the scene in it).");
-        Console.WriteLine($"{"scenario",-18} {"CPU-ms",7} {"p95",6} {"bare",6} {"ratio",5} | {"wall p50",8} {"p95",6} {"p99",6} {"max",6} | {"tick",5} {"iface",5} {"render",6} {"pres",5} | {"draws",5} {"B/frame",7} | {"load",10} | {"frame 1",7} {"quality",7}");
+        Console.WriteLine((hosts.Count > 1 || hosts[0].Label.Length > 0 ? $"{"host",-7} " : "") + $"{"scenario",-18} {"CPU-ms",7} {"p95",6} {"bare",6} {"ratio",5} | {"wall p50",8} {"p95",6} {"p99",6} {"max",6} | {"tick",5} {"iface",5} {"render",6} {"pres",5} | {"draws",5} {"B/frame",7} | {"load",10} | {"frame 1",7} {"quality",7}");
         foreach (var scenario in HostScenarios.All())
         {
             if (wanted.Count > 0 && !wanted.Contains(scenario.Name)) continue;
-            Console.WriteLine(RunOne(repoRoot, scenario));
+            foreach (var (label, path) in hosts)
+                Console.WriteLine((label.Length > 0 ? $"{label,-7} " : "") + RunOne(repoRoot, path, scenario));
         }
     }
 
-    static string RunOne(string repoRoot, HostScenario scenario)
+    static string RunOne(string repoRoot, string host, HostScenario scenario)
     {
         var data = Directory.CreateTempSubdirectory("quibos-bench-");
         try
@@ -59,7 +60,7 @@ public static class HostFrameBench
                 args.Add("--script");
                 args.Add(path);
             }
-            var (exit, output) = RunHost(repoRoot, args);
+            var (exit, output) = RunHost(repoRoot, host, args);
             string? bare = output.FirstOrDefault(l => l.StartsWith("bare replay:", StringComparison.Ordinal));
             if (exit != 0 || !File.Exists(log)) return $"{scenario.Name,-18} failed (exit {exit})";
             return Format(scenario, File.ReadAllLines(log), BareCpuMs(bare));
@@ -67,9 +68,9 @@ public static class HostFrameBench
         finally { data.Delete(true); }
     }
 
-    static (int exit, List<string> output) RunHost(string repoRoot, List<string> args)
+    static (int exit, List<string> output) RunHost(string repoRoot, string command, List<string> args)
     {
-        var start = new ProcessStartInfo(Path.Combine(repoRoot, "run.sh"))
+        var start = new ProcessStartInfo(command)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
