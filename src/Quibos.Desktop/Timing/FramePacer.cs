@@ -1,3 +1,4 @@
+using Quibos.Engine.Platform;
 using Raylib_cs;
 
 namespace Quibos.Desktop.Timing;

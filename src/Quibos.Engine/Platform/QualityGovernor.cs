@@ -1,7 +1,6 @@
 using Quibos.Engine.Logging;
-using Quibos.Engine.Platform;
 
-namespace Quibos.Desktop.Timing;
+namespace Quibos.Engine.Platform;
 
 /// <summary>
 /// Picks the quality level from measured frame time: a level down when more than one frame in ten of the last two
@@ -9,7 +8,7 @@ namespace Quibos.Desktop.Timing;
 /// changing scene are left out (their cost is the load, not the picture). A level picked by hand (the development
 /// quality pickers) is left alone for the rest of the run.
 /// </summary>
-sealed class QualityGovernor
+public sealed class QualityGovernor
 {
     public const double BudgetMs = 1000.0 / 60.0;
     const int WindowFrames = 120;
@@ -22,6 +21,7 @@ sealed class QualityGovernor
 
     public QualityGovernor() => level = QualitySettings.Level;
 
+    /// <summary>One frame's own cost in ms (the wait for the next frame left out), and whether a scene change was under way.</summary>
     public void Observe(double workMs, bool loading)
     {
         if (standDown) return;
