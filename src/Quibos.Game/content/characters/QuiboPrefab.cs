@@ -48,8 +48,6 @@ public static class QuiboPrefab
         var look = root.AddComponent(new BoneLookAt { offset = Vector3.Zero });
         var holder = root.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All });
         var quibo = root.AddComponent(new Quibo());
-        // Forty-odd coloured pieces on the bones: drawn as one rig, not forty draw calls.
-        root.AddComponent(new MeshGroup());
 
         var model = QuiboModelTemplates.BuildModel(type);
         model.Transform.SetParent(root.Transform, false);
