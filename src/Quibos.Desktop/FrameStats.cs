@@ -15,13 +15,14 @@ sealed class FrameStats
     long steadyAllocated;
     // The last frames' whole and drawing times, to set beside a replay of the final frame.
     const int RecentFrames = 120;
-    readonly double[] recentFrame = new double[RecentFrames], recentDraw = new double[RecentFrames];
+    readonly double[] recentFrame = new double[RecentFrames], recentDraw = new double[RecentFrames], recentCpu = new double[RecentFrames];
 
     /// <summary>Managed bytes this thread has allocated so far (sampled around each frame).</summary>
     public static long AllocatedBytes => GC.GetAllocatedBytesForCurrentThread();
 
-    public void Add(double frameMs, double tickMsThis, double drawMsThis, long allocatedBytes)
+    public void Add(double frameMs, double tickMsThis, double drawMsThis, long allocatedBytes, double cpuMs = 0)
     {
+        recentCpu[frames % RecentFrames] = cpuMs;
         recentFrame[frames % RecentFrames] = frameMs;
         recentDraw[frames % RecentFrames] = drawMsThis;
         frames++;
@@ -44,9 +45,9 @@ sealed class FrameStats
     {
         int n = (int)Math.Min(frames, RecentFrames);
         if (n == 0) return "no frames";
-        double f = 0, d = 0;
-        for (int i = 0; i < n; i++) { f += recentFrame[i]; d += recentDraw[i]; }
-        return FormattableString.Invariant($"last {n} frames: mean frame {f / n:F1} ms (draw {d / n:F2} ms)");
+        double f = 0, d = 0, c = 0;
+        for (int i = 0; i < n; i++) { f += recentFrame[i]; d += recentDraw[i]; c += recentCpu[i]; }
+        return FormattableString.Invariant($"last {n} frames: mean frame {f / n:F1} ms (draw {d / n:F2} ms, cpu {c / n:F1} ms)");
     }
 
     public static double Ms(long startTicks, long endTicks) => (endTicks - startTicks) * 1000.0 / Stopwatch.Frequency;

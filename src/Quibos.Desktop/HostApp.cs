@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Quibos.Desktop.Rendering;
+using Quibos.Desktop.Timing;
 using Quibos.Engine;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Platform;
@@ -29,6 +29,7 @@ sealed class HostApp
     readonly DesktopInput input = new();
     readonly FrameStats stats = new();
     int gameFaults;
+    double firstFrameMs;
 
     public HostApp(HostOptions options, string scene, InputScript? script)
     {
@@ -66,8 +67,10 @@ sealed class HostApp
         }
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FixedDt == null) Raylib.SetTargetFPS(60);
         if (options.Seed is int seed) Quibos.Engine.Randomness.RandomSource.Seed(seed);
+        Raylib.SetWindowMinSize(320, 240);
+        // Real time is paced by the loop itself, after each frame, so a frame's own cost can be measured apart from the wait.
+        QualityChoice.Apply(options);
 
         var renderer = new SceneRenderer();
         var overlays = HostSeams.CreateOverlays(runtime, renderer);
@@ -80,10 +83,10 @@ sealed class HostApp
             if (options.BareReplayFrames is int replays && renderer.Recording is { } recorded)
             {
                 renderer.Recording = null;
-                var (frameMs, drawMs) = recorded.Run(replays);
+                var (frameMs, drawMs, cpuMs) = recorded.Run(replays);
                 Console.WriteLine("host, " + stats.RecentSummary());
                 Console.WriteLine(FormattableString.Invariant(
-                    $"bare replay: {recorded.DrawCount} meshes of the last frame, mean frame {frameMs:F1} ms (draw {drawMs:F2} ms) over {replays} frames"));
+                    $"bare replay: {recorded.DrawCount} meshes of the last frame, mean frame {frameMs:F1} ms (draw {drawMs:F2} ms, cpu {cpuMs:F1} ms) over {replays} frames"));
             }
         }
         finally
@@ -100,6 +103,7 @@ sealed class HostApp
             Console.WriteLine(stats.Summary());
             var r = renderer.LastStats;
             Console.WriteLine($"last frame: {r.Cameras} camera(s), {r.DrawCalls} draw calls, {r.Shadows} shadows");
+            Console.WriteLine(FormattableString.Invariant($"start-up: the first frame was shown {firstFrameMs:F0} ms after the process started"));
         }
         Log.CloseFile();
         if (gameFaults > 0)
@@ -113,6 +117,9 @@ sealed class HostApp
     void Loop(GameRuntime runtime, SceneRenderer renderer, List<IOverlayRenderer> overlays, List<IHostModule> modules,
         GameWindow window, ToddlerLock toddlerLock)
     {
+        using var log = options.FrameLogPath != null ? FrameLog.Open(options.FrameLogPath) : null;
+        var meter = new FrameMeter(log);
+        var governor = QualityChoice.Governor(options);
         long frame = 0;
         while (true)
         {
@@ -121,7 +128,7 @@ sealed class HostApp
             if (toddlerLock.LeaveApproved) break;
             if (options.Frames is int last && frame >= last) break;
             frame++;
-            long t0 = Stopwatch.GetTimestamp();
+            meter.Begin(frame);
             long allocatedBefore = FrameStats.AllocatedBytes;
             // The first frame, and the first after a pause, last one display frame: the time away is not game time.
             float dt = options.FixedDt ?? (frame == 1 || runtime.IsPaused ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
@@ -142,29 +149,39 @@ sealed class HostApp
             try
             {
                 runtime.Tick(dt);
+                meter.Mark(FramePhase.Tick);
                 runtime.RunGuiPass();
+                meter.Mark(FramePhase.Interface);
             }
             catch (Exception ex) { ReportFault(ex); }
             for (int i = 0; i < modules.Count; i++) modules[i].AfterTick(runtime, dt);
-            long t1 = Stopwatch.GetTimestamp();
+            meter.Mark(FramePhase.Tick);
 
             Raylib.BeginDrawing();
             if (options.BareReplayFrames != null && frame == options.Frames) renderer.Recording = new BareMeshLoop();
+            renderer.RenderScale = QualityScale.Current;
             renderer.Render(runtime, Screen.Width, Screen.Height);
+            meter.Mark(FramePhase.Render);
             for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime, Screen.Width, Screen.Height);
-            long t2 = Stopwatch.GetTimestamp();
+            meter.Mark(FramePhase.Interface);
 
             long allocated = FrameStats.AllocatedBytes - allocatedBefore;
-            TakeScreenshots(frame);
-            long t3 = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            long t4 = Stopwatch.GetTimestamp();
             // Screenshots are left out of both the time and the allocation figures.
-            stats.Add(FrameStats.Ms(t0, t2) + FrameStats.Ms(t3, t4), FrameStats.Ms(t0, t1), FrameStats.Ms(t1, t2), allocated);
+            TakeScreenshots(frame);
+            meter.Mark(FramePhase.Skipped);
+            Raylib.EndDrawing();
+            meter.Mark(FramePhase.Present);
+            if (frame == 1) firstFrameMs = StartupClock.MsSinceProcessStart();
+            ref readonly var r = ref meter.End(renderer.LastStats.DrawCalls, IsLoading(runtime), QualitySettings.Level, renderer.RenderScale, allocated);
+            stats.Add(r.WallMs, r.TickMs, r.RenderMs + r.InterfaceMs, allocated, r.CpuMs);
+            governor?.Observe(r.WallMs, r.Loading);
             // In the background the picture does not change: a few redraws a second keep the window painted.
             if (runtime.IsPaused) Raylib.WaitTime(BackgroundFrameSeconds);
+            else if (options.FixedDt == null) FramePacer.WaitRest(r.WallMs);
         }
     }
+
+    static bool IsLoading(GameRuntime runtime) => runtime.Scenes.GetSceneByName(Quibos.Game.Shell.LoadingScreen.LoadSceneName) != null;
 
     void TakeScreenshots(long frame)
     {

@@ -12,7 +12,8 @@ namespace Quibos.Desktop.Rendering;
 sealed class BareMeshLoop
 {
     readonly record struct View(int X, int Y, int Width, int Height, Matrix4x4 Projection, Matrix4x4 ModelView, Color Clear, int First, int Count);
-    readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Tint);
+    /// <param name="Cull">The face the host culled: GL's front or back face, or none (-1) for two-sided meshes.</param>
+    readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Tint, int Cull);
 
     readonly List<View> views = new();
     readonly List<Item> items = new();
@@ -28,7 +29,9 @@ sealed class BareMeshLoop
         pending = (x, y, width, height, projection, modelView, ToRaylib(clear));
     }
 
-    internal void Add(Mesh mesh, in Matrix4x4 world, Quibos.Engine.Rendering.Color tint) => items.Add(new Item(mesh, Matrix4x4.Transpose(world), ToRaylib(tint)));
+    /// <summary>One mesh as the host drew it; culled the same way, so both draw the same pixels (our front faces are GL's back faces).</summary>
+    internal void Add(Mesh mesh, in Matrix4x4 world, Quibos.Engine.Rendering.Color tint, int cull) =>
+        items.Add(new Item(mesh, Matrix4x4.Transpose(world), ToRaylib(tint), cull));
 
     internal void EndView()
     {
@@ -38,18 +41,19 @@ sealed class BareMeshLoop
         viewStart = -1;
     }
 
-    /// <summary>Draws the recorded frame <paramref name="frames"/> times; the mean whole-frame and drawing times in ms.</summary>
-    public unsafe (double frameMs, double drawMs) Run(int frames)
+    /// <summary>Draws the recorded frame <paramref name="frames"/> times; the mean whole-frame, drawing and all-thread CPU times in ms.</summary>
+    public unsafe (double frameMs, double drawMs, double cpuMs) Run(int frames)
     {
         EndView();
         var material = Raylib.LoadMaterialDefault();
-        double frameTotal = 0, drawTotal = 0;
+        double frameTotal = 0, drawTotal = 0, cpuTotal = 0;
         int measured = 0;
         try
         {
             for (int f = 0; f < frames + FrameStats.WarmUpFrames && !Raylib.WindowShouldClose(); f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
+                double cpu0 = Timing.CpuClock.ProcessMs();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 foreach (var view in views)
@@ -63,18 +67,28 @@ sealed class BareMeshLoop
                     {
                         var item = items[i];
                         material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Tint;
+                        if (item.Cull < 0) Rlgl.DisableBackfaceCulling();
+                        else
+                        {
+                            Rlgl.EnableBackfaceCulling();
+                            Rlgl.SetCullFace(item.Cull);
+                        }
                         Raylib.DrawMesh(item.Mesh, material, item.World);
                     }
                 }
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthTest();
+                Rlgl.SetCullFace(1);
+                Rlgl.EnableBackfaceCulling();
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
+                double cpu = Timing.CpuClock.ProcessMs() - cpu0;
                 if (f < FrameStats.WarmUpFrames) continue;
                 measured++;
                 frameTotal += FrameStats.Ms(t0, t2);
                 drawTotal += FrameStats.Ms(t0, t1);
+                cpuTotal += cpu;
             }
         }
         finally
@@ -82,7 +96,7 @@ sealed class BareMeshLoop
             // The default material's shader and texture belong to the library: free only the maps.
             Raylib.MemFree(material.Maps);
         }
-        return measured == 0 ? (0, 0) : (frameTotal / measured, drawTotal / measured);
+        return measured == 0 ? (0, 0, 0) : (frameTotal / measured, drawTotal / measured, cpuTotal / measured);
     }
 
     static Color ToRaylib(Quibos.Engine.Rendering.Color c) =>

@@ -28,6 +28,8 @@ public sealed class GpuTextureCache : IDisposable
         public FilterMode Filter;
         public WrapMode Wrap;
         public long LastUsedFrame;
+        /// <summary>Some texel is nearly clear: drawn opaque, the picture needs its cut-out shader.</summary>
+        public bool HasClearTexels;
     }
 
     readonly Dictionary<EngineTexture, Entry> textures = new(ReferenceEqualityComparer.Instance);
@@ -39,18 +41,34 @@ public sealed class GpuTextureCache : IDisposable
     public int Uploads { get; private set; }
 
     /// <summary>The GPU texture for <paramref name="texture"/> as of now, uploading or updating it first if needed.</summary>
-    public Texture2D Get(EngineTexture texture, long frame)
+    public Texture2D Get(EngineTexture texture, long frame) => Get(texture, frame, out _);
+
+    /// <summary>As <see cref="Get(EngineTexture, long)"/>, also telling whether some texel is nearly clear.</summary>
+    public Texture2D Get(EngineTexture texture, long frame, out bool hasClearTexels)
     {
         if (!textures.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Filter = (FilterMode)(-1), Wrap = (WrapMode)(-1) };
+            entry = new Entry
+            {
+                Gpu = Upload(texture), Version = texture.Version, Filter = (FilterMode)(-1), Wrap = (WrapMode)(-1),
+                HasClearTexels = AnyClear(texture.Pixels),
+            };
             textures[texture] = entry;
             texture.MarkUploaded();
             Uploads++;
         }
         else if (entry.Version != texture.Version)
         {
-            Update(entry.Gpu, texture, partialAllowed: entry.Version >= texture.DirtySinceVersion);
+            bool partial = entry.Version >= texture.DirtySinceVersion;
+            // Once cut out, a picture keeps the cut-out shader (right either way); while solid, only changed rows can turn clear.
+            if (!entry.HasClearTexels)
+            {
+                var (_, y, _, h) = texture.DirtyRegion;
+                entry.HasClearTexels = partial && h > 0
+                    ? AnyClear(texture.Pixels.Slice(y * texture.Width, h * texture.Width))
+                    : AnyClear(texture.Pixels);
+            }
+            Update(entry.Gpu, texture, partialAllowed: partial);
             entry.Version = texture.Version;
             texture.MarkUploaded();
             Uploads++;
@@ -66,6 +84,7 @@ public sealed class GpuTextureCache : IDisposable
             Raylib.SetTextureWrap(entry.Gpu, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
         entry.LastUsedFrame = frame;
+        hasClearTexels = entry.HasClearTexels;
         return entry.Gpu;
     }
 
@@ -82,6 +101,14 @@ public sealed class GpuTextureCache : IDisposable
             textures.Remove(stale[i]);
         }
         stale.Clear();
+    }
+
+    /// <summary>Whether a texel is clear enough for the cut-out shader to drop it (alpha below 0.004).</summary>
+    static bool AnyClear(ReadOnlySpan<Quibos.Engine.Rendering.Color32> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+            if (pixels[i].A <= 1) return true;
+        return false;
     }
 
     static unsafe Texture2D Upload(EngineTexture texture)

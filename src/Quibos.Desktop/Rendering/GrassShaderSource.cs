@@ -14,22 +14,27 @@ static class GrassShaderSource
         uniform sampler2D texture1;
         // x: band angle in radians, y: "_FlattenFront", z: 1 when a mask is bound
         uniform vec3 grassParams;
+        // The bands' direction across the lawn, (cos, sin) of the band angle: worked out once per draw, not per pixel.
+        uniform vec2 grassAcross;
 
+        // A hash without trigonometry: the rasteriser would evaluate a sine per pixel.
         float grassHash(vec2 p)
         {
-            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
         }
 
-        vec4 surfaceAlbedo()
+        vec4 surfaceAlbedo(float dist)
         {
+            vec3 worldPos = viewPos - toEye;
             vec4 base = baseColor * tint * texture(texture0, uv);
             float standing = grassParams.z > 0.5 ? texture(texture1, meshUv).r : 1.0;
             // Speckles of blades, fading out with distance before they would shimmer.
-            float near = clamp(1.0 - length(viewPos - worldPos) / 40.0, 0.0, 1.0);
+            float near = clamp(1.0 - dist / 40.0, 0.0, 1.0);
             float speckle = (grassHash(floor(worldPos.xz * 6.0)) - 0.5) * near;
             vec3 longGrass = base.rgb * vec3(0.88, 0.94, 0.80) * (0.95 + 0.16 * speckle);
-            vec2 across = vec2(cos(grassParams.x), sin(grassParams.x));
-            float phase = fract(dot(worldPos.xz, across) / 4.0);
+            float phase = fract(dot(worldPos.xz, grassAcross) / 4.0);
             float band = smoothstep(0.46, 0.54, phase) - smoothstep(0.96, 1.0, phase);
             vec3 mown = base.rgb * mix(1.05, 0.95, band) * (1.0 - 0.02 * grassParams.y);
             return vec4(mix(mown, longGrass, standing), base.a);

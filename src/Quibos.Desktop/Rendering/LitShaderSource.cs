@@ -3,11 +3,17 @@ namespace Quibos.Desktop.Rendering;
 /// <summary>
 /// The soft toy-lighting shader: hemisphere ambient (sky above, warm ground bounce below), one warm sun with
 /// wrapped diffuse so shadows never go black, a little rim light, and a distance fade into the sky colour.
-/// The albedo is the material colour × vertex colour, and in the textured variant × "_MainTex" sampled at
-/// uv × tiling + offset, with nearly clear texels dropped so cut-out pictures need no sorting. Untextured materials
-/// keep a shader with no sampling and no discard, so the software rasteriser can still test depth before shading.
-/// Variants (these two, <see cref="GrassShaderSource"/>) differ only in <c>surfaceAlbedo()</c>.
+/// The albedo is the material colour × vertex colour, and in the textured variants × "_MainTex" sampled at
+/// uv × tiling + offset.
 /// </summary>
+/// <remarks>
+/// Pixels are what the software rasteriser pays for, so the work is split by how it varies. Ambient and sun depend on
+/// the normal alone and are worked out per vertex (exact on flat faces, which most of ours are). The fog's distance
+/// and the rim's view angle come from the vector to the eye, which is linear across a triangle and so interpolates
+/// exactly; a pixel only takes its length. Only the cut-out variant discards (nearly clear texels, so cut-out pictures
+/// need no sorting); the others let the rasteriser test depth before shading. Variants differ only in
+/// <c>surfaceAlbedo()</c> (<see cref="GrassShaderSource"/> is one) and in lit or unlit bodies.
+/// </remarks>
 static class LitShaderSource
 {
     // Attribute and matrix names are the window library's defaults, so it binds them itself.
@@ -21,17 +27,34 @@ static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPos;
         // "_MainTex_ST": tiling in xy, offset in zw
         uniform vec4 mainTexST;
-        out vec3 worldPos;
+        // x: unlit, y: light both faces (geometry of unknown winding)
+        uniform vec2 shading;
+        out vec3 toEye;
         out vec3 worldNormal;
+        out vec3 light;
         out vec2 uv;
         out vec2 meshUv;
         out vec4 tint;
+
+        const vec3 sunDir = normalize(vec3(-0.45, 0.85, -0.55));
+        const vec3 sunColor = vec3(1.0, 0.93, 0.80);
+        const vec3 skyColor = vec3(0.78, 0.88, 1.0);
+        const vec3 groundColor = vec3(0.62, 0.55, 0.42);
+
         void main()
         {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            toEye = viewPos - worldPos;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // A plane's vertices all see the same side of it, so the flip is the same per vertex as per pixel.
+            if (shading.y > 0.5 && dot(n, toEye) < 0.0) n = -n;
+            worldNormal = n;
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            float wrap = max((dot(n, sunDir) + 0.35) / 1.35, 0.0);
+            light = ambient * 0.58 + sunColor * wrap * 0.62;
             meshUv = vertexTexCoord;
             uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
             tint = vertexColor;
@@ -43,16 +66,15 @@ static class LitShaderSource
     public const string FragmentHead =
         """
         #version 330
-        in vec3 worldPos;
+        in vec3 toEye;
         in vec3 worldNormal;
+        in vec3 light;
         in vec2 uv;
         in vec2 meshUv;
         in vec4 tint;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
-        // x: unlit, y: light both faces (geometry of unknown winding)
-        uniform vec2 shading;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -62,7 +84,7 @@ static class LitShaderSource
 
     const string PlainAlbedo =
         """
-        vec4 surfaceAlbedo()
+        vec4 surfaceAlbedo(float dist)
         {
             return baseColor * tint;
         }
@@ -71,7 +93,16 @@ static class LitShaderSource
 
     const string TexturedAlbedo =
         """
-        vec4 surfaceAlbedo()
+        vec4 surfaceAlbedo(float dist)
+        {
+            return baseColor * tint * texture(texture0, uv);
+        }
+
+        """;
+
+    const string CutoutAlbedo =
+        """
+        vec4 surfaceAlbedo(float dist)
         {
             vec4 albedo = baseColor * tint * texture(texture0, uv);
             if (albedo.a < 0.004) discard;
@@ -83,37 +114,37 @@ static class LitShaderSource
     /// <summary>Lighting and fog around the variant's <c>surfaceAlbedo()</c>.</summary>
     public const string FragmentBody =
         """
-        const vec3 sunDir = normalize(vec3(-0.45, 0.85, -0.55));
-        const vec3 sunColor = vec3(1.0, 0.93, 0.80);
         const vec3 skyColor = vec3(0.78, 0.88, 1.0);
-        const vec3 groundColor = vec3(0.62, 0.55, 0.42);
 
         void main()
         {
-            vec4 albedo = surfaceAlbedo();
-            vec3 color;
-            if (shading.x > 0.5)
-            {
-                color = albedo.rgb + emission;
-            }
-            else
-            {
-                vec3 n = normalize(worldNormal);
-                vec3 v = normalize(viewPos - worldPos);
-                if (shading.y > 0.5 && dot(n, v) < 0.0) n = -n;
-                vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-                float wrap = max((dot(n, sunDir) + 0.35) / 1.35, 0.0);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                vec3 light = ambient * 0.58 + sunColor * wrap * 0.62;
-                color = albedo.rgb * light + rim * 0.22 * skyColor * (0.4 + 0.6 * albedo.rgb) + emission;
-            }
-            float dist = length(viewPos - worldPos);
+            float dist = length(toEye);
+            vec4 albedo = surfaceAlbedo(dist);
+            float facing = max(dot(worldNormal, toEye) / max(dist, 0.0001), 0.0);
+            float edge = 1.0 - facing;
+            float rim = edge * edge * edge;
+            vec3 color = albedo.rgb * light + rim * 0.22 * skyColor * (0.4 + 0.6 * albedo.rgb) + emission;
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, fog * fog * 0.6);
-            finalColor = vec4(color, albedo.a);
+            finalColor = vec4(mix(color, fogColor, fog * fog * 0.6), albedo.a);
+        }
+        """;
+
+    /// <summary>The "Unlit" shader: the albedo and emission as they are, in the same fog.</summary>
+    const string UnlitBody =
+        """
+        void main()
+        {
+            float dist = length(toEye);
+            vec4 albedo = surfaceAlbedo(dist);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(albedo.rgb + emission, fogColor, fog * fog * 0.6), albedo.a);
         }
         """;
 
     public const string Fragment = FragmentHead + PlainAlbedo + FragmentBody;
     public const string TexturedFragment = FragmentHead + TexturedAlbedo + FragmentBody;
+    public const string CutoutFragment = FragmentHead + CutoutAlbedo + FragmentBody;
+    public const string UnlitFragment = FragmentHead + PlainAlbedo + UnlitBody;
+    public const string UnlitTexturedFragment = FragmentHead + TexturedAlbedo + UnlitBody;
+    public const string UnlitCutoutFragment = FragmentHead + CutoutAlbedo + UnlitBody;
 }

@@ -15,6 +15,10 @@ struct RenderItem
     public int Layer;
     /// <summary>Flat and wide enough for blob shadows to land on.</summary>
     public bool Receiver;
+    /// <summary>The nearest <see cref="MeshGroup"/> above it, if any.</summary>
+    public MeshGroup? Group;
+    /// <summary>Drawn this frame with its group's other parts, not on its own.</summary>
+    public bool Batched;
 }
 
 /// <summary>A sprite or line renderer as seen this frame; its shape depends on the camera, so it is built per camera.</summary>
@@ -54,23 +58,25 @@ sealed class RenderCollector
     void CollectScene(Scene scene)
     {
         var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) Walk(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], null);
     }
 
-    void Walk(SceneObject obj)
+    void Walk(SceneObject obj, MeshGroup? group)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshGroup g && g.IsActiveAndEnabled) group = g;
+        for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
-            if (c is MeshRenderer r) { if (r.Visible) Add(r, obj); }
+            if (c is MeshRenderer r) { if (r.Visible) Add(r, obj, group); }
             else if (c is SpriteRenderer sprite) { if (sprite.Visible) Add(ref sprites, SpriteCount++, sprite, obj.Layer); }
             else if (c is LineRenderer line) { if (line.PositionCount > 1) Add(ref lines, LineCount++, line, obj.Layer); }
         }
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject);
+        for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject, group);
     }
 
     static void Add<T>(ref FlatItem<T>[] list, int index, T renderer, int layer)
@@ -80,11 +86,13 @@ sealed class RenderCollector
         list[index].Layer = layer;
     }
 
-    void Add(MeshRenderer r, SceneObject obj)
+    void Add(MeshRenderer r, SceneObject obj, MeshGroup? group)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         ref var item = ref items[Count++];
         item.Renderer = r;
+        item.Group = group;
+        item.Batched = false;
         item.World = obj.Transform.LocalToWorldMatrix;
         item.Layer = obj.Layer;
         Bounds(r.Mesh.BoundsMin, r.Mesh.BoundsMax, item.World, out item.Min, out item.Max);

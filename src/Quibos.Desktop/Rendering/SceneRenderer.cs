@@ -40,9 +40,8 @@ public sealed class SceneRenderer : IDisposable
     const string UnlitShader = "Unlit", GrassShader = "Grass";
     const string MaskProperty = "_Mask", RotationProperty = "_Rotation", FlattenFrontProperty = "_FlattenFront";
 
-    readonly LitProgram lit;
-    readonly LitProgram textured;
-    readonly LitProgram grass;
+    readonly LitProgram lit, textured, cutout, grass;
+    readonly LitProgram unlit, unlitTextured, unlitCutout;
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly RenderCollector collector = new();
@@ -50,8 +49,10 @@ public sealed class SceneRenderer : IDisposable
     readonly QuadBatch batch;
     readonly Texture2D white;
     readonly ParticleRenderer particles = new();
+    readonly ScaledView scaledView = new();
+    readonly PartGroups groups;
     readonly List<Camera> cameras = new(4);
-    readonly List<int> visibleOpaque = new(256);
+    readonly List<Opaque> visibleOpaque = new(256);
     readonly List<SeeThrough> translucent = new(64);
     RibbonVertex[] ribbons = new RibbonVertex[1024];
     (int start, int quads)[] lineSlices = new (int, int)[16];
@@ -71,6 +72,14 @@ public sealed class SceneRenderer : IDisposable
         public int Material;
     }
 
+    struct Opaque
+    {
+        public float Distance;
+        public int Index;
+    }
+
+    static readonly Comparison<Opaque> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance);
+
     static readonly Comparison<SeeThrough> BackToFront = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
 
@@ -79,7 +88,12 @@ public sealed class SceneRenderer : IDisposable
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         lit = new LitProgram(LitShaderSource.Fragment, "lighting", white);
         textured = new LitProgram(LitShaderSource.TexturedFragment, "textured lighting", white);
+        cutout = new LitProgram(LitShaderSource.CutoutFragment, "cut-out lighting", white);
         grass = new LitProgram(GrassShaderSource.Fragment, "grass", white);
+        unlit = new LitProgram(LitShaderSource.UnlitFragment, "unlit", white);
+        unlitTextured = new LitProgram(LitShaderSource.UnlitTexturedFragment, "unlit textured", white);
+        unlitCutout = new LitProgram(LitShaderSource.UnlitCutoutFragment, "unlit cut-out", white);
+        groups = new PartGroups(white);
         shadows = new BlobShadows();
         batch = new QuadBatch();
     }
@@ -89,6 +103,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Frames rendered so far: what other drawing passes give the texture cache as "now".</summary>
     public long Frame => frame;
+
+    /// <summary>The 3D view's pixels per window pixel along each axis (below 1 on slower quality levels); the interface is not scaled.</summary>
+    public float RenderScale { get; set; } = 1f;
 
     /// <summary>Soft round shadows under objects that cast them.</summary>
     public bool BlobShadowsEnabled { get; set; } = true;
@@ -105,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
         int uploadsBefore = textures.Uploads;
         batch.ResetStats();
         collector.Collect(runtime.Scenes);
+        groups.Prepare(collector, frame);
         particles.Collect(runtime.Scenes);
         cameras.Clear();
         Camera.GetAllCameras(cameras);
@@ -114,13 +132,15 @@ public sealed class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         if (cameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
 
+        bool scaled = cameras.Count > 0 && scaledView.Begin(width, height, RenderScale);
         for (int c = 0; c < cameras.Count; c++)
         {
-            DrawCamera(cameras[c], width, height, ref stats);
+            DrawCamera(cameras[c], scaledView.Width, scaledView.Height, ref stats);
             stats.Cameras++;
         }
 
         // Hand the window library back the state its 2D drawing expects.
+        if (scaled) ScaledView.Unbind();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
@@ -130,6 +150,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.EnableBackfaceCulling();
+        if (scaled)
+        {
+            scaledView.Present(width, height);
+            stats.DrawCalls++;
+        }
         meshes.Evict(frame);
         textures.Evict(frame);
         stats.DrawCalls += batch.Groups;
@@ -161,7 +186,11 @@ public sealed class SceneRenderer : IDisposable
         var fogRange = new Vector2(camera.FarClip * 0.25f, camera.FarClip);
         lit.SetCamera(eye, fogColor, fogRange);
         textured.SetCamera(eye, fogColor, fogRange);
+        cutout.SetCamera(eye, fogColor, fogRange);
         grass.SetCamera(eye, fogColor, fogRange);
+        unlit.SetCamera(eye, fogColor, fogRange);
+        unlitTextured.SetCamera(eye, fogColor, fogRange);
+        unlitCutout.SetCamera(eye, fogColor, fogRange);
         batch.SetCamera(eye, fogColor, fogRange);
 
         visibleOpaque.Clear();
@@ -173,6 +202,12 @@ public sealed class SceneRenderer : IDisposable
             ref var item = ref collector[i];
             if ((mask & (1 << item.Layer)) == 0) continue;
             if (!Camera.IsBoxVisible(viewProjection, item.Min, item.Max)) continue;
+            if (item.Batched)
+            {
+                if (Recording != null && meshes.Get(item.Renderer.Mesh, frame) is { } part)
+                    Recording.Add(part.Mesh, item.World, item.Renderer.Material.Color, CullFor(part, item.World));
+                continue;
+            }
             var mats = item.Renderer.Materials;
             bool anyOpaque = false;
             for (int m = 0; m < mats.Count; m++)
@@ -184,17 +219,20 @@ public sealed class SceneRenderer : IDisposable
                     });
                 else anyOpaque = true;
             }
-            if (anyOpaque) visibleOpaque.Add(i);
+            if (anyOpaque) visibleOpaque.Add(new Opaque { Distance = Vector3.DistanceSquared(eye, (item.Min + item.Max) * 0.5f), Index = i });
         }
+        // Near to far, so the rasteriser's depth test turns away hidden pixels before they are shaded.
+        visibleOpaque.Sort(FrontToBack);
         GatherSprites(camera, mask, viewProjection, eye, ref stats);
         GatherLines(mask, viewProjection, eye, ref stats);
 
+        stats.DrawCalls += groups.Draw(mask, viewProjection, eye, fogColor, fogRange);
         for (int v = 0; v < visibleOpaque.Count; v++)
         {
-            ref var item = ref collector[visibleOpaque[v]];
+            ref var item = ref collector[visibleOpaque[v].Index];
             var mats = item.Renderer.Materials;
             for (int m = 0; m < mats.Count; m++)
-                if (mats[m].Color.A >= 0.999f && Draw(ref item, mats[m])) stats.DrawCalls++;
+                if (mats[m].Color.A >= 0.999f && Draw(ref item, mats[m], opaque: true)) stats.DrawCalls++;
         }
 
         if (BlobShadowsEnabled)
@@ -218,7 +256,7 @@ public sealed class SceneRenderer : IDisposable
                     case SeeThroughKind.Mesh:
                         batch.Flush();
                         ref var item = ref collector[entry.Index];
-                        if (Draw(ref item, item.Renderer.Materials[entry.Material])) stats.DrawCalls++;
+                        if (Draw(ref item, item.Renderer.Materials[entry.Material], opaque: false)) stats.DrawCalls++;
                         break;
                     case SeeThroughKind.Sprite:
                         DrawSprite(collector.Sprite(entry.Index).Renderer, camera);
@@ -325,15 +363,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    bool Draw(ref RenderItem item, EngineMaterial mat)
+    bool Draw(ref RenderItem item, EngineMaterial mat, bool opaque)
     {
         var gpu = meshes.Get(item.Renderer.Mesh, frame);
         if (gpu == null) return false;
-        bool unlit = mat.Shader == UnlitShader;
+        bool isUnlit = mat.Shader == UnlitShader;
         var tex = mat.MainTexture;
-        var gpuTexture = tex != null ? textures.Get(tex, frame) : white;
+        bool clearTexels = false;
+        var gpuTexture = tex != null ? textures.Get(tex, frame, out clearTexels) : white;
         var scaleOffset = tex != null ? mat.MainTextureScaleOffset : new Vector4(1f, 1f, 0f, 0f);
-        var program = tex != null ? textured : lit;
+        // Dropping texels costs the early depth test, so only pictures with clear texels (or drawn see-through) do it.
+        bool cut = tex != null && (clearTexels || !opaque);
+        var program = tex == null ? (isUnlit ? unlit : lit)
+            : cut ? (isUnlit ? unlitCutout : cutout)
+            : isUnlit ? unlitTextured : textured;
         if (mat.Shader == GrassShader)
         {
             program = grass;
@@ -342,35 +385,45 @@ public sealed class SceneRenderer : IDisposable
             float angle = (mat.GetFloat(RotationProperty) + 1f) * MathF.PI;
             grass.SetGrass(mask != null ? textures.Get(mask, frame) : null, angle, mat.GetFloat(FlattenFrontProperty));
         }
-        Draw(program, gpu, item.World, mat.Color, mat.Emission, unlit, gpuTexture, scaleOffset);
-        Recording?.Add(gpu.Mesh, item.World, mat.Color);
+        Draw(program, gpu, item.World, mat.Color, mat.Emission, gpuTexture, scaleOffset);
+        Recording?.Add(gpu.Mesh, item.World, mat.Color, CullFor(gpu, item.World));
         return true;
     }
 
     /// <summary>Draws one GPU mesh at a world pose with a colour and no texture; shared with the shadow pass.</summary>
     internal void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit) =>
-        Draw(lit, gpu, world, color, emission, unlit, white, new Vector4(1f, 1f, 0f, 0f));
+        Draw(unlit ? this.unlit : lit, gpu, world, color, emission, white, new Vector4(1f, 1f, 0f, 0f));
 
-    static void Draw(LitProgram program, GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, bool unlit, Texture2D texture, Vector4 scaleOffset)
+    static int CullFor(GpuMesh gpu, in Matrix4x4 world) =>
+        gpu.TwoSided ? -1 : world.GetDeterminant() < 0f ? CullGlBack : CullGlFront;
+
+    static void Draw(LitProgram program, GpuMesh gpu, in Matrix4x4 world, EngineColor color, EngineColor emission, Texture2D texture, Vector4 scaleOffset)
     {
-        if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
+        // A mirroring scale turns the winding inside out.
+        int cull = CullFor(gpu, world);
+        if (cull < 0) Rlgl.DisableBackfaceCulling();
         else
         {
             Rlgl.EnableBackfaceCulling();
-            // A mirroring scale turns the winding inside out.
-            Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
+            Rlgl.SetCullFace(cull);
         }
-        program.Draw(gpu.Mesh, world, color.ToVector4(), new Vector3(emission.R, emission.G, emission.B), unlit, gpu.TwoSided, texture, scaleOffset);
+        program.Draw(gpu.Mesh, world, color.ToVector4(), new Vector3(emission.R, emission.G, emission.B), gpu.TwoSided, texture, scaleOffset);
     }
 
     public void Dispose()
     {
+        scaledView.Dispose();
+        groups.Dispose();
         batch.Dispose();
         shadows.Dispose();
         particles.Dispose();
         textures.Dispose();
         meshes.Dispose();
+        unlitCutout.Dispose();
+        unlitTextured.Dispose();
+        unlit.Dispose();
         grass.Dispose();
+        cutout.Dispose();
         textured.Dispose();
         lit.Dispose();
     }

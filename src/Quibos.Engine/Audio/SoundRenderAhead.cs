@@ -19,7 +19,7 @@ public static class SoundRenderAhead
             foreach (var d in definitions)
                 if (!d.IsRendered) waiting.Enqueue(d);
             if (waiting.Count == 0 || worker != null) return;
-            worker = new Thread(Work) { IsBackground = true, Name = "sound render-ahead", Priority = ThreadPriority.BelowNormal };
+            worker = new Thread(Work) { IsBackground = true, Name = "sound render-ahead", Priority = ThreadPriority.Normal };
             worker.Start();
         }
     }

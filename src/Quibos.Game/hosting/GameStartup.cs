@@ -20,7 +20,7 @@ public static class GameStartup
 
     static readonly string[] MenuBeds =
     [
-        "music_title", "music_game_mystery", "music_menu_02", "music_menu_03",
+        "music_menu_01", "music_title", "music_game_mystery", "music_menu_02", "music_menu_03",
         "music_big_sting", "music_descending_sting", "music_building_sting", "music_epic_sting_short",
     ];
 
@@ -55,8 +55,8 @@ public static class GameStartup
         LocalisationPackage.SetLanguage(DeviceLocale.Language);
         var now = DateTimeOffset.Now;
         AnalyticsService.SetSink(new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.jsonl"), now));
-        runtime.Audio.Preload("music_menu_01");
-        // The menu's other beds and the shared stings are made in the background before the child gets to them.
+        // The menu's beds (the map's first) and the shared stings are made in the background while the intro plays,
+        // so the first frame does not wait for them.
         SoundRenderAhead.Queue(MenuBeds);
     }
 }

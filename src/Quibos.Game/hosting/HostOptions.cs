@@ -41,6 +41,10 @@ public sealed class HostOptions
     public bool Lock { get; private set; }
     /// <summary>Seeds the engine's random source, so a script meets the same random choices (a keypad code) every run.</summary>
     public int? Seed { get; private set; }
+    /// <summary>A quality level's name, or "auto" to let measured frame time choose; null: auto in real time, the top level with --fixed-dt.</summary>
+    public string? Quality { get; private set; }
+    /// <summary>Write one line of timings per frame to this file.</summary>
+    public string? FrameLogPath { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -66,6 +70,10 @@ public sealed class HostOptions
           --fullscreen            start full screen (F11 switches)
           --lock                  the toddler lock: full screen, and closing asks for the parental keypad
           --seed N                seed the random source, so random choices repeat from run to run
+          --quality LEVEL         Low, Medium, High (the 3D view's pixel scale), or auto: chosen from the
+                                  measured frame time (the default, except with --fixed-dt, which keeps High)
+          --frame-log PATH        write each frame's timings (wall, CPU over all threads, the main thread's split,
+                                  draw calls, loading, quality level) to PATH as tab-separated lines
           --help                  show this text
         """;
 
@@ -114,6 +122,8 @@ public sealed class HostOptions
                 case "--cinema-geo": o.CinemaGeoUrl = ParseEndpoint(name, Value()); break;
                 case "--allow-local-network": o.AllowLocalNetwork = true; break;
                 case "--seed": o.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue); break;
+                case "--frame-log": o.FrameLogPath = NonEmpty(name, Value()); break;
+                case "--quality": o.Quality = ParseQuality(Value()); break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
@@ -124,6 +134,14 @@ public sealed class HostOptions
             foreach (var s in o.screenshots)
                 if (s.Frame > last) throw new HostUsageException($"--screenshot frame {s.Frame} comes after the last frame ({last})");
         return o;
+    }
+
+    static string ParseQuality(string value)
+    {
+        if (value.Equals("auto", StringComparison.OrdinalIgnoreCase)) return "auto";
+        foreach (var level in Quibos.Engine.Platform.QualitySettings.Names)
+            if (value.Equals(level, StringComparison.OrdinalIgnoreCase)) return level;
+        throw new HostUsageException($"option --quality expects auto or one of {string.Join(", ", Quibos.Engine.Platform.QualitySettings.Names)}, not \"{value}\"");
     }
 
     static string NonEmpty(string name, string value) =>

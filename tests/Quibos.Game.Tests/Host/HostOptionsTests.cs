@@ -46,6 +46,13 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("medium", "Medium")]
+    [InlineData("LOW", "Low")]
+    [InlineData("Auto", "auto")]
+    public void QualityIsALevelNameOrAuto_InAnyCase(string given, string read) =>
+        Assert.Equal(read, HostOptions.Parse(new[] { "--quality", given, "--frame-log=frames.tsv" }).Quality);
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void HelpIsRecognised(string arg) => Assert.True(HostOptions.Parse(new[] { arg }).ShowHelp);
@@ -67,6 +74,8 @@ public class HostOptionsTests
     [InlineData("option --scene needs a value", "--scene", "")]
     [InlineData("option --cinema-catalogue expects an https address, not \"http://cdn.example/c.json\"", "--cinema-catalogue", "http://cdn.example/c.json")]
     [InlineData("option --cinema-geo expects an https address, not \"geo.example\"", "--cinema-geo", "geo.example")]
+    [InlineData("option --quality expects auto or one of Low, Medium, High, not \"ultra\"", "--quality", "ultra")]
+    [InlineData("option --frame-log needs a value", "--frame-log")]
     public void BadInputNamesTheProblem(string expected, params string[] args)
     {
         var ex = Assert.Throws<HostUsageException>(() => HostOptions.Parse(args));

@@ -54,6 +54,8 @@ public static class QuiboModels
 
         var root = rig.Root;
         root.AddComponent(new QuiboModel { quiboType = type, lookAtBone = rig.HeadBone, bodyRenderer = rig.Body });
+        // Forty-odd coloured pieces on the bones: drawn as one rig, not forty draw calls.
+        root.AddComponent(new MeshGroup());
         var animator = root.AddComponent(new Animator { Controller = controller ?? QuiboAnimatorController.Master });
         var blink = root.AddComponent(new LegacyAnimation());
         blink.AddClip(QuiboBlink.Clip);

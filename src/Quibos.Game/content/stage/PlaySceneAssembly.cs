@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Characters;
@@ -60,6 +61,10 @@ public static class PlaySceneAssembly
         var pool = new QuiboSceneConfig[parts.Pool.Length];
         for (int i = 0; i < pool.Length; i++) pool[i] = QuiboNameCards.Config(parts.Pool[i]);
         screen.randomQuibosConfigs = pool;
+        // The intro's name voices and its finale are made in the background now, not on the frame their card pops up.
+        var voices = new List<string>(pool.Length + 2) { screen.mainQuiboConfig.cutsceneNameVOClip, "cutscene_ta_da" };
+        foreach (var config in pool) voices.Add(config.cutsceneNameVOClip);
+        SoundRenderAhead.Queue(voices);
         screen.tasks = parts.Tasks;
         screen.payoff = parts.Payoff;
         screen.propPulser = parts.PropPulser;

@@ -1,0 +1,18 @@
+namespace Quibos.Desktop.Rendering;
+
+/// <summary>
+/// The lit shader for merged parts (<see cref="PartGroups"/>): the mesh arrives baked in world space, with each part's
+/// colour in the vertex colours, its glow in the tangents, and flags in the second texture coordinates (x: an unlit
+/// part, y: geometry lit from whichever side is seen). It is the lit shader with those read per vertex.
+/// </summary>
+static class MergedShaderSource
+{
+    public static readonly string Vertex = LitShaderSource.Vertex
+        .Replace("in vec4 vertexColor;", "in vec4 vertexColor;\nin vec4 vertexTangent;\nin vec2 vertexTexCoord2;\nout vec3 glow;")
+        .Replace("if (shading.y > 0.5 && dot(n, toEye) < 0.0) n = -n;", "if (vertexTexCoord2.y > 0.5 && dot(n, toEye) < 0.0) n = -n;")
+        // An unlit part: full light, and a normal facing the eye so no rim shows.
+        .Replace("meshUv = vertexTexCoord;",
+            "if (vertexTexCoord2.x > 0.5) { light = vec3(1.0); worldNormal = normalize(toEye); }\n    glow = vertexTangent.xyz;\n    meshUv = vertexTexCoord;");
+
+    public static readonly string Fragment = LitShaderSource.Fragment.Replace("uniform vec3 emission;", "in vec3 glow;\n#define emission glow");
+}
