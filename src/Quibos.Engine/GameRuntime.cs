@@ -41,6 +41,9 @@ public interface IFixedStepSimulation
 /// </list>
 /// The host renders after Tick returns. Components activated during a pass join the lists at the next pass,
 /// never while a list is being walked.
+/// <para>Among components, every moment runs in the order they last became active. One disabled and enabled again
+/// within a frame keeps its place; one disabled across a frame boundary leaves the list there and rejoins at the end
+/// when enabled. Nothing else orders components: if B must follow A, A calls B.</para>
 /// </remarks>
 public sealed class GameRuntime
 {
