@@ -52,6 +52,7 @@ public abstract class Component
         get => enabled;
         set
         {
+            FrameThread.AssertOwns(owner?.scene, "Component.Enabled");
             if (enabled == value) return;
             enabled = value;
             RefreshLifecycle();
