@@ -1,3 +1,4 @@
+using Quibos.Engine;
 using Quibos.Engine.Storage;
 using Quibos.Game.Core;
 using Quibos.Game.Shell;
@@ -45,8 +46,7 @@ public class ScreenFlowTests
     [Fact]
     public void ReturnFromAPlayScene_ShowsTheMapAtOnce_AndItsBackButtonLeadsToTheTitleUnderTheSquares()
     {
-        ScreenManager.ResetProcessState();
-        LoadingScreen.ResetProcessState();
+        ProcessState.ResetAll();
         ScreenManager.firstLoad = false;
         ScreenManager.returningFromMinigame = true;
         var world = new MenuWorld(freshProcess: false);
