@@ -52,8 +52,7 @@ public static class GameStartup
         SoundCatalogue.Register();
         LocalisationPackage.Load(Path.Combine(GameFolders.Assets, "localisation"));
         LocalisationPackage.SetLanguage(DeviceLocale.Language);
-        var now = DateTimeOffset.Now;
-        AnalyticsService.SetSink(new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.jsonl"), now));
+        AnalyticsService.SetSink(new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.jsonl"), AnalyticsService.Clock()));
         runtime.Audio.Preload("music_menu_01");
         // The menu's other beds and the shared stings are made in the background before the child gets to them.
         SoundRenderAhead.Queue(MenuBeds);

@@ -46,7 +46,7 @@ public sealed class QuibosNotificationsScheduler : Component
     public void ScheduleQuibosCinemaNotification()
     {
         manager?.CancelAllNotifications();
-        DateTime delivery = (manager != null ? manager.Now : DateTime.Now) + ReminderDelay;
+        DateTime delivery = (manager != null ? manager.Now : NotificationManager.LocalNow) + ReminderDelay;
         SendNotification(ReminderTitle, ReminderBody, delivery, null, true, ChannelId, null, null);
         Log.Message("QuibosNotificationsScheduler::ScheduleQuibosCinemaNotification. Delivery time = " + delivery);
     }
