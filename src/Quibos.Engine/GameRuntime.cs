@@ -45,7 +45,7 @@ public interface IFixedStepSimulation
 /// within a frame keeps its place; one disabled across a frame boundary leaves the list there and rejoins at the end
 /// when enabled. Nothing else orders components: if B must follow A, A calls B.</para>
 /// <para>Threads. Only the frame thread touches the scene graph, audio manager, tweens, routines and store; Debug builds
-/// throw when another thread changes a live scene or the audio manager. Every other thread in the process:</para>
+/// throw when another thread changes a live scene or the audio manager. Every thread in the process:</para>
 /// <list type="bullet">
 /// <item>frame thread: the host's loop (or a test), which makes the runtime, runs <see cref="Tick"/>, renders and runs
 /// <see cref="RunGuiPass"/>;</item>
@@ -56,9 +56,11 @@ public interface IFixedStepSimulation
 /// <item>web I/O (<c>WebDownload</c>): thread-pool continuations of the HTTP client; the frame thread polls the
 /// result under the download's lock;</item>
 /// <item>the cinema's helper-program resolver (<c>CommandVideoResolver</c>): one thread-pool task per look-up, its
-/// answer polled from a routine;</item>
+/// answer polled by the frame thread under the resolution's lock;</item>
 /// <item>process exit events (browser launcher, notification presenter, child-process clean-up at process exit):
-/// thread-pool callbacks that only log or dispose the process.</item>
+/// thread-pool callbacks that only log or dispose the process;</item>
+/// <item>the sound device's own native thread in the desktop host, which runs none of this code: the frame thread
+/// hands it samples through the window library's streams.</item>
 /// </list>
 /// </remarks>
 public sealed class GameRuntime
