@@ -8,8 +8,6 @@ using Quibos.Engine.Storage;
 using Quibos.Engine.UI;
 using Quibos.Engine.Video;
 using Quibos.Game.Consent;
-using Quibos.Game.Content.Sounds;
-using Quibos.Game.Core;
 using Quibos.Game.Hosting;
 using Quibos.Game.Shell;
 

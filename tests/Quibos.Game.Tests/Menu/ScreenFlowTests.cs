@@ -1,6 +1,5 @@
 using Quibos.Engine;
 using Quibos.Engine.Storage;
-using Quibos.Game.Core;
 using Quibos.Game.Shell;
 
 namespace Quibos.Game.Tests.Menu;

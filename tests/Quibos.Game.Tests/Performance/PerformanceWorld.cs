@@ -1,7 +1,5 @@
 using System.Numerics;
-using Quibos.Engine.Input;
 using Quibos.Engine.UI;
-using Quibos.Game.Core;
 using Quibos.Game.Scenes.Performance;
 using Quibos.Game.Tests.SceneTests;
 

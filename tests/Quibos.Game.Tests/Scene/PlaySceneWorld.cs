@@ -5,7 +5,6 @@ using Quibos.Engine.Input;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Storage;
 using Quibos.Engine.UI;
-using Quibos.Game.Content.Sounds;
 using Quibos.Game.Core;
 using Quibos.Game.Hosting;
 using Quibos.Game.Shell;
