@@ -126,11 +126,9 @@ public static class BenchScenarios
         var store = new Quibos.Engine.Storage.KeyValueStore();
         store.SetInt("seen_gdpr_popup", 1);
         store.SetInt("seen_intro_tutorial", 1);
-        var runtime = new GameRuntime(store);
+        var runtime = Quibos.Game.Hosting.HeadlessSession.Open(store);
         // A made-up 3 s intro clip: a real decode would run on the wall clock, not on these ticks.
         Quibos.Engine.Video.VideoPlayer.DefaultBackend = new Quibos.Engine.Video.SyntheticVideoBackend { FrameRate = 30, FrameCount = 90 };
-        Quibos.Game.Hosting.GameStartup.RegisterScenes();
-        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
         runtime.Scenes.LoadSceneAsync(Quibos.Game.Hosting.GameStartup.DefaultScene);
         for (int i = 0; i < 600; i++) runtime.Tick(1f / 60f);
         return () => runtime.Tick(1f / 60f);

@@ -11,16 +11,12 @@ public static class SceneBench
 
     public static (GameRuntime runtime, Scene scene) Load(string sceneName)
     {
-        Quibos.Engine.Platform.Screen.Width = 1280;
-        Quibos.Engine.Platform.Screen.Height = 720;
         Quibos.Engine.Randomness.RandomSource.Seed(7);
         GameConfig.skipCutscene = true;
         var store = new Quibos.Engine.Storage.KeyValueStore();
         store.SetInt("seen_gdpr_popup", 1);
         store.SetInt("seen_intro_tutorial", 1);
-        var runtime = new GameRuntime(store);
-        Quibos.Game.Hosting.GameStartup.RegisterScenes();
-        Quibos.Game.Content.Sounds.SoundCatalogue.Register();
+        var runtime = Quibos.Game.Hosting.HeadlessSession.Open(store);
         var scene = runtime.Scenes.LoadScene(sceneName)!;
         for (int i = 0; i < 60; i++) runtime.Tick(Dt);
         return (runtime, scene);

@@ -50,6 +50,7 @@ sealed class HostApp
         GameFolders.Data = dataDir;
         Log.OpenFile(Path.Combine(dataDir, "quibos.log"));
         Log.Message($"{GameInfo.Title} starting; data in {dataDir}");
+        HostSeams.PlugRealBackends();
         var runtime = new GameRuntime(new KeyValueStore(Path.Combine(dataDir, "settings.json")));
         GameStartup.Prepare(runtime, dataDir);
         RemoteAccess.Configure(options, dataDir);

@@ -1,4 +1,7 @@
 using Quibos.Engine;
+using Quibos.Engine.Analytics;
+using Quibos.Engine.Platform;
+using Quibos.Engine.Video;
 
 namespace Quibos.Desktop;
 
@@ -17,11 +20,19 @@ public interface IHostModule : IDisposable
 }
 
 /// <summary>
-/// The pluggable parts of the host. Each backend joins with one line here; they are made after the window opens
-/// and disposed, last made first, before it closes.
+/// The pluggable parts of the host. Each backend joins with one line here: the Engine's real backends before the
+/// runtime is made; overlays and modules after the window opens, disposed, last made first, before it closes.
 /// </summary>
 static class HostSeams
 {
+    /// <summary>The real backends behind the Engine's inert defaults; plugged in before the runtime is made.</summary>
+    public static void PlugRealBackends()
+    {
+        VideoPlayer.DefaultBackend = new FfmpegVideoBackend();
+        UrlOpener.Launcher = new SystemBrowserLauncher();
+        AnalyticsService.Clock = static () => DateTimeOffset.UtcNow;
+    }
+
     public static List<IOverlayRenderer> CreateOverlays(GameRuntime runtime, Rendering.SceneRenderer scene) => new()
     {
         new Video.VideoOverlay(),

@@ -22,7 +22,7 @@ public interface IFixedStepSimulation
 }
 
 /// <summary>
-/// One running game: scenes, clock, scheduler, routines, tweens, input and store. Single-threaded.
+/// One running game: scenes, clock, scheduler, routines, tweens, input and store, all owned by the frame thread.
 /// </summary>
 /// <remarks>
 /// <see cref="Tick"/> runs one frame, in this order:
@@ -42,6 +42,27 @@ public interface IFixedStepSimulation
 /// The host renders after Tick returns. Components activated during a pass join the lists at the next pass,
 /// never while a list is being walked. While the application is paused (<see cref="SetApplicationPaused"/>) Tick
 /// and <see cref="RunGuiPass"/> do nothing: no time passes and no moment runs.
+/// <para>Among components, every moment runs in the order they last became active. One disabled and enabled again
+/// within a frame keeps its place; one disabled across a frame boundary leaves the list there and rejoins at the end
+/// when enabled. Nothing else orders components: if B must follow A, A calls B.</para>
+/// <para>Threads. Only the frame thread touches the scene graph, audio manager, tweens, routines and store; Debug builds
+/// throw when another thread changes a live scene or the audio manager. Every thread in the process:</para>
+/// <list type="bullet">
+/// <item>frame thread: the host's loop (or a test), which makes the runtime, runs <see cref="Tick"/>, renders and runs
+/// <see cref="RunGuiPass"/>;</item>
+/// <item>sound render-ahead (<see cref="SoundRenderAhead"/>): one background thread making queued sounds' samples;
+/// only <see cref="SoundDefinition.GetBuffer"/> is shared, and it is safe from both sides;</item>
+/// <item>video decoder (<c>FfmpegVideoDecoder</c>): one thread per open clip reading the decoder's pipes, plus the
+/// thread pool reading its error output; frames are handed over under a lock and taken by the frame thread;</item>
+/// <item>web I/O (<c>WebDownload</c>): thread-pool continuations of the HTTP client; the frame thread polls the
+/// result under the download's lock;</item>
+/// <item>the cinema's helper-program resolver (<c>CommandVideoResolver</c>): one thread-pool task per look-up, its
+/// answer polled by the frame thread under the resolution's lock;</item>
+/// <item>process exit events (browser launcher, notification presenter, child-process clean-up at process exit):
+/// thread-pool callbacks that only log or dispose the process;</item>
+/// <item>the sound device's own native thread in the desktop host, which runs none of this code: the frame thread
+/// hands it samples through the window library's streams.</item>
+/// </list>
 /// </remarks>
 public sealed class GameRuntime
 {

@@ -15,8 +15,12 @@ public static class AnalyticsService
     public static void SetSink(IAnalyticsSink? newSink) => sink = newSink;
     public static IAnalyticsSink? Sink => sink;
 
-    /// <summary>The clock stamped on reports (tests fix it).</summary>
-    public static Func<DateTimeOffset> Clock { get; set; } = static () => DateTimeOffset.UtcNow;
+    /// <summary>The clock stamped on reports: one fixed instant until the host plugs in the wall clock, so headless
+    /// runs write the same reports every time (tests set their own).</summary>
+    public static Func<DateTimeOffset> Clock { get; set; } = static () => UnsetTime;
+
+    /// <summary>What <see cref="Clock"/> reads before a host sets it.</summary>
+    public static readonly DateTimeOffset UnsetTime = DateTimeOffset.UnixEpoch;
 
     public static LifecycleState Lifecycle { get; private set; }
 

@@ -33,6 +33,7 @@ public sealed class AudioManager
     IAudioBackend backend;
     bool updating;
     float globalVolume = 1f;
+    readonly int frameThread = Environment.CurrentManagedThreadId;
 
     public AudioManager(IAudioBackend? backend = null) => this.backend = backend ?? new SilentAudioBackend();
 
@@ -46,6 +47,7 @@ public sealed class AudioManager
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            FrameThread.Assert(frameThread, "AudioManager.Backend");
             if (ReferenceEquals(value, backend)) return;
             for (int i = 0; i < playing.Count; i++)
             {
@@ -128,6 +130,7 @@ public sealed class AudioManager
     AudioObject? Begin(string id, float volume, float delay, float pitch, float spatialBlend, Transform? parent, Vector3 position,
         bool oneShot = false, AudioObject? reuse = null)
     {
+        FrameThread.Assert(frameThread, "AudioManager.Play");
         if (!SoundLibrary.TryGet(id, out var definition))
         {
             if (warnedMissing.Add(id)) Log.Warning($"No sound is registered as \"{id}\"; nothing plays.");
@@ -159,6 +162,7 @@ public sealed class AudioManager
     /// <summary>Makes and uploads an identifier's sound now (at scene load) rather than on its first play.</summary>
     public void Preload(string id)
     {
+        FrameThread.Assert(frameThread, "AudioManager.Preload");
         if (SoundLibrary.TryGet(id, out var definition)) Upload(definition);
     }
 
@@ -167,6 +171,7 @@ public sealed class AudioManager
     /// <summary>Stops every play of <paramref name="id"/>, at once or with a fade.</summary>
     public void Stop(string id, float fadeSeconds = 0f)
     {
+        FrameThread.Assert(frameThread, "AudioManager.Stop");
         for (int i = playing.Count - 1; i >= 0; i--)
             if (i < playing.Count && string.Equals(playing[i].Id, id, StringComparison.Ordinal)) Stop(playing[i], fadeSeconds);
     }
@@ -174,6 +179,7 @@ public sealed class AudioManager
     /// <summary>Stops every sound of a category ("Music"): at once by default, delayed ones included.</summary>
     public void StopCategory(string category, float fadeSeconds = 0f)
     {
+        FrameThread.Assert(frameThread, "AudioManager.StopCategory");
         for (int i = playing.Count - 1; i >= 0; i--)
             if (i < playing.Count && string.Equals(playing[i].Category, category, StringComparison.Ordinal)) Stop(playing[i], fadeSeconds);
     }
@@ -202,6 +208,7 @@ public sealed class AudioManager
 
     public void StopAll(float fadeSeconds = 0f)
     {
+        FrameThread.Assert(frameThread, "AudioManager.StopAll");
         for (int i = playing.Count - 1; i >= 0; i--)
             if (i < playing.Count) Stop(playing[i], fadeSeconds);
     }
@@ -259,6 +266,7 @@ public sealed class AudioManager
     /// <summary>Advances every sound by <paramref name="dt"/> unscaled seconds, then lets the backend refill. Allocates nothing.</summary>
     internal void Update(float dt)
     {
+        FrameThread.Assert(frameThread, "AudioManager.Update");
         if (!(dt >= 0f)) dt = 0f;
         var listener = Listener is { SceneObject.IsDestroyed: false } explicitListener ? explicitListener : Camera.Main?.Transform;
         updating = true;

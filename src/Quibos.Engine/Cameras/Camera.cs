@@ -22,7 +22,7 @@ public enum CameraClear { SolidColor, Depth, Nothing }
 /// </remarks>
 public sealed class Camera : Component
 {
-    static List<Camera> enabledCameras => GameRuntime.Current.cameras;
+    static List<Camera> EnabledCameras => GameRuntime.Current.cameras;
 
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.3f;
@@ -43,7 +43,7 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var c in enabledCameras) if (c.SceneObject.Tag == "MainCamera") return c;
+            foreach (var c in EnabledCameras) if (c.SceneObject.Tag == "MainCamera") return c;
             return null;
         }
     }
@@ -51,14 +51,14 @@ public sealed class Camera : Component
     /// <summary>Enabled cameras in ascending depth.</summary>
     public static void GetAllCameras(List<Camera> results)
     {
-        results.AddRange(enabledCameras);
+        results.AddRange(EnabledCameras);
         results.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
 
-    public static int CameraCount => enabledCameras.Count;
+    public static int CameraCount => EnabledCameras.Count;
 
-    protected override void OnEnable() => enabledCameras.Add(this);
-    protected override void OnDisable() => enabledCameras.Remove(this);
+    protected override void OnEnable() => EnabledCameras.Add(this);
+    protected override void OnDisable() => EnabledCameras.Remove(this);
 
     public float PixelWidth => Screen.Width * Rect.Z;
     public float PixelHeight => Screen.Height * Rect.W;

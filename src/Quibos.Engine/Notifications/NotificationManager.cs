@@ -22,6 +22,9 @@ public sealed class NotificationManager : Component
 
     static readonly Func<DateTime> localClock = static () => DateTime.Now;
 
+    /// <summary>Local wall-clock time, what <see cref="Clock"/> reads unless replaced.</summary>
+    public static DateTime LocalNow => localClock();
+
     readonly List<GameNotificationChannel> channels = new();
     readonly List<PendingNotification> pending = new();
     readonly List<PendingNotification> due = new();

@@ -27,7 +27,8 @@ namespace Quibos.Engine.Objects;
 /// <item><see cref="OnApplicationPause"/>: when the host's application is paused or resumed.</item>
 /// <item><see cref="OnDestroy"/>: once, at the end of the frame in which Destroy was asked, for components that were created.</item>
 /// </list>
-/// Frame order as a whole is documented on <see cref="GameRuntime.Tick"/>.
+/// Within each moment, components run in the order they last became active; one disabled across a frame boundary
+/// rejoins at the end of that order when enabled again. Frame order as a whole is documented on <see cref="GameRuntime.Tick"/>.
 /// </remarks>
 public abstract class Component
 {
@@ -51,6 +52,7 @@ public abstract class Component
         get => enabled;
         set
         {
+            FrameThread.AssertOwns(owner?.scene, "Component.Enabled");
             if (enabled == value) return;
             enabled = value;
             RefreshLifecycle();

@@ -52,6 +52,7 @@ public sealed class SceneObject
     /// <summary>Sets the own active flag. Activation and deactivation moments of the whole subtree run inside this call.</summary>
     public void SetActive(bool value)
     {
+        FrameThread.AssertOwns(scene, "SceneObject.SetActive");
         if (activeSelf == value) return;
         activeSelf = value;
         RefreshSubtree();
@@ -65,6 +66,7 @@ public sealed class SceneObject
     /// <summary>Attaches a component built elsewhere (so a builder can set fields first). Creation and activation run now when the object is live.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
+        FrameThread.AssertOwns(scene, "SceneObject.AddComponent");
         if (component.owner != null) throw new InvalidOperationException("Component already attached.");
         component.owner = this;
         components.Add(component);

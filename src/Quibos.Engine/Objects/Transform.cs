@@ -156,6 +156,8 @@ public sealed class Transform
     /// <summary>Re-parents. With <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local values are.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
+        FrameThread.AssertOwns(SceneObject.scene, "Transform.SetParent");
+        FrameThread.AssertOwns(newParent?.SceneObject.scene, "Transform.SetParent");
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("A transform cannot be parented under itself.");

@@ -143,10 +143,10 @@ public sealed partial class PhysicsWorld
 
     static bool NearBox(in JBoundingBox box, Vector3 p)
     {
-        const float Slack = 1e-3f;
+        const float slack = 1e-3f;
         Vector3 min = box.Min, max = box.Max;
-        return p.X >= min.X - Slack && p.Y >= min.Y - Slack && p.Z >= min.Z - Slack
-            && p.X <= max.X + Slack && p.Y <= max.Y + Slack && p.Z <= max.Z + Slack;
+        return p.X >= min.X - slack && p.Y >= min.Y - slack && p.Z >= min.Z - slack
+            && p.X <= max.X + slack && p.Y <= max.Y + slack && p.Z <= max.Z + slack;
     }
 
     sealed class HitDistanceOrder : IComparer<RaycastHit>

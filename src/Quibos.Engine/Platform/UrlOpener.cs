@@ -4,7 +4,7 @@ using Quibos.Engine.Logging;
 
 namespace Quibos.Engine.Platform;
 
-/// <summary>Hands a web address to whatever shows it: the system browser, or a recorder in tests.</summary>
+/// <summary>Hands a web address to whatever shows it: the system browser, the log, or a recorder in tests.</summary>
 public interface IUrlLauncher
 {
     void Launch(Uri address);
@@ -16,8 +16,8 @@ public interface IUrlLauncher
 /// </summary>
 public static class UrlOpener
 {
-    /// <summary>Where accepted addresses go; the system browser unless a test installed a recorder.</summary>
-    public static IUrlLauncher Launcher { get; set; } = new SystemBrowserLauncher();
+    /// <summary>Where accepted addresses go: only the log until the host plugs in the system browser.</summary>
+    public static IUrlLauncher Launcher { get; set; } = new LogUrlLauncher();
 
     /// <summary>Opens <paramref name="address"/>; false when it was refused or the browser could not be started.</summary>
     public static bool Open(string? address)
@@ -58,6 +58,12 @@ public static class UrlOpener
         Launcher = recorder;
         return recorder;
     }
+}
+
+/// <summary>Writes the address to the log and opens nothing: the launcher of a run without a desktop.</summary>
+public sealed class LogUrlLauncher : IUrlLauncher
+{
+    public void Launch(Uri address) => Log.Message($"Would open {address.AbsoluteUri} (no browser is plugged in).");
 }
 
 /// <summary>Starts <c>xdg-open</c>, found on PATH (never in the current folder), with the address as its one argument

@@ -10,7 +10,18 @@ public sealed class Scene
     internal Scene(string name) => Name = name;
 
     public string Name { get; }
-    public bool IsLoaded { get; internal set; }
+    public bool IsLoaded
+    {
+        get => isLoaded;
+        internal set
+        {
+            isLoaded = value;
+            if (value) frameThread = Environment.CurrentManagedThreadId;
+        }
+    }
+    bool isLoaded;
+    // The thread that loaded the scene: the frame thread its objects belong to.
+    internal int frameThread;
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
     /// <summary>Creates an object in this scene, at its root or under <paramref name="parent"/>.</summary>
@@ -25,6 +36,7 @@ public sealed class Scene
     /// <summary>Places a detached object (or moves a root object from another scene) at this scene's root.</summary>
     public void Add(SceneObject obj)
     {
+        FrameThread.AssertOwns(this, "Scene.Add");
         if (obj.Transform.Parent != null) obj.Transform.SetParent(null, true);
         obj.scene?.roots.Remove(obj);
         roots.Add(obj);

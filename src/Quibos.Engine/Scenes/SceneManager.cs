@@ -18,6 +18,7 @@ public sealed class SceneManager
     readonly List<Scene> loaded = new();
     readonly Queue<SceneOperation> pending = new();
     Scene? active;
+    readonly int frameThread = Environment.CurrentManagedThreadId;
 
     internal SceneManager()
     {
@@ -50,6 +51,7 @@ public sealed class SceneManager
 
     public SceneOperation LoadSceneAsync(string name)
     {
+        FrameThread.Assert(frameThread, "SceneManager.LoadSceneAsync");
         var op = new SceneOperation(new Scene(name), true);
         pending.Enqueue(op);
         return op;
@@ -57,6 +59,7 @@ public sealed class SceneManager
 
     public SceneOperation UnloadSceneAsync(Scene scene)
     {
+        FrameThread.Assert(frameThread, "SceneManager.UnloadSceneAsync");
         var op = new SceneOperation(scene, false);
         pending.Enqueue(op);
         return op;
@@ -71,6 +74,7 @@ public sealed class SceneManager
     /// <summary>Loads now. The first scene loaded becomes active.</summary>
     public Scene? LoadScene(string name)
     {
+        FrameThread.Assert(frameThread, "SceneManager.LoadScene");
         var op = new SceneOperation(new Scene(name), true);
         Carry(op);
         return op.Failed ? null : op.Scene;

@@ -21,8 +21,9 @@ public sealed class VideoPlayer : Component
 {
     const double FrameEpsilon = 1e-6;
 
-    /// <summary>The backend players use unless <see cref="Backend"/> is set. The host may replace it.</summary>
-    public static IVideoBackend DefaultBackend { get; set; } = new FfmpegVideoBackend();
+    /// <summary>The backend players use unless <see cref="Backend"/> is set: made-up clips, decoded on the frame's
+    /// ticks, until the host plugs in a real decoder.</summary>
+    public static IVideoBackend DefaultBackend { get; set; } = new SyntheticVideoBackend();
 
     readonly float[] audioScratch = new float[2048];
     string? source;

@@ -19,6 +19,7 @@ public sealed class AccelerometerInput
 
     public static AccelerometerInput Instance => _instance ??= new AccelerometerInput();
 
+    static AccelerometerInput() => ProcessState.Register(ResetInstance);
     internal static void ResetInstance() => _instance = null;
 
     public Vector3 InputAcceleration => _inputAcceleration;

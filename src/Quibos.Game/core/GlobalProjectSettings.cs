@@ -8,6 +8,7 @@ public sealed class GlobalProjectSettings : Component
 {
     static bool settingsApplied;
 
+    static GlobalProjectSettings() => Quibos.Engine.ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => settingsApplied = false;
 
     protected override void Start()

@@ -53,8 +53,7 @@ public static class GameStartup
         SoundCatalogue.Register();
         LocalisationPackage.Load(Path.Combine(GameFolders.Assets, "localisation"));
         LocalisationPackage.SetLanguage(DeviceLocale.Language);
-        var now = DateTimeOffset.Now;
-        AnalyticsService.SetSink(new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.jsonl"), now));
+        AnalyticsService.SetSink(new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.jsonl"), AnalyticsService.Clock()));
         // The menu's beds (the map's first) and the shared stings are made in the background while the intro plays,
         // so the first frame does not wait for them.
         SoundRenderAhead.Queue(MenuBeds);

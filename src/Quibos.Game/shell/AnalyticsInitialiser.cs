@@ -9,6 +9,7 @@ public sealed class AnalyticsInitialiser : Component
     static bool initialised;
     static readonly Dictionary<string, string> launchData = new() { ["launch.data"] = "added" };
 
+    static AnalyticsInitialiser() => Quibos.Engine.ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => initialised = false;
 
     protected override void Awake()

@@ -49,6 +49,7 @@ public class LevelSelectScreen : BaseScreen
 
     Routine? wiggleRoutine;
 
+    static LevelSelectScreen() => ProcessState.Register(ResetProcessState);
     /// <summary>A fresh process as far as the map is concerned (tests).</summary>
     internal static void ResetProcessState()
     {

@@ -22,6 +22,7 @@ public sealed class LoadingScreen : Component
     public SquareTransition? transition;
     public string hubSceneName = "Main";
 
+    static LoadingScreen() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => sceneName = "";
 
     /// <summary>Starts a change of scene unless one is already under way.</summary>

@@ -54,7 +54,7 @@ public sealed class QuibosNotificationsScheduler : Component
             Log.Message("QuibosNotificationsScheduler: reminders are not allowed; none scheduled.");
             return;
         }
-        DateTime delivery = (manager != null ? manager.Now : DateTime.Now) + ReminderDelay;
+        DateTime delivery = (manager != null ? manager.Now : NotificationManager.LocalNow) + ReminderDelay;
         SendNotification(ReminderTitle, ReminderBody, delivery, null, true, ChannelId, null, null);
         Log.Message("QuibosNotificationsScheduler::ScheduleQuibosCinemaNotification. Delivery time = " + delivery);
     }

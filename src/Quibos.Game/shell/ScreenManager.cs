@@ -28,6 +28,7 @@ public sealed class ScreenManager : MPStateMachine<ScreenState>
 
     public static ScreenManager? Instance => _instance;
 
+    static ScreenManager() => ProcessState.Register(ResetProcessState);
     /// <summary>A fresh process as far as the menu flow is concerned (tests).</summary>
     internal static void ResetProcessState()
     {

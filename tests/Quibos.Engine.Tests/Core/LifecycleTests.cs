@@ -142,4 +142,42 @@ public class LifecycleTests
         Assert.Equal(0f, Timing.Time.SinceStart);
         Assert.True(Timing.Time.UnscaledSinceStart > 0.49f);
     }
+
+    [Fact]
+    public void ComponentsRunInTheOrderTheyLastBecameActive()
+    {
+        var journal = new List<string>();
+        var r = new Dictionary<string, Recorder>();
+        var world = new TestWorld(s =>
+        {
+            foreach (var label in new[] { "a", "b", "c" })
+                r[label] = s.Create(label).AddComponent(new Recorder { Journal = journal, Label = label });
+        });
+        string[] UpdateOrder()
+        {
+            journal.Clear();
+            world.Step();
+            return journal.Where(j => j.EndsWith(".Update")).Select(j => j[..1]).ToArray();
+        }
+        Assert.Equal(new[] { "a", "b", "c" }, UpdateOrder());
+
+        // Off and on again before the frame ends: the place is kept.
+        r["a"].Enabled = false;
+        r["a"].Enabled = true;
+        Assert.Equal(new[] { "a", "b", "c" }, UpdateOrder());
+
+        // Off across a frame boundary: it rejoins at the end.
+        r["a"].Enabled = false;
+        Assert.Equal(new[] { "b", "c" }, UpdateOrder());
+        r["a"].Enabled = true;
+        Assert.Equal(new[] { "b", "c", "a" }, UpdateOrder());
+
+        // The same holds for an object switched off and on, and for the later moments of the frame.
+        r["b"].SceneObject.SetActive(false);
+        world.Step();
+        r["b"].SceneObject.SetActive(true);
+        journal.Clear();
+        world.Step();
+        Assert.Equal(new[] { "c", "a", "b" }, journal.Where(j => j.EndsWith(".LateUpdate")).Select(j => j[..1]).ToArray());
+    }
 }

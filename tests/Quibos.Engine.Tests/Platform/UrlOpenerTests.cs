@@ -64,6 +64,21 @@ public class UrlOpenerTests
     }
 
     [Fact]
+    public void WithoutAHostsBrowser_AnAcceptedAddressIsOnlyLogged()
+    {
+        var messages = new List<string>();
+        void Keep(LogLevel level, string text) { if (level == LogLevel.Message) messages.Add(text); }
+        Log.Written += Keep;
+        try
+        {
+            Assert.IsType<LogUrlLauncher>(UrlOpener.Launcher);
+            Assert.True(UrlOpener.Open("https://quibos.example/privacy"));
+            Assert.Contains(messages, m => m.Contains("https://quibos.example/privacy"));
+        }
+        finally { Log.Written -= Keep; }
+    }
+
+    [Fact]
     public void TheRecorder_PutsThePreviousLauncherBack()
     {
         var before = UrlOpener.Launcher;

@@ -1,3 +1,4 @@
+using Quibos.Engine;
 using System.Numerics;
 using Quibos.Game.Scenes.Cinema;
 using Quibos.Game.Shell;
@@ -13,7 +14,7 @@ public class CinemaFromTheMapTests
     {
         CinemaSettings.ResetToDefaults();
         CinemaFetch.Starter = address => address.StartsWith("https://", StringComparison.Ordinal) ? CinemaFetch.Failed("offline") : CinemaFetch.Get(address);
-        QuibosCinemaSimplePlayback.ResetProcessState();
+        ProcessState.ResetAll();
         try
         {
             var world = MenuWorld.BackFromPlayScene(2);

@@ -24,7 +24,7 @@ sealed class CinemaWorld : PlaySceneWorld, IDisposable
         : this(geo, catalogue, bundledFallback, soundEnabled, load, bundledFilms: bundledFallback) { }
 
     public CinemaWorld(string? geo, string? catalogue, bool bundledFallback, int soundEnabled, bool load, bool bundledFilms)
-        : base(CinemaScene.Name, QuibosCinemaSimplePlayback.ResetProcessState, soundEnabled: soundEnabled, introductionsSeen: false, load: false)
+        : base(CinemaScene.Name, soundEnabled: soundEnabled, introductionsSeen: false, load: false)
     {
         // Read when the scene loads, so set before it does.
         CinemaSettings.ResetToDefaults();

@@ -1,3 +1,4 @@
+using Quibos.Engine;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Platform;
 using Quibos.Game.Core;
@@ -34,7 +35,7 @@ public class DisplayHelperTests
     [Fact]
     public void GlobalProjectSettings_AppliesTheSleepTimeoutOncePerProcess()
     {
-        GlobalProjectSettings.ResetProcessState();
+        ProcessState.ResetAll();
         Screen.SleepTimeout = -2;
         new SceneRunner(s => s.Create("Settings").AddComponent<GlobalProjectSettings>()).Step();
         Assert.Equal(600, Screen.SleepTimeout);

@@ -8,7 +8,7 @@ namespace Quibos.Game.Tests.Football;
 sealed class FootballWorld : StageWorld<FootballWorld, FootballScreen>
 {
     public FootballWorld(bool skipIntro = false, bool loadDirectly = true)
-        : base(FootballScene.Name, FootballScreen.ResetProcessState, skipIntro: skipIntro, load: loadDirectly) { }
+        : base(FootballScene.Name, skipIntro: skipIntro, load: loadDirectly) { }
 
     public CutGrassTask Grass => (CutGrassTask)Screen.tasks[0];
     public FixGoalTask Goal => (FixGoalTask)Screen.tasks[1];

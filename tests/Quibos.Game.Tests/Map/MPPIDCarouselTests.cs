@@ -14,6 +14,7 @@ public class MPPIDCarouselTests
         public readonly GameRuntime Runtime = new();
         public MPPIDCarousel Carousel = null!;
         public Transform Anchor = null!;
+        public Engine.UI.RectTransform Panel = null!;
 
         public Rig(bool wrap)
         {
@@ -27,12 +28,27 @@ public class MPPIDCarouselTests
                 var entries = new SceneObject?[5];
                 for (int i = 0; i < entries.Length; i++) entries[i] = s.Create("Entry " + i, anchor.Transform);
                 Anchor = anchor.Transform;
+                var canvas = Quibos.Game.Content.Ui.UiKit.Canvas(s, "Canvas");
+                Panel = Quibos.Game.Content.Ui.UiKit.Fill(s, canvas.Transform, "Panel", Engine.Rendering.Color.White).SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+                Panel.AnchorMax = new Vector2(0.25f, 1f);
                 Carousel = s.Create("Carousel").AddComponent(new MPPIDCarousel
                 {
                     parentCamera = camera, anchor = anchor.Transform, entries = entries, wrapEntries = wrap, disableOffscreenEntries = false,
                 });
             });
             Runtime.Scenes.LoadScene("PidCarousel");
+            Runtime.Tick(1f / 60f);
+        }
+
+        /// <summary>Down at <paramref name="from"/>, 300 pixels right over ten frames, up there.</summary>
+        public void Swipe(Vector2 from)
+        {
+            for (int i = 0; i <= 10; i++)
+            {
+                Runtime.Input.SetPointer(true, from + new Vector2(30f * i, 0f));
+                Runtime.Tick(1f / 60f);
+            }
+            Runtime.Input.SetPointer(false, from + new Vector2(300f, 0f));
             Runtime.Tick(1f / 60f);
         }
 
@@ -81,5 +97,17 @@ public class MPPIDCarouselTests
         // The first entry sits in view again, wherever the lap left the anchor.
         float entryWorld = rig.Anchor.LocalPosition.X + rig.Carousel.entries[0]!.Transform.LocalPosition.X;
         Assert.Equal(0f, entryWorld, 0);
+    }
+
+    [Fact]
+    public void ASwipeBeginningOnAnInterfaceElement_LeavesTheRow_OneBesideItMovesIt()
+    {
+        var rig = new Rig(wrap: false);
+        var panel = rig.Panel.GetScreenRect();
+        rig.Swipe(new Vector2(panel.Center.X - 100f, panel.Center.Y));
+        Assert.Equal(0f, rig.Anchor.LocalPosition.X);
+
+        rig.Swipe(new Vector2(panel.XMax + 100f, panel.Center.Y));
+        Assert.True(rig.Anchor.LocalPosition.X > 100f, "the row follows the finger");
     }
 }

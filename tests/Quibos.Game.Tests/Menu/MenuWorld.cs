@@ -8,8 +8,6 @@ using Quibos.Engine.Storage;
 using Quibos.Engine.UI;
 using Quibos.Engine.Video;
 using Quibos.Game.Consent;
-using Quibos.Game.Content.Sounds;
-using Quibos.Game.Core;
 using Quibos.Game.Hosting;
 using Quibos.Game.Shell;
 
@@ -27,19 +25,7 @@ sealed class MenuWorld
 
     public MenuWorld(KeyValueStore? store = null, bool freshProcess = true)
     {
-        Engine.Platform.Screen.Width = 1280;
-        Engine.Platform.Screen.Height = 720;
-        if (freshProcess)
-        {
-            ScreenManager.ResetProcessState();
-            LoadingScreen.ResetProcessState();
-            AnalyticsInitialiser.ResetProcessState();
-            LevelSelectScreen.ResetProcessState();
-        }
-        Runtime = new GameRuntime(store ?? new KeyValueStore());
-        SettingsModule.ResetInstance();
-        GameStartup.RegisterScenes();
-        SoundCatalogue.Register();
+        Runtime = HeadlessSession.Open(store, freshProcess);
         LocalisationPackage.Load(Path.Combine(AppContext.BaseDirectory, "assets", "localisation"));
         AnalyticsService.SetSink(Analytics);
         VideoPlayer.DefaultBackend = Video;
@@ -95,9 +81,7 @@ sealed class MenuWorld
     /// <summary>The map as shown after a play scene whose destination was <paramref name="lastIndex"/>.</summary>
     public static MenuWorld BackFromPlayScene(int lastIndex)
     {
-        ScreenManager.ResetProcessState();
-        LoadingScreen.ResetProcessState();
-        LevelSelectScreen.ResetProcessState();
+        ProcessState.ResetAll();
         ScreenManager.firstLoad = false;
         ScreenManager.returningFromMinigame = true;
         LevelSelectScreen.lastSelectedIndex = lastIndex;

@@ -1,5 +1,5 @@
+using Quibos.Engine;
 using Quibos.Engine.Storage;
-using Quibos.Game.Core;
 using Quibos.Game.Shell;
 
 namespace Quibos.Game.Tests.Menu;
@@ -45,8 +45,7 @@ public class ScreenFlowTests
     [Fact]
     public void ReturnFromAPlayScene_ShowsTheMapAtOnce_AndItsBackButtonLeadsToTheTitleUnderTheSquares()
     {
-        ScreenManager.ResetProcessState();
-        LoadingScreen.ResetProcessState();
+        ProcessState.ResetAll();
         ScreenManager.firstLoad = false;
         ScreenManager.returningFromMinigame = true;
         var world = new MenuWorld(freshProcess: false);

@@ -9,7 +9,7 @@ namespace Quibos.Game.Tests.Party;
 sealed class PartyWorld : StageWorld<PartyWorld, PartyScreen>
 {
     public PartyWorld(bool skipIntro = false, bool unlockPayoff = false)
-        : base(PartyScene.Name, PartyScreen.ResetProcessState, skipIntro: skipIntro, unlockPayoff: unlockPayoff) { }
+        : base(PartyScene.Name, skipIntro: skipIntro, unlockPayoff: unlockPayoff) { }
 
     public Engine.Audio.AudioManager Audio => Runtime.Audio;
 

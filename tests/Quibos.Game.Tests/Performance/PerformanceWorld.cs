@@ -1,7 +1,5 @@
 using System.Numerics;
-using Quibos.Engine.Input;
 using Quibos.Engine.UI;
-using Quibos.Game.Core;
 using Quibos.Game.Scenes.Performance;
 using Quibos.Game.Tests.SceneTests;
 
@@ -11,13 +9,7 @@ namespace Quibos.Game.Tests.Performance;
 sealed class PerformanceWorld : StageWorld<PerformanceWorld, PerformanceScreen>
 {
     public PerformanceWorld(bool skipIntro = false)
-        : base(PerformanceScene.Name, ResetScene, skipIntro: skipIntro) { }
-
-    static void ResetScene()
-    {
-        PerformanceScreen.ResetProcessState();
-        AccelerometerInput.ResetInstance();
-    }
+        : base(PerformanceScene.Name, skipIntro: skipIntro) { }
 
     public MakePieTask Pies => (MakePieTask)Screen.tasks[0];
     public DecorateTask Decorate => (DecorateTask)Screen.tasks[1];

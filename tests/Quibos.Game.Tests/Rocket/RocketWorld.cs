@@ -10,7 +10,7 @@ sealed class RocketWorld : StageWorld<RocketWorld, RocketScreen>
 {
     // A later visit in the same run of the app keeps the scene's "intro seen" flag.
     public RocketWorld(bool skipIntro = false, bool freshRun = true)
-        : base(RocketScene.Name, freshRun ? RocketScreen.ResetProcessState : null, skipIntro: skipIntro) { }
+        : base(RocketScene.Name, freshProcess: freshRun, skipIntro: skipIntro) { }
 
     protected override float TaskCameraSeconds => 12f;
 

@@ -7,7 +7,7 @@ namespace Quibos.Game.Tests.SceneTests;
 sealed class FrameworkWorld : StageWorld<FrameworkWorld, GameScreen>
 {
     public FrameworkWorld(bool freshProcess = true, bool soundOn = true, bool loadDirectly = true)
-        : base(FrameworkScene.Name, FrameworkScreen.ResetProcessState, freshProcess, soundEnabled: soundOn ? 1 : 0, load: loadDirectly) { }
+        : base(FrameworkScene.Name, freshProcess, soundEnabled: soundOn ? 1 : 0, load: loadDirectly) { }
 
     protected override float TaskCameraSeconds => 30f;
 

@@ -5,7 +5,6 @@ using Quibos.Engine.Input;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Storage;
 using Quibos.Engine.UI;
-using Quibos.Game.Content.Sounds;
 using Quibos.Game.Core;
 using Quibos.Game.Hosting;
 using Quibos.Game.Shell;
@@ -21,11 +20,10 @@ abstract class PlaySceneWorld
     public const float Dt = 1f / 60f;
 
     /// <param name="sceneName">The scene <see cref="Load"/> opens.</param>
-    /// <param name="resetScene">Clears what the scene keeps for the whole run of the app; null keeps it, as a later visit would.</param>
-    /// <param name="freshProcess">False keeps every process-wide flag, as a later visit in the same run would.</param>
+    /// <param name="freshProcess">False keeps every process-wide flag (the scene's seen intro too), as a later visit in the same run would.</param>
     /// <param name="unlockPayoff">Holds only while the scene loads.</param>
     /// <param name="introductionsSeen">Marks the consent popup and the first-run tutorial as already seen.</param>
-    protected PlaySceneWorld(string sceneName, Action? resetScene = null, bool freshProcess = true, bool skipIntro = false,
+    protected PlaySceneWorld(string sceneName, bool freshProcess = true, bool skipIntro = false,
         bool unlockPayoff = false, int soundEnabled = 1, bool introductionsSeen = true, bool load = true)
     {
         SceneName = sceneName;
@@ -34,10 +32,6 @@ abstract class PlaySceneWorld
         Engine.Platform.Screen.Dpi = 96f;
         if (freshProcess)
         {
-            resetScene?.Invoke();
-            ScreenManager.ResetProcessState();
-            LoadingScreen.ResetProcessState();
-            AnalyticsInitialiser.ResetProcessState();
             GameConfig.skipCutscene = skipIntro;
             GameConfig.instantUnlockPayoff = unlockPayoff;
             GameConfig.showDebugUI = false;
@@ -49,10 +43,7 @@ abstract class PlaySceneWorld
             store.SetInt("seen_gdpr_popup", 1);
             store.SetInt("seen_intro_tutorial", 1);
         }
-        Runtime = new GameRuntime(store);
-        SettingsModule.ResetInstance();
-        GameStartup.RegisterScenes();
-        SoundCatalogue.Register();
+        Runtime = HeadlessSession.Open(store, freshProcess);
         AnalyticsService.SetSink(Analytics);
         Plays = new PlayCounter(Runtime);
         if (load) Load();

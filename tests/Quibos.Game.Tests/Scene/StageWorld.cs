@@ -13,9 +13,9 @@ abstract class StageWorld<TWorld, TScreen> : PlaySceneWorld
     where TWorld : StageWorld<TWorld, TScreen>
     where TScreen : GameScreen
 {
-    protected StageWorld(string sceneName, Action? resetScene = null, bool freshProcess = true, bool skipIntro = false,
+    protected StageWorld(string sceneName, bool freshProcess = true, bool skipIntro = false,
         bool unlockPayoff = false, int soundEnabled = 1, bool load = true)
-        : base(sceneName, resetScene, freshProcess, skipIntro, unlockPayoff, soundEnabled, load: load) { }
+        : base(sceneName, freshProcess, skipIntro, unlockPayoff, soundEnabled, load: load) { }
 
     /// <summary>How long a tapped task may take to hand over to its camera.</summary>
     protected virtual float TaskCameraSeconds => 5f;

@@ -132,7 +132,9 @@ public class MixingPayoffTests
         Assert.True(trolley.animate);
         Assert.Equal(1, world.Plays["football_trolley"]);
         Assert.Equal(1, world.Plays["science_whiteboard_spin"]);
-        world.Seconds(4.1f);
+        world.Seconds(1f);
+        Assert.False(trolley.quiboModelController!.GetAnimator()!.GetBool("walk"), "the rider rides, it does not walk");
+        world.Seconds(3.1f);
         Assert.False(trolley.animate);
         Assert.Equal(trolley.targetPos, trolley.Transform.LocalPosition);
         Assert.Same(trolley.Transform.Parent, trolley.quiboModelController!.Transform.Parent);

@@ -9,7 +9,7 @@ namespace Quibos.Game.Tests.Science;
 sealed class ScienceWorld : StageWorld<ScienceWorld, ScienceScreen>
 {
     public ScienceWorld(bool skipIntro = false, bool keepSeenCutscene = false)
-        : base(ScienceScene.Name, keepSeenCutscene ? null : ScienceScreen.ResetProcessState, skipIntro: skipIntro) { }
+        : base(ScienceScene.Name, freshProcess: !keepSeenCutscene, skipIntro: skipIntro) { }
 
     public MixingTask Mixing => (MixingTask)Screen.tasks[0];
     public BeakerTask Chain => (BeakerTask)Screen.tasks[1];

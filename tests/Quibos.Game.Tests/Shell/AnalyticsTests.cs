@@ -1,3 +1,4 @@
+using Quibos.Engine;
 using System.Text.Json;
 using Quibos.Engine.Analytics;
 using Quibos.Game.Shell;
@@ -98,7 +99,7 @@ public sealed class AnalyticsTests : IDisposable
         var sink = new MemoryAnalyticsSink();
         AnalyticsService.SetSink(sink);
         AnalyticsService.ResetLifecycle();
-        AnalyticsInitialiser.ResetProcessState();
+        ProcessState.ResetAll();
 
         var world = new SceneRunner(s => s.Create("Analytics").AddComponent<AnalyticsInitialiser>());
         world.Step();

@@ -10,7 +10,7 @@ sealed class ShipWorld : StageWorld<ShipWorld, ShipScreen>
 {
     // A later visit in the same run of the app keeps the scene's "intro seen" flag.
     public ShipWorld(bool skipIntro = false, bool unlockPayoff = false, bool freshRun = true)
-        : base(ShipScene.Name, freshRun ? ShipScreen.ResetProcessState : null, skipIntro: skipIntro, unlockPayoff: unlockPayoff) { }
+        : base(ShipScene.Name, freshProcess: freshRun, skipIntro: skipIntro, unlockPayoff: unlockPayoff) { }
 
     public SailRepairTask Sail => (SailRepairTask)Screen.tasks[0];
     public DeckRepairTask Deck => (DeckRepairTask)Screen.tasks[1];

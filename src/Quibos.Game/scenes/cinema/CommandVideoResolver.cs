@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Platform;
 using Quibos.Engine.Web;
@@ -46,57 +44,35 @@ public sealed class CommandVideoResolver : IVideoSiteResolver
             why = $"resolver program \"{program}\" not found";
             return null;
         }
-        var info = new ProcessStartInfo(path)
+        var run = HelperProgram.FirstLine(path, arguments.Append(id), timeout);
+        if (run.StartError != null)
         {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            CreateNoWindow = true,
-        };
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        info.ArgumentList.Add(id);
-        try
-        {
-            using var process = Process.Start(info)!;
-            process.StandardInput.Close();
-            process.ErrorDataReceived += static (_, _) => { };
-            process.BeginErrorReadLine();
-            var clock = Stopwatch.StartNew();
-            var firstLine = process.StandardOutput.ReadLineAsync();
-            bool answered = firstLine.Wait(timeout);
-            var left = timeout - clock.Elapsed;
-            if (!answered || left <= TimeSpan.Zero || !process.WaitForExit(left))
-            {
-                try { process.Kill(entireProcessTree: true); }
-                catch (InvalidOperationException) { }
-                why = $"resolver program did not answer within {timeout.TotalSeconds:0.#} s";
-                return null;
-            }
-            if (process.ExitCode != 0)
-            {
-                why = $"resolver program failed (exit code {process.ExitCode})";
-                return null;
-            }
-            string answer = (firstLine.Result ?? "").Trim();
-            if (answer.Length == 0 || answer.Length > MaxOutputChars || !Uri.TryCreate(answer, UriKind.Absolute, out var uri))
-            {
-                why = "resolver program printed no address";
-                return null;
-            }
-            if (!NetworkAddressRules.IsAllowed(uri, WebPolicy.AllowLocalNetwork, out var refused))
-            {
-                why = "resolver address refused: " + refused;
-                return null;
-            }
-            why = "";
-            return uri.AbsoluteUri;
-        }
-        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException or AggregateException)
-        {
-            why = $"resolver program could not run: {ex.Message}";
+            why = $"resolver program could not run: {run.StartError}";
             Log.Warning(why);
             return null;
         }
+        if (run.TimedOut)
+        {
+            why = $"resolver program did not answer within {timeout.TotalSeconds:0.#} s";
+            return null;
+        }
+        if (run.ExitCode != 0)
+        {
+            why = $"resolver program failed (exit code {run.ExitCode})";
+            return null;
+        }
+        string answer = (run.FirstLine ?? "").Trim();
+        if (answer.Length == 0 || answer.Length > MaxOutputChars || !Uri.TryCreate(answer, UriKind.Absolute, out var uri))
+        {
+            why = "resolver program printed no address";
+            return null;
+        }
+        if (!NetworkAddressRules.IsAllowed(uri, WebPolicy.AllowLocalNetwork, out var refused))
+        {
+            why = "resolver address refused: " + refused;
+            return null;
+        }
+        why = "";
+        return uri.AbsoluteUri;
     }
 }

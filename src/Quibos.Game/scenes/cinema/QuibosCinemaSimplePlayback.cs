@@ -53,6 +53,7 @@ public sealed class QuibosCinemaSimplePlayback : VideoPagePlayer
     /// <summary>Raised when there are no videos and no advert can be shown: the screen shows its error instead of a blank.</summary>
     public event Action? NothingToPlayEvent;
 
+    static QuibosCinemaSimplePlayback() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => currentVideoIndex = -1;
 
     /// <summary>True while a catalogue video (not an advert) is the thing on the screen.</summary>

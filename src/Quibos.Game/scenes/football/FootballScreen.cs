@@ -29,6 +29,7 @@ public sealed class FootballScreen : GameScreen
     /// <summary>The intro has played in this run of the app.</summary>
     public static bool seenCutscene;
 
+    static FootballScreen() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()

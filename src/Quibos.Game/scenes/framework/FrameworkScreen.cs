@@ -20,6 +20,7 @@ public sealed class FrameworkScreen : GameScreen
     public static bool seenCutscene;
 
 
+    static FrameworkScreen() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Start()

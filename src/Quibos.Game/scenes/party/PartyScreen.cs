@@ -43,6 +43,7 @@ public sealed class PartyScreen : GameScreen
 
     Action? centreReached;
 
+    static PartyScreen() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()

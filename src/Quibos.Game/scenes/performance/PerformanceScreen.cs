@@ -39,6 +39,7 @@ public sealed class PerformanceScreen : GameScreen
     /// <summary>The intro has started in this run of the app.</summary>
     public static bool seenCutscene;
 
+    static PerformanceScreen() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()

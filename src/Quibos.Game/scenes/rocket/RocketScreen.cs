@@ -35,6 +35,7 @@ public sealed partial class RocketScreen : GameScreen
 
     Action? moveToCentreComplete;
 
+    static RocketScreen() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()

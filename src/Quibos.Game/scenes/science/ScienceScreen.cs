@@ -16,6 +16,7 @@ public sealed class ScienceScreen : GameScreen
     /// <summary>The intro has started in this run of the app.</summary>
     public static bool seenCutscene;
 
+    static ScienceScreen() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Start()

@@ -39,6 +39,7 @@ public sealed class ShipScreen : GameScreen
     /// <summary>The characters who wave from the island at the end, dressed as the stage's three.</summary>
     public QuiboModelController[] exitQuibos = [];
 
+    static ShipScreen() => ProcessState.Register(ResetProcessState);
     internal static void ResetProcessState() => seenCutscene = false;
 
     /// <summary>The scene relies on the deck repair being the second task.</summary>
