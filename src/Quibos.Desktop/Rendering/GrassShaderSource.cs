@@ -2,8 +2,8 @@ namespace Quibos.Desktop.Rendering;
 
 /// <summary>
 /// The "Grass" variant of the lit shader, for lawns and pitches. "_Mask" (texture1, read at the mesh's own texture
-/// coordinates) says where the grass stands: white is long grass, speckled and a little darker; black is flattened,
-/// shown as mown bands, lighter and darker in turn, running at the angle "_Rotation" encodes (angle / 180 − 1).
+/// coordinates) says where the grass stands: white is long grass, darker and tufted by the red channel of "_MainTex"
+/// (tiled as its scale says); black is flattened, shown as short bright mown bands, lighter and darker in turn, running at the angle "_Rotation" encodes (angle / 180 − 1).
 /// "_FlattenFront" (−2 while a mower is working, 0 otherwise) brightens freshly flattened grass a touch; it is the
 /// seam for a blade-bending effect this shader does not draw.
 /// </summary>
@@ -17,26 +17,19 @@ static class GrassShaderSource
         // The bands' direction across the lawn, (cos, sin) of the band angle: worked out once per draw, not per pixel.
         uniform vec2 grassAcross;
 
-        // A hash without trigonometry: the rasteriser would evaluate a sine per pixel.
-        float grassHash(vec2 p)
-        {
-            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
-            p3 += dot(p3, p3.yzx + 33.33);
-            return fract((p3.x + p3.y) * p3.z);
-        }
-
         vec4 surfaceAlbedo(float dist)
         {
             vec3 worldPos = viewPos - toEye;
-            vec4 base = baseColor * tint * texture(texture0, uv);
+            vec4 base = baseColor * tint;
             float standing = grassParams.z > 0.5 ? texture(texture1, meshUv).r : 1.0;
-            // Speckles of blades, fading out with distance before they would shimmer.
+            // Tufts of blades from the tiled picture ("_MainTex"), evened out with distance before they would shimmer.
             float near = clamp(1.0 - dist / 40.0, 0.0, 1.0);
-            float speckle = (grassHash(floor(worldPos.xz * 6.0)) - 0.5) * near;
-            vec3 longGrass = base.rgb * vec3(0.88, 0.94, 0.80) * (0.95 + 0.16 * speckle);
+            float tuft = mix(0.5, texture(texture0, uv).r, near);
+            vec3 longGrass = base.rgb * vec3(0.80, 0.90, 0.72) * (0.84 + 0.30 * tuft);
             float phase = fract(dot(worldPos.xz, grassAcross) / 4.0);
             float band = smoothstep(0.46, 0.54, phase) - smoothstep(0.96, 1.0, phase);
-            vec3 mown = base.rgb * mix(1.05, 0.95, band) * (1.0 - 0.02 * grassParams.y);
+            // Mown grass is short and bright, in broad stripes: plainly not the long grass beside it.
+            vec3 mown = base.rgb * mix(1.13, 0.98, band) * (1.0 - 0.02 * grassParams.y);
             return vec4(mix(mown, longGrass, standing), base.a);
         }
 

@@ -204,6 +204,51 @@ public static class FootballTextures
         return t;
     }
 
+    /// <summary>
+    /// Tufts of long grass, grey around the middle, for the lawn's "_MainTex": soft clumps, finer tufts on them, and
+    /// streaks of blades running across the lawn. It tiles seamlessly, every layer repeating across its edges.
+    /// </summary>
+    public static Texture2D GrassTufts()
+    {
+        const int size = 64;
+        var rng = new Random(7);
+        var clumps = Lattice(rng, 4);
+        var tufts = Lattice(rng, 16);
+        var blades = new float[size];
+        for (int i = 0; i < size; i++) blades[i] = (float)rng.NextDouble();
+        var t = Paint(size, size, "Grass Tufts", (x, y) =>
+        {
+            float u = x / (float)size, v = y / (float)size;
+            // Blades: a value per column, drifting slowly along it, so each reads as a short streak.
+            float blade = blades[(x + y / 8) % size];
+            float shade = 0.5f + 0.34f * (Sample(clumps, 4, u, v) - 0.5f)
+                + 0.22f * (Sample(tufts, 16, u, v) - 0.5f) + 0.2f * (blade - 0.5f);
+            shade = Math.Clamp(shade, 0f, 1f);
+            return new Color(shade, shade, shade);
+        });
+        t.Wrap = WrapMode.Repeat;
+        return t;
+    }
+
+    static float[] Lattice(Random rng, int cells)
+    {
+        var values = new float[cells * cells];
+        for (int i = 0; i < values.Length; i++) values[i] = (float)rng.NextDouble();
+        return values;
+    }
+
+    /// <summary>Smooth value noise from a lattice of <paramref name="cells"/>², wrapping at the edges.</summary>
+    static float Sample(float[] lattice, int cells, float u, float v)
+    {
+        float x = u * cells, y = v * cells;
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = SmoothStep(0f, 1f, x - x0), fy = SmoothStep(0f, 1f, y - y0);
+        float At(int cx, int cy) => lattice[((cy % cells + cells) % cells) * cells + (cx % cells + cells) % cells];
+        float top = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * fx;
+        float bottom = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * fx;
+        return top + (bottom - top) * fy;
+    }
+
     public static Texture2D Paint(int width, int height, string name, Func<int, int, Color> pixel)
     {
         var pixels = new Color32[width * height];

@@ -14,7 +14,7 @@ public static class PitchContent
 {
     public static readonly Color GrassGreen = Color.FromHex(0x86D85C);
     /// <summary>The grass shader's long-grass shade of <see cref="GrassGreen"/>, so the lawn's edge disappears into the floor.</summary>
-    public static readonly Color FloorGreen = new(GrassGreen.R * 0.88f, GrassGreen.G * 0.94f, GrassGreen.B * 0.8f);
+    public static readonly Color FloorGreen = new(GrassGreen.R * 0.79f, GrassGreen.G * 0.89f, GrassGreen.B * 0.71f);
     public const float GrassRenderSize = 256;
 
     /// <summary>The floor every ball bounces on, far wider than any view.</summary>
@@ -42,6 +42,9 @@ public static class PitchContent
         r.Material.Shader = "Grass";
         r.Material.Name = "Pitch Grass";
         r.Material.Color = GrassGreen;
+        r.Material.MainTexture = FootballTextures.GrassTufts();
+        // One picture of tufts every 1.6 units of lawn.
+        r.Material.MainTextureScale = new Vector2(GrassSize / 1.6f);
         r.Material.Declare("_Mask").Declare("_FlattenFront");
         r.Material.SetFloat("_Rotation", 180f / 180f - 1f);
 
