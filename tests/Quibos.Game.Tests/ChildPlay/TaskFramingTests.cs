@@ -55,8 +55,9 @@ public class TaskFramingTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Views of a thing alone, whose character works out of shot: the sail's close-ups show the torn sail.</summary>
-    static readonly HashSet<string> ObjectOnlyViews = ["fix_sail"];
+    /// <summary>Close-ups of a thing, whose character works at the edge of the shot or out of it: the sail's show the
+    /// torn sail, the panel's its controls with the mechanic at the left edge (standing further in, the console hides it).</summary>
+    static readonly HashSet<string> ObjectOnlyViews = ["fix_sail", "repair_rocket"];
 
     static GameScreen Screen(PlaySceneWorld world) => world.Find("Game Screen").GetComponent<GameScreen>()!;
 

@@ -90,7 +90,7 @@ public static class RocketTasks
         var root = console.Root;
         var panel = console.PanelCentre;
         var camera = RocketStage.MakeCamera(s, "Repair Task Camera", panel + new Vector3(0.1f, 0.15f, -2.4f), panel + new Vector3(0f, 0f, 0f), 40f, root.Transform);
-        var quibo = PilotContent.Standing(root.Transform, "Repair Task Quibo", ConsolePosition + new Vector3(-1.1f, 0f, 0.1f), 25f);
+        var quibo = PilotContent.Standing(root.Transform, "Repair Task Quibo", ConsolePosition + new Vector3(-1.75f, 0f, -0.9f), 25f);
         quibo.Transform.LocalScale = Vector3.One;
         var from = root.Transform.InverseTransformPoint(console.PlugStart + new Vector3(-0.02f, -0.02f, -0.12f));
         var to = root.Transform.InverseTransformPoint(console.PlugTarget + new Vector3(-0.02f, -0.02f, -0.12f));

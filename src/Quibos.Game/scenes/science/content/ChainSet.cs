@@ -90,7 +90,8 @@ public static class ChainSet
         // 5. The finger's holder (a root object, so its position is exactly what it is given), effects, character, hand, camera.
         var holder = s.Create("Beaker Holder").Transform;
         var fizz = TaskFrame.Sparkles(set, "Chain Sparkles", new Vector3(ResultX, StandY + 0.5f, -0.1f), ChainColours);
-        var quibo = TaskFrame.TaskQuibo(s, set, new Vector3(-2.25f, 0f, 0.7f), new Vector3(0f, 25f, 0f), out var look);
+        // On a step behind the bench's left end, so the child sees the helper over the top rather than a peeking head.
+        var quibo = TaskFrame.TaskQuibo(s, set, new Vector3(-2.1f, 0.55f, 0.7f), new Vector3(0f, 25f, 0f), out var look);
         var firstBench = new Vector3(BenchX[0], BenchHeight + 0.2f, -0.3f);
         var firstStand = new Vector3(StandX[0], StandY + 0.2f, -0.3f);
         var hand = QuiboHandTemplate.Build(set, "Hand Helper", firstBench, 0.45f,

@@ -62,7 +62,8 @@ public static class PayoffSet
 
         // 4. The explosion, the payoff camera and the hand that shows the lift.
         var boom = Explosion(set, MiddleFlaskAt + new Vector3(0f, 0.5f, 0f));
-        var camera = ScienceRig.MakeCamera(s, "Payoff Camera", new Vector3(0f, 1.6f, -2.35f), new Vector3(0f, 1.0f, 0.35f), 50f, root.Transform);
+        // From above the bench, so the rider on the trolley behind shows over the big flask rather than behind it.
+        var camera = ScienceRig.MakeCamera(s, "Payoff Camera", new Vector3(0f, 2.9f, -2.1f), new Vector3(0f, 0.85f, 0.45f), 50f, root.Transform);
         var hand = QuiboHandTemplate.Build(set, "Hand Helper", LeftFlaskAt + new Vector3(0f, 0.3f, -0.3f), 0.5f,
             QuiboHandTemplate.DemonstrationPath("lift_flask_demo", [Vector3.Zero, new Vector3(0.35f, 0.45f, 0f)], 0.8f, 0.6f, grab: true));
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 165f);
