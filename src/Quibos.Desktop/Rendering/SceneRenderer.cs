@@ -106,6 +106,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The 3D view's pixels per window pixel along each axis (below 1 on slower quality levels); the interface is not scaled.</summary>
     public float RenderScale { get; set; } = 1f;
+    /// <summary>Copies the 3D view through the edge-smoothing pass (see <see cref="AntiAliasShaderSource"/>).</summary>
+    public bool SmoothEdges { get; set; }
 
     /// <summary>Soft round shadows under objects that cast them.</summary>
     public bool BlobShadowsEnabled { get; set; } = true;
@@ -132,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         if (cameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
 
-        bool scaled = cameras.Count > 0 && scaledView.Begin(width, height, RenderScale);
+        bool scaled = cameras.Count > 0 && scaledView.Begin(width, height, RenderScale, SmoothEdges);
         for (int c = 0; c < cameras.Count; c++)
         {
             DrawCamera(cameras[c], scaledView.Width, scaledView.Height, ref stats);

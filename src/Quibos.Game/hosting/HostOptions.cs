@@ -34,6 +34,9 @@ public sealed class HostOptions
     public string? CinemaGeoUrl { get; private set; }
     /// <summary>Remote fetches may reach loopback, link-local and private-range hosts.</summary>
     public bool AllowLocalNetwork { get; private set; }
+    /// <summary>Copies the 3D view through the edge-smoothing pass: about 23 CPU-ms a frame more at 1280×720 on a software
+    /// rasteriser, so it is off unless asked for.</summary>
+    public bool SmoothEdges { get; private set; }
     /// <summary>True when --width or --height was given: the remembered window size is then not used.</summary>
     public bool SizeGiven { get; private set; }
     public bool Fullscreen { get; private set; }
@@ -67,6 +70,7 @@ public sealed class HostOptions
           --cinema-catalogue URL  the cinema's published catalogue (https); overrides cinema.json
           --cinema-geo URL        the geo-location endpoint (https); overrides cinema.json
           --allow-local-network   let remote fetches reach this machine and private networks
+          --smooth-edges          smooth the 3D view's jagged edges (costly without a graphics card)
           --fullscreen            start full screen (F11 switches)
           --lock                  the toddler lock: full screen, and closing asks for the parental keypad
           --seed N                seed the random source, so random choices repeat from run to run
@@ -121,6 +125,7 @@ public sealed class HostOptions
                 case "--cinema-catalogue": o.CinemaCatalogueUrl = ParseEndpoint(name, Value()); break;
                 case "--cinema-geo": o.CinemaGeoUrl = ParseEndpoint(name, Value()); break;
                 case "--allow-local-network": o.AllowLocalNetwork = true; break;
+                case "--smooth-edges": o.SmoothEdges = true; break;
                 case "--seed": o.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue); break;
                 case "--frame-log": o.FrameLogPath = NonEmpty(name, Value()); break;
                 case "--quality": o.Quality = ParseQuality(Value()); break;

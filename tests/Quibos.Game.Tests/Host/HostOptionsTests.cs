@@ -28,7 +28,7 @@ public class HostOptionsTests
             "--width", "800", "--height=600", "--data-dir", "/tmp/q", "--frames", "120", "--fixed-dt", "0.016667",
             "--screenshot", "100:ci-shot.png", "--screenshot=7:/tmp/a:b.png", "--script", "s.txt", "--scene", "Demo",
             "--dump-tree", "tree.json", "--cinema-catalogue", "https://cdn.example/c.json", "--cinema-geo=https://geo.example/g",
-            "--allow-local-network",
+            "--allow-local-network", "--smooth-edges",
             "--seed", "-7",
         });
         Assert.Equal(800, o.Width);
@@ -42,6 +42,7 @@ public class HostOptionsTests
         Assert.Equal("tree.json", o.DumpTreePath);
         Assert.Equal(("https://cdn.example/c.json", "https://geo.example/g"), (o.CinemaCatalogueUrl, o.CinemaGeoUrl));
         Assert.True(o.AllowLocalNetwork);
+        Assert.True(o.SmoothEdges);
         Assert.Equal(-7, o.Seed);
     }
 
