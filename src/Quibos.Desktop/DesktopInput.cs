@@ -25,13 +25,20 @@ sealed class DesktopInput
 
     readonly HashSet<Key> scriptHeld = new();
 
+    /// <summary>What the last <see cref="Apply"/> gave the game, for a recording: the first touch (window pixels from the
+    /// top left) and the keys pressed, arrows also while held.</summary>
+    public bool PointerPressed { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    public List<Key> FrameKeys { get; } = new(Keys.Length);
+
     /// <summary>Reads the window's devices and the script's frame and writes the result.</summary>
     public void Apply(InputState input, int screenHeight, ScriptPlayer? script, ScriptFrame? scriptFrame)
     {
-        if (script != null && script.DrivesPointer)
-            input.SetPointer(script.PointerPressed, ToBottomLeft(script.PointerPosition, screenHeight));
-        else
-            input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), ToBottomLeft(Raylib.GetMousePosition(), screenHeight));
+        bool scripted = script != null && script.DrivesPointer;
+        PointerPressed = scripted ? script!.PointerPressed : Raylib.IsMouseButtonDown(MouseButton.Left);
+        PointerPosition = scripted ? script!.PointerPosition : Raylib.GetMousePosition();
+        input.SetPointer(PointerPressed, ToBottomLeft(PointerPosition, screenHeight));
+        FrameKeys.Clear();
 
         // Script keys are pressed for the one frame they appear in.
         scriptHeld.Clear();
@@ -43,7 +50,9 @@ sealed class DesktopInput
             var (rk, ek) = Keys[i];
             bool pressed = Raylib.IsKeyPressed(rk) || scriptHeld.Contains(ek);
             if (pressed) input.PressKey(ek);
-            input.SetKeyHeld(ek, Raylib.IsKeyDown(rk));
+            bool held = Raylib.IsKeyDown(rk);
+            input.SetKeyHeld(ek, held);
+            if (pressed || (held && ek is Key.Left or Key.Right or Key.Up or Key.Down)) FrameKeys.Add(ek);
         }
 
         bool left = Raylib.IsKeyDown(KeyboardKey.Left) || scriptHeld.Contains(Key.Left);

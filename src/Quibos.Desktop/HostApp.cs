@@ -26,6 +26,8 @@ sealed class HostApp
     readonly ScriptFrame scriptFrame = new();
     readonly DesktopInput input = new();
     readonly FrameStats stats = new();
+    readonly InputScript? scriptSource;
+    InputRecorder? recorder;
     int gameFaults;
 
     public HostApp(HostOptions options, string scene, InputScript? script)
@@ -33,6 +35,7 @@ sealed class HostApp
         this.options = options;
         this.scene = scene;
         this.script = script != null ? new ScriptPlayer(script) : null;
+        scriptSource = script;
     }
 
     public int Run()
@@ -47,6 +50,8 @@ sealed class HostApp
         GameFolders.Data = dataDir;
         Log.OpenFile(Path.Combine(dataDir, "quibos.log"));
         Log.Message($"{GameInfo.Title} starting; data in {dataDir}");
+        int seed = RepeatableRun.Start(options, scriptSource?.Seed);
+        if (options.RecordPath != null && (recorder = RepeatableRun.OpenRecording(options, seed, scene)) == null) return ExitWindowFailed;
         var runtime = new GameRuntime(new KeyValueStore(Path.Combine(dataDir, "settings.json")));
         GameStartup.Prepare(runtime, dataDir);
 
@@ -89,6 +94,7 @@ sealed class HostApp
             for (int i = modules.Count - 1; i >= 0; i--) modules[i].Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
+            recorder?.Dispose();
         }
 
         if (options.Frames != null)
@@ -124,6 +130,7 @@ sealed class HostApp
 
             script?.Advance(dt, scriptFrame);
             input.Apply(runtime.Input, Screen.Height, script, script != null ? scriptFrame : null);
+            recorder?.Frame(dt, input.PointerPressed, input.PointerPosition, input.FrameKeys);
             try
             {
                 runtime.Tick(dt);

@@ -29,6 +29,10 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     /// <summary>After the last frame, redraw its meshes this many times with nothing but the window library.</summary>
     public int? BareReplayFrames { get; private set; }
+    /// <summary>Seeds every random source of the game; null draws a fresh seed (which the host prints).</summary>
+    public int? Seed { get; private set; }
+    /// <summary>Where to write the run's input as a script.</summary>
+    public string? RecordPath { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -48,6 +52,8 @@ public sealed class HostOptions
           --dump-tree PATH        at exit, write the loaded scenes' object tree as JSON to PATH
           --bare-replay N         with --frames: afterwards redraw the last frame's meshes N times through
                                   the window library's default material alone, and print both frame times
+          --seed N                seed every random source with N (printed at start; fresh when absent)
+          --record FILE           write the run's input to FILE as a script, with the seed in its header
           --help                  show this text
         """;
 
@@ -90,6 +96,8 @@ public sealed class HostOptions
                 case "--scene": o.Scene = NonEmpty(name, Value()); break;
                 case "--dump-tree": o.DumpTreePath = NonEmpty(name, Value()); break;
                 case "--bare-replay": o.BareReplayFrames = ParseInt(name, Value(), 1, 100000); break;
+                case "--seed": o.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue); break;
+                case "--record": o.RecordPath = NonEmpty(name, Value()); break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
