@@ -58,7 +58,7 @@ public static class PartyBunting
             QuiboHandTemplate.DemonstrationPath("hang_bunting_demo", [Vector3.Zero, to - from], 1f, 0.7f, grab: true));
 
         var quibo = PartyTaskFrame.TaskQuibo(s, t, "Bunting Task Quibo", new Vector3(-8.1f, 0f, 2.6f), 0f);
-        var task = root.AddComponent(new PlaceBuntingTask { buntingSplineTemplate = BuntingTemplate, snapPoints = targets, musicTask = musicTask });
+        var task = root.AddComponent(new PlaceBuntingTask { buntingSplineTemplate = BuntingTemplate, snapPoints = targets, musicTask = musicTask, hasBackButton = true });
 
         // The stage shows a bundle of flags on a ladder under the wall: that is where a character is dropped.
         var props = s.Create("Bunting Box", t);

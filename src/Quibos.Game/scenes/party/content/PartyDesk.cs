@@ -65,6 +65,7 @@ public static class PartyDesk
         var task = root.AddComponent(new MusicTask
         {
             buttons = buttons, sliders = sliders, deck = deck, speakerAnimations = speakers, speakerParticles = sparkles, record = record,
+            hasBackButton = true,
         });
         var attractor = PartyTaskFrame.Attractor(t, new Vector3(0f, 2.75f, -0.2f));
         var tap = TaskWiring.Area(s, t, "Tap Area", new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 2.6f, 1.4f));

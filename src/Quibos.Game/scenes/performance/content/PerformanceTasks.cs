@@ -38,6 +38,7 @@ public static class PerformanceTasks
         {
             table = kitchen.Table, shakeCreamCan = kitchen.Can, whippedCreamCanRoot = kitchen.CanRoot, shakeCanBackground = kitchen.CanBackdrop,
             pies = kitchen.Pies,
+            hasBackButton = true,
         });
         kitchen.Can.task = task;
         Frame(s, screen, rig, task, root, "make_pies", kitchen.Camera, TaskQuibo(chef.Transform), hand, x,
@@ -57,6 +58,7 @@ public static class PerformanceTasks
         var task = root.AddComponent(new DecorateTask
         {
             paintPotSelector = act.Pots, stageCollider = act.FaceCollider, brushTexture = PerformanceTextures.Brush(), brushSize = 32f,
+            hasBackButton = true,
             basePaintTextures = [PerformanceTextures.Sunburst(), PerformanceTextures.Target(), PerformanceTextures.PolkaDots(), PerformanceTextures.Spare()],
             targetRenderer = act.Face,
         });

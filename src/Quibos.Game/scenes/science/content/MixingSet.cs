@@ -94,6 +94,7 @@ public static class MixingSet
         var task = root.AddComponent(new MixingTask
         {
             resultLiquidSections = sections, beakers = beakers, pipeLiquidRenderers = pipes, smokePS = smoke, liquidPS = fizz,
+            hasBackButton = true,
             chartPatternImages = images,
         });
         for (int i = 0; i < beakers.Length; i++) beakers[i].parentTask = task;
