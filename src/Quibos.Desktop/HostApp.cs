@@ -51,7 +51,7 @@ sealed class HostApp
         Log.OpenFile(Path.Combine(dataDir, "quibos.log"));
         Log.Message($"{GameInfo.Title} starting; data in {dataDir}");
         int seed = RepeatableRun.Start(options, scriptSource?.Seed);
-        if (options.RecordPath != null && (recorder = RepeatableRun.OpenRecording(options, seed, scene)) == null) return ExitWindowFailed;
+        if (options.RecordPath != null && (recorder = RepeatableRun.OpenRecording(options, seed, scene)) == null) return HostEntry.ExitUsage;
         var runtime = new GameRuntime(new KeyValueStore(Path.Combine(dataDir, "settings.json")));
         GameStartup.Prepare(runtime, dataDir);
 
