@@ -18,7 +18,7 @@ static class ThreadCpu
         public long Nanoseconds;
     }
 
-    [DllImport("libc", EntryPoint = "clock_gettime")]
+    [DllImport("libc.so.6", EntryPoint = "clock_gettime")]
     static extern int ClockGetTime(int clock, out TimeSpec time);
 
     static readonly bool available = Probe();
