@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibos.Engine;
+using Quibos.Engine.Localisation;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Platform;
 using Quibos.Engine.Storage;
@@ -35,6 +36,9 @@ sealed class EnduranceWorld : IDisposable
         Directory.CreateDirectory(dataFolder);
         GameFolders.Data = dataFolder;
         RunSeed.Apply(seed);
+        // The same language on every machine, whatever its locale says.
+        DeviceLocale.Language = "en";
+        DeviceLocale.Region = "GB";
         Log.ToConsole = false;
         browser = Engine.Platform.UrlOpener.Record();
         Log.Written += Listen;
@@ -123,6 +127,8 @@ sealed class EnduranceWorld : IDisposable
     {
         Log.Written -= Listen;
         browser.Dispose();
+        DeviceLocale.Language = null!;
+        DeviceLocale.Region = null!;
         Log.ToConsole = true;
         try { Directory.Delete(dataFolder, recursive: true); }
         catch (IOException) { }
