@@ -6,6 +6,7 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Platform;
 using Quibos.Engine.UI;
 using Quibos.Game.SceneFramework;
+using Quibos.Game.Shell;
 
 namespace Quibos.Endurance.Tests;
 
@@ -52,7 +53,28 @@ sealed class RandomHands(Random random, GameRuntime runtime)
         else if (roll < 75) Back();
         else if (roll < 82) Tilt();
         else if (roll < 86) Shake();
+        else if (roll < 88 && Keypad() is { } keypad) Parent(keypad);
         else Rest_(random.Next(1, 90));
+    }
+
+    /// <summary>The parental keypad, when it is up.</summary>
+    static KeypadPopup? Keypad()
+    {
+        var keypad = ScreenManager.Instance?.keypadPopup;
+        return keypad != null && keypad.SceneObject.ActiveInHierarchy ? keypad : null;
+    }
+
+    /// <summary>A grown-up types the code the keypad asks for, so the settings behind it get their share of taps.</summary>
+    void Parent(KeypadPopup keypad)
+    {
+        Gesture = "the keypad's code typed";
+        foreach (int digit in keypad.targetCode)
+        {
+            if (Game.Core.MPUtilities.FindDeepChild(keypad.SceneObject.Transform, "Key " + digit) is not { } key) return;
+            var at = RectTransform.Of(key.SceneObject).GetScreenRect().Center;
+            Hold(at, 1);
+            Release(at, random.Next(4, 20));
+        }
     }
 
     void Tap()

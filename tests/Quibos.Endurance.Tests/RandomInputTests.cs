@@ -19,8 +19,8 @@ public sealed class RandomInputTests(ITestOutputHelper output)
     const double SlowFrameMs = 100;
     const int BackPresses = 10;
     const int LoadFrames = 60 * 30;
-    /// <summary>Five minutes of game time in places without a way back.</summary>
-    const int StuckFrames = 60 * 60 * 5;
+    /// <summary>Two minutes of game time in places without a way back.</summary>
+    const int StuckFrames = 60 * 60 * 2;
 
     /// <summary>Every scene from a fresh data folder, and the menu once more as a later start finds it (consent given,
     /// tutorial done), since a fresh start spends most of its time in the tutorial.</summary>
@@ -139,7 +139,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             played++;
         }
         return FormattableString.Invariant(
-            $"{scene}{(laterStart ? " (later start)" : "")}: seed {seed}, {played} frames, worst tick {worst:F1} ms of {ThreadCpu.Kind}, {backChecks} back checks ({excused} where there is no way back), {reopened} returns to the scene, {restarts} restarts after 5 minutes without a way back, {wall.Elapsed.TotalSeconds:F0} s")
+            $"{scene}{(laterStart ? " (later start)" : "")}: seed {seed}, {played} frames, worst tick {worst:F1} ms of {ThreadCpu.Kind}, {backChecks} back checks ({excused} where there is no way back), {reopened} returns to the scene, {restarts} restarts after 2 minutes without a way back, {wall.Elapsed.TotalSeconds:F0} s")
             + (excuses.Count > 0 ? "; no way back: " + string.Join(", ", excuses.OrderByDescending(e => e.Value).Select(e => $"{e.Key} ×{e.Value}")) : "");
     }
 
