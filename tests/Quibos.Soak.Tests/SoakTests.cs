@@ -3,9 +3,10 @@ using Quibos.Engine.Audio;
 using Quibos.Engine.Objects;
 using Quibos.Game.Hosting;
 using Quibos.Game.Shell;
+using Quibos.Endurance.Tests;
 using Xunit.Abstractions;
 
-namespace Quibos.Endurance.Tests;
+namespace Quibos.Soak.Tests;
 
 /// <summary>
 /// Thirty rounds of the menu, each scene in turn and back, in one process: after a collection, the managed heap,
