@@ -248,6 +248,8 @@ public sealed class VideoPlayer : Component
             return;
         }
         time = length > 0 ? length : next;
+        // The clip's last frame stays on show, whichever frame the decoder had reached.
+        if (length > 0) ShowDueFrame(d, Math.Max(0, (int)Math.Ceiling(length * info.FrameRate - FrameEpsilon) - 1));
         DeliverAudio(d);
         playing = false;
         ended = true;

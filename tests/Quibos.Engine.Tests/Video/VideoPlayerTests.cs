@@ -156,7 +156,7 @@ public class VideoPlayerTests
     }
 
     /// <summary>What a player shows frame by frame from Prepare to a while after the end, waiting for due frames.</summary>
-    static List<string> PlayWaiting(SyntheticVideoBackend backend)
+    static List<string> PlayWaiting(SyntheticVideoBackend backend, float dt)
     {
         VideoPlayer.WaitForDueFrames = true;
         try
@@ -166,7 +166,7 @@ public class VideoPlayerTests
             var seen = new List<string>();
             for (int i = 0; i < 30; i++)
             {
-                stage.Step(1, 0.05f);
+                stage.Step(1, dt);
                 seen.Add($"{stage.Player.FrameIndex}{(stage.Player.IsPlaying ? "" : " held")} {string.Join(",", stage.Events)}");
             }
             return seen;
@@ -174,19 +174,21 @@ public class VideoPlayerTests
         finally { VideoPlayer.WaitForDueFrames = false; }
     }
 
-    [Fact]
-    public void WaitingForDueFrames_ASlowDecoderShowsTheSameFramesOnTheSameGameFramesAsAnInstantOne()
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.25f)] // steps over the last frames: the end still shows the last one
+    public void WaitingForDueFrames_ASlowDecoderShowsTheSameFramesOnTheSameGameFramesAsAnInstantOne(float dt)
     {
-        var instant = PlayWaiting(Clip(prepareFrames: 0));
+        var instant = PlayWaiting(Clip(prepareFrames: 0), dt);
         var slow = Clip(prepareFrames: 6);
         slow.DecodedFrameLimit = 0;
-        var late = PlayWaiting(slow);
+        var late = PlayWaiting(slow, dt);
 
         Assert.Equal(instant, late);
         Assert.StartsWith("0 prepared@", instant[0]);
         Assert.StartsWith("9 held", instant[^1]);
         Assert.Equal(1, instant[^1].Split("end@").Length - 1);
-        Assert.True(slow.Opened[0].Waits > 5, "the slow decoder was waited for");
+        Assert.True(slow.Opened[0].Waits >= 3, "the slow decoder was waited for");
     }
 
     [Theory]
