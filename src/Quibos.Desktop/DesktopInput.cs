@@ -27,14 +27,20 @@ sealed class DesktopInput
 
     /// <summary>Asked for every key before it reaches the game (the toddler lock keeps Escape); false withholds it.</summary>
     public Func<Key, bool>? KeyGate { get; set; }
+    /// <summary>What the last <see cref="Apply"/> gave the game, for a recording: the first touch (window pixels from the
+    /// top left) and the keys pressed, arrows also while held.</summary>
+    public bool PointerPressed { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    public List<Key> FrameKeys { get; } = new(Keys.Length);
 
     /// <summary>Reads the window's devices and the script's frame and writes the result.</summary>
     public void Apply(InputState input, int screenHeight, ScriptPlayer? script, ScriptFrame? scriptFrame)
     {
-        if (script != null && script.DrivesPointer)
-            input.SetPointer(script.PointerPressed, ToBottomLeft(script.PointerPosition, screenHeight));
-        else
-            input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), ToBottomLeft(Raylib.GetMousePosition(), screenHeight));
+        bool scripted = script != null && script.DrivesPointer;
+        PointerPressed = scripted ? script!.PointerPressed : Raylib.IsMouseButtonDown(MouseButton.Left);
+        PointerPosition = scripted ? script!.PointerPosition : Raylib.GetMousePosition();
+        input.SetPointer(PointerPressed, ToBottomLeft(PointerPosition, screenHeight));
+        FrameKeys.Clear();
 
         // Script keys are pressed for the one frame they appear in.
         scriptHeld.Clear();
@@ -50,6 +56,7 @@ sealed class DesktopInput
             if (pressed && KeyGate != null && !KeyGate(ek)) pressed = held = false;
             if (pressed) input.PressKey(ek);
             input.SetKeyHeld(ek, held);
+            if (pressed || (held && ek is Key.Left or Key.Right or Key.Up or Key.Down)) FrameKeys.Add(ek);
         }
 
         bool left = Raylib.IsKeyDown(KeyboardKey.Left) || scriptHeld.Contains(Key.Left);

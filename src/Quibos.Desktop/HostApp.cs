@@ -28,6 +28,8 @@ sealed class HostApp
     readonly ScriptFrame scriptFrame = new();
     readonly DesktopInput input = new();
     readonly FrameStats stats = new();
+    readonly InputScript? scriptSource;
+    InputRecorder? recorder;
     int gameFaults;
     double firstFrameMs;
 
@@ -36,6 +38,7 @@ sealed class HostApp
         this.options = options;
         this.scene = scene;
         this.script = script != null ? new ScriptPlayer(script) : null;
+        scriptSource = script;
     }
 
     public int Run()
@@ -51,6 +54,8 @@ sealed class HostApp
         Log.OpenFile(Path.Combine(dataDir, "quibos.log"));
         Log.Message($"{GameInfo.Title} starting; data in {dataDir}");
         HostSeams.PlugRealBackends();
+        int seed = RepeatableRun.Start(options, scriptSource?.Seed);
+        if (options.RecordPath != null && (recorder = RepeatableRun.OpenRecording(options, seed, scene)) == null) return HostEntry.ExitUsage;
         var runtime = new GameRuntime(new KeyValueStore(Path.Combine(dataDir, "settings.json")));
         GameStartup.Prepare(runtime, dataDir);
         RemoteAccess.Configure(options, dataDir);
@@ -68,7 +73,6 @@ sealed class HostApp
         }
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Seed is int seed) Quibos.Engine.Randomness.RandomSource.Seed(seed);
         Raylib.SetWindowMinSize(320, 240);
         // Real time is paced by the loop itself, after each frame, so a frame's own cost can be measured apart from the wait.
         QualityChoice.Apply(options);
@@ -97,6 +101,7 @@ sealed class HostApp
             renderer.Dispose();
             window.Remember();
             Raylib.CloseWindow();
+            recorder?.Dispose();
         }
 
         if (options.Frames != null)
@@ -147,6 +152,7 @@ sealed class HostApp
 
             if (!runtime.IsPaused) script?.Advance(dt, scriptFrame);
             input.Apply(runtime.Input, Screen.Height, script, script != null ? scriptFrame : null);
+            recorder?.Frame(dt, input.PointerPressed, input.PointerPosition, input.FrameKeys);
             try
             {
                 runtime.Tick(dt);

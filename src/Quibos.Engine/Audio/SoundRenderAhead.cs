@@ -39,6 +39,23 @@ public static class SoundRenderAhead
         get { lock (gate) return worker != null; }
     }
 
+    /// <summary>Blocks until every queued sound is made; false when the time ran out first. For runs that go faster
+    /// than real time (tests), where a child would otherwise reach a sound before its making had its usual head start.</summary>
+    public static bool WaitUntilIdle(TimeSpan timeout)
+    {
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (gate)
+        {
+            while (worker != null)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(left));
+            }
+            return true;
+        }
+    }
+
     static void Work()
     {
         while (true)
@@ -49,6 +66,7 @@ public static class SoundRenderAhead
                 if (!waiting.TryDequeue(out next!))
                 {
                     worker = null;
+                    Monitor.PulseAll(gate);
                     return;
                 }
             }

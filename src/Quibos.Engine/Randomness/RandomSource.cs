@@ -2,10 +2,15 @@ using System.Numerics;
 
 namespace Quibos.Engine.Randomness;
 
-/// <summary>The engine's uniform random source. Seedable so that tests and the monkey run repeat exactly.</summary>
+/// <summary>
+/// The engine's uniform random source. It starts from a fixed seed, so whatever nobody seeds (a test, a tool) repeats
+/// exactly; the host seeds it for every run.
+/// </summary>
 public static class RandomSource
 {
-    static Random random = new();
+    public const int DefaultSeed = 19;
+
+    static Random random = new(DefaultSeed);
 
     public static void Seed(int seed) => random = new Random(seed);
 

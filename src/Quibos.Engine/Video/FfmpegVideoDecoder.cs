@@ -41,6 +41,7 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
     readonly Stack<byte[]> free = new(FrameSlots + 1);
     readonly float[] audio = new float[AudioCapacity];
     int audioHead, audioCount;
+    int newestQueued = -1;
     int generation;
     bool disposed;
     bool videoDone, audioDone;
@@ -120,6 +121,21 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
         }
     }
 
+    public bool WaitForFrame(int index, TimeSpan timeout)
+    {
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (gate)
+        {
+            while (!disposed && status != VideoDecoderStatus.Failed && !videoDone && newestQueued < index)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(left));
+            }
+            return true;
+        }
+    }
+
     /// <summary>Blocks until <paramref name="condition"/> holds (checked under the lock) or the time runs out.
     /// For tests that drive a real decode; the game never waits on the decoder.</summary>
     internal bool WaitUntil(Func<FfmpegVideoDecoder, bool> condition, TimeSpan timeout)
@@ -165,6 +181,7 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
             s.Audio?.Kill();
         }
         while (ready.Count > 0) free.Push(ready.Dequeue().Pixels);
+        newestQueued = -1;
         audioHead = audioCount = 0;
         Monitor.PulseAll(gate);
     }
@@ -303,6 +320,7 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
                     if (s.Generation != generation) { free.Push(buffer); return; }
                     if (whole)
                     {
+                        newestQueued = nextIndex;
                         ready.Enqueue(new QueuedFrame(nextIndex++, buffer));
                         status = VideoDecoderStatus.Ready;
                     }

@@ -41,6 +41,12 @@ public interface IVideoDecoder : IDisposable
     /// </summary>
     bool TryTakeFrame(int upToIndex, ref byte[] pixels, out int frameIndex);
 
+    /// <summary>
+    /// Blocks until a frame at or beyond <paramref name="index"/> is ready to take, the picture stream has ended or the
+    /// clip has failed (while opening, index 0 waits for the clip to become ready). False when the time ran out first.
+    /// </summary>
+    bool WaitForFrame(int index, TimeSpan timeout);
+
     /// <summary>Copies up to <c>destination.Length</c> decoded samples; returns how many (0 when none are ready).</summary>
     int ReadAudio(Span<float> destination);
 

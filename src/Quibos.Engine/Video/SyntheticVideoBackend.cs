@@ -82,6 +82,18 @@ public sealed class SyntheticVideoDecoder : IVideoDecoder
         return n;
     }
 
+    /// <summary>Stands for time passing: the clip finishes opening, and a <see cref="SyntheticVideoBackend.DecodedFrameLimit"/>
+    /// catches up to the frame waited for. Counted in <see cref="Waits"/>.</summary>
+    public bool WaitForFrame(int index, TimeSpan timeout)
+    {
+        Waits++;
+        polls = Math.Max(polls, backend.PrepareFrames);
+        if (backend.DecodedFrameLimit is int limit && limit <= index) backend.DecodedFrameLimit = index + 1;
+        return true;
+    }
+
+    public int Waits { get; private set; }
+
     public void Rewind()
     {
         nextFrame = 0;

@@ -1,3 +1,4 @@
+using Quibos.Engine.Logging;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Platform;
 
@@ -12,7 +13,8 @@ namespace Quibos.Engine.Video;
 /// <see cref="Prepare"/> or <see cref="Play"/>, and <see cref="Prepared"/> always in a later frame than the request.</para>
 /// <para>Playback time advances with scaled game time. The frame shown is floor(<see cref="Time"/> × frame rate), so
 /// under a fixed frame time the same frames are shown on every run. When the decoder has not yet delivered the frame
-/// that is due, time holds and <see cref="IsPlaying"/> is false (buffering) until it arrives.</para>
+/// that is due, time holds and <see cref="IsPlaying"/> is false (buffering) until it arrives; with
+/// <see cref="WaitForDueFrames"/> the frame is waited for instead, so how busy the machine is never shows.</para>
 /// <para>Relative file paths are read from <see cref="GameFolders.Assets"/>. A bad source, a missing decoder or a broken
 /// file raise <see cref="ErrorReceived"/>; nothing throws to the caller. Deactivating or destroying the player stops it
 /// and releases the decoder.</para>
@@ -24,6 +26,17 @@ public sealed class VideoPlayer : Component
     /// <summary>The backend players use unless <see cref="Backend"/> is set: made-up clips, decoded on the frame's
     /// ticks, until the host plugs in a real decoder.</summary>
     public static IVideoBackend DefaultBackend { get; set; } = new SyntheticVideoBackend();
+
+    /// <summary>
+    /// When set, the game waits for the decoder instead of buffering: a clip becomes prepared the frame after it was
+    /// asked for and shows the frame its game time needs. A host running on a fixed frame time sets it so that every
+    /// run shows the same frames on the same game frames.
+    /// </summary>
+    public static bool WaitForDueFrames { get; set; }
+
+    /// <summary>How long one wait may last; a decoder that stalls longer turns <see cref="WaitForDueFrames"/> off, and
+    /// players buffer as usual from then on rather than freezing the game.</summary>
+    public static TimeSpan DueFrameTimeout { get; set; } = TimeSpan.FromSeconds(20);
 
     readonly float[] audioScratch = new float[2048];
     string? source;
@@ -173,6 +186,8 @@ public sealed class VideoPlayer : Component
         var d = decoder;
         if (d == null) return;
         d.Update();
+        if (WaitForDueFrames && !prepared && d.Status == VideoDecoderStatus.Opening && Runtime.Clock.FrameCount > prepareFrame)
+            AwaitFrame(d, 0);
         if (d.Status == VideoDecoderStatus.Failed)
         {
             var message = d.Error ?? "The video could not be decoded.";
@@ -188,7 +203,7 @@ public sealed class VideoPlayer : Component
             return;
         }
         if (playing) Advance(d, Runtime.Clock.ScaledDeltaTime * playbackSpeed);
-        else if (shown < 0) ShowFramesUpTo(d, FrameAt(time));
+        else if (shown < 0) ShowDueFrame(d, FrameAt(time));
     }
 
     void BecomePrepared(IVideoDecoder d)
@@ -196,7 +211,7 @@ public sealed class VideoPlayer : Component
         info = d.Info;
         if (pixels.Length != info.FrameByteCount) pixels = new byte[info.FrameByteCount];
         prepared = true;
-        ShowFramesUpTo(d, 0);
+        ShowDueFrame(d, 0);
         if (playWhenPrepared) playing = true;
         playWhenPrepared = false;
     }
@@ -211,7 +226,7 @@ public sealed class VideoPlayer : Component
             return;
         }
         int target = FrameAt(next);
-        ShowFramesUpTo(d, target);
+        ShowDueFrame(d, target);
         if (shown >= target)
         {
             time = next;
@@ -230,10 +245,12 @@ public sealed class VideoPlayer : Component
             double carried = length > 0 ? next - length : 0;
             Restart(flush: false);
             if (carried > 0 && carried < length) time = carried;
-            ShowFramesUpTo(d, FrameAt(time));
+            ShowDueFrame(d, FrameAt(time));
             return;
         }
         time = length > 0 ? length : next;
+        // The clip's last frame stays on show, whichever frame the decoder had reached.
+        if (length > 0) ShowDueFrame(d, Math.Max(0, (int)Math.Ceiling(length * info.FrameRate - FrameEpsilon) - 1));
         DeliverAudio(d);
         playing = false;
         ended = true;
@@ -251,6 +268,23 @@ public sealed class VideoPlayer : Component
     }
 
     int FrameAt(double t) => (int)Math.Floor(t * info.FrameRate + FrameEpsilon);
+
+    /// <summary>Shows the newest frame up to <paramref name="target"/>; with <see cref="WaitForDueFrames"/>, waits for
+    /// that very frame unless the clip ends or fails first.</summary>
+    void ShowDueFrame(IVideoDecoder d, int target)
+    {
+        ShowFramesUpTo(d, target);
+        while (WaitForDueFrames && shown < target && !d.EndOfStream && d.Status != VideoDecoderStatus.Failed && AwaitFrame(d, target))
+            ShowFramesUpTo(d, target);
+    }
+
+    bool AwaitFrame(IVideoDecoder d, int index)
+    {
+        if (d.WaitForFrame(index, DueFrameTimeout)) return true;
+        Log.Warning($"Video {source}: frame {index} did not come within {DueFrameTimeout.TotalSeconds:F0} s; playing on without waiting.");
+        WaitForDueFrames = false;
+        return false;
+    }
 
     void ShowFramesUpTo(IVideoDecoder d, int target)
     {

@@ -42,12 +42,14 @@ public sealed class HostOptions
     public bool Fullscreen { get; private set; }
     /// <summary>The toddler lock for this run, whatever the grown-ups' setting says.</summary>
     public bool Lock { get; private set; }
-    /// <summary>Seeds the engine's random source, so a script meets the same random choices (a keypad code) every run.</summary>
-    public int? Seed { get; private set; }
     /// <summary>A quality level's name, or "auto" to let measured frame time choose; null: auto in real time, the top level with --fixed-dt.</summary>
     public string? Quality { get; private set; }
     /// <summary>Write one line of timings per frame to this file.</summary>
     public string? FrameLogPath { get; private set; }
+    /// <summary>Seeds every random source of the game; null draws a fresh seed (which the host prints).</summary>
+    public int? Seed { get; private set; }
+    /// <summary>Where to write the run's input as a script.</summary>
+    public string? RecordPath { get; private set; }
 
     readonly List<ScreenshotRequest> screenshots = new();
 
@@ -73,11 +75,12 @@ public sealed class HostOptions
           --smooth-edges          smooth the 3D view's jagged edges (costly without a graphics card)
           --fullscreen            start full screen (F11 switches)
           --lock                  the toddler lock: full screen, and closing asks for the parental keypad
-          --seed N                seed the random source, so random choices repeat from run to run
           --quality LEVEL         Low, Medium, High (the 3D view's pixel scale), or auto: chosen from the
                                   measured frame time (the default, except with --fixed-dt, which keeps High)
           --frame-log PATH        write each frame's timings (wall, CPU over all threads, the main thread's split,
                                   draw calls, loading, quality level) to PATH as tab-separated lines
+          --seed N                seed every random source with N (printed at start; fresh when absent)
+          --record FILE           write the run's input to FILE as a script, with the seed in its header
           --help                  show this text
         """;
 
@@ -126,9 +129,10 @@ public sealed class HostOptions
                 case "--cinema-geo": o.CinemaGeoUrl = ParseEndpoint(name, Value()); break;
                 case "--allow-local-network": o.AllowLocalNetwork = true; break;
                 case "--smooth-edges": o.SmoothEdges = true; break;
-                case "--seed": o.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue); break;
                 case "--frame-log": o.FrameLogPath = NonEmpty(name, Value()); break;
                 case "--quality": o.Quality = ParseQuality(Value()); break;
+                case "--seed": o.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue); break;
+                case "--record": o.RecordPath = NonEmpty(name, Value()); break;
                 default:
                     throw new HostUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }

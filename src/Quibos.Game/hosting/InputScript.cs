@@ -23,15 +23,26 @@ public sealed class ScriptFormatException(string message) : Exception(message);
 /// </summary>
 public sealed class InputScript
 {
-    InputScript(List<ScriptStep> steps) => Steps = steps;
+    InputScript(List<ScriptStep> steps, int? seed)
+    {
+        Steps = steps;
+        Seed = seed;
+    }
 
     public IReadOnlyList<ScriptStep> Steps { get; }
+
+    /// <summary>The seed a recorded run had, from a <c># seed N</c> comment line; null when the script names none.</summary>
+    public int? Seed { get; }
+
+    /// <summary>How a recording names its run's seed: a comment, so any script may carry one.</summary>
+    public const string SeedHeader = "# seed ";
 
     public const string Format =
         """
         script lines (window pixels from the top left; # starts a comment):
           wait SECONDS | tap X Y | down X Y | move X Y | up X Y
           drag X1 Y1 X2 Y2 SECONDS | key NAME | screenshot PATH
+        a comment line "# seed N" seeds the run when --seed is not given (recordings start with one)
         key names: escape (or back), space, enter, backspace, tab, left, right, up, down, s, f1, f2, f3
         """;
 
@@ -49,17 +60,26 @@ public sealed class InputScript
     public static InputScript Parse(string text, string source = "script")
     {
         var steps = new List<ScriptStep>();
+        int? seed = null;
         var lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
             string line = lines[n];
+            seed ??= SeedOf(line);
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             steps.Add(ParseLine(words, n + 1, source));
         }
-        return new InputScript(steps);
+        return new InputScript(steps, seed);
+    }
+
+    static int? SeedOf(string line)
+    {
+        var t = line.Trim();
+        return t.StartsWith(SeedHeader, StringComparison.Ordinal)
+            && int.TryParse(t.AsSpan(SeedHeader.Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed) ? seed : null;
     }
 
     static ScriptStep ParseLine(string[] w, int line, string source)

@@ -140,6 +140,33 @@ public sealed class FfmpegVideoTests : IDisposable
     }
 
     [Fact]
+    public void WaitingForDueFrames_ARealClipPlaysOnGameTimeAlone_EveryFrameOnTime_AndEndsOnItsLastFrame()
+    {
+        if (Ffmpeg == null) return;
+        VideoPlayer.WaitForDueFrames = true;
+        try
+        {
+            var stage = Stage(Ffmpeg, MakeClip(seconds: 1));
+            stage.PrepareAndPlayWhenReady();
+            long asked = stage.Frame;
+            var shown = new List<int>();
+            for (int i = 0; i < 25; i++)
+            {
+                stage.Step(1, 0.05f);
+                shown.Add(stage.Player.FrameIndex);
+            }
+
+            Assert.Empty(stage.Errors);
+            Assert.Equal($"prepared@{asked + 1}", stage.Events[0]);
+            // Prepared on the first step, then 0.05 s of clip per step: frame floor(t × 10), the end when t reaches 1.
+            var due = Enumerable.Range(0, 25).Select(i => Math.Min(9, i / 2)).ToList();
+            Assert.Equal(due, shown);
+            Assert.Equal($"end@{asked + 21}", stage.Events[1]);
+        }
+        finally { VideoPlayer.WaitForDueFrames = false; }
+    }
+
+    [Fact]
     public void AStartTime_BeginsThatFarIn_AndTheClipIsShorterByIt()
     {
         if (Ffmpeg == null) return;

@@ -155,6 +155,42 @@ public class VideoPlayerTests
         Assert.Equal(1, stage.Count("end"));
     }
 
+    /// <summary>What a player shows frame by frame from Prepare to a while after the end, waiting for due frames.</summary>
+    static List<string> PlayWaiting(SyntheticVideoBackend backend, float dt)
+    {
+        VideoPlayer.WaitForDueFrames = true;
+        try
+        {
+            var stage = new VideoStage(backend);
+            stage.PrepareAndPlayWhenReady();
+            var seen = new List<string>();
+            for (int i = 0; i < 30; i++)
+            {
+                stage.Step(1, dt);
+                seen.Add($"{stage.Player.FrameIndex}{(stage.Player.IsPlaying ? "" : " held")} {string.Join(",", stage.Events)}");
+            }
+            return seen;
+        }
+        finally { VideoPlayer.WaitForDueFrames = false; }
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.25f)] // steps over the last frames: the end still shows the last one
+    public void WaitingForDueFrames_ASlowDecoderShowsTheSameFramesOnTheSameGameFramesAsAnInstantOne(float dt)
+    {
+        var instant = PlayWaiting(Clip(prepareFrames: 0), dt);
+        var slow = Clip(prepareFrames: 6);
+        slow.DecodedFrameLimit = 0;
+        var late = PlayWaiting(slow, dt);
+
+        Assert.Equal(instant, late);
+        Assert.StartsWith("0 prepared@", instant[0]);
+        Assert.StartsWith("9 held", instant[^1]);
+        Assert.Equal(1, instant[^1].Split("end@").Length - 1);
+        Assert.True(slow.Opened[0].Waits >= 3, "the slow decoder was waited for");
+    }
+
     [Theory]
     [InlineData("http://clips.example/intro.mp4")]
     [InlineData("ftp://clips.example/intro.mp4")]

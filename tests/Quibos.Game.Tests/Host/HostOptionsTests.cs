@@ -82,4 +82,14 @@ public class HostOptionsTests
         var ex = Assert.Throws<HostUsageException>(() => HostOptions.Parse(args));
         Assert.StartsWith(expected, ex.Message);
     }
+
+    [Fact]
+    public void TheSeedAndTheRecordingAreRead_AndAMissingSeedStaysUnset()
+    {
+        var o = HostOptions.Parse(new[] { "--seed", "-42", "--record=run.txt" });
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal("run.txt", o.RecordPath);
+        Assert.Null(HostOptions.Parse(Array.Empty<string>()).Seed);
+        Assert.StartsWith("option --seed expects a whole number", Assert.Throws<HostUsageException>(() => HostOptions.Parse(new[] { "--seed", "4.5" })).Message);
+    }
 }

@@ -36,6 +36,7 @@ public static class PerformanceScene
     static readonly string[] LongSounds =
     [
         "music_beach", "music_menu_02", "music_timpani_roll_loop", "performance_cream_spray_loop", "music_manic", "music_comedy_ending",
+        "music_snare_resolution_sting", "music_hub_circus_sting",
     ];
 
     public static void Register() => SceneManager.Register(Name, s => Build(s));

@@ -61,9 +61,9 @@ public static class PerformanceTasks
         var task = root.AddComponent(new DecorateTask
         {
             paintPotSelector = act.Pots, stageCollider = act.FaceCollider, brushTexture = PerformanceTextures.Brush(), brushSize = 32f,
+            hasBackButton = true,
             basePaintTextures = [PerformanceTextures.Sunburst(), PerformanceTextures.Target(), PerformanceTextures.PolkaDots(), PerformanceTextures.Spare()],
             targetRenderer = act.Face, decorationWheel = act.Wheel, stickerSheet = act.StickerSheet, stickerSpawners = act.Stickers,
-            hasBackButton = true,
         });
         Frame(s, screen, rig, task, root, "decorate_wheel", act.DecorateCamera, TaskQuibo(act.PainterHolder), hand, x,
             attractorAt: new Vector3(0f, 2.75f, 0.6f), areaCentre: new Vector3(0f, 1.2f, 0.9f), areaSize: new Vector3(2.2f, 2.6f, 1.6f));
