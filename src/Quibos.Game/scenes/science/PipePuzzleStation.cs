@@ -25,6 +25,10 @@ public sealed class PipePuzzleStation : Component
     /// <summary>The machine on the stage that opens the room.</summary>
     public Collider? openCollider;
     public SceneObject? puzzleRoot;
+    /// <summary>The room's camera, framed on opening so the whole puzzle shows on any screen shape.</summary>
+    public Camera? roomCamera;
+    /// <summary>Degrees: the room's framing on a 16:9 screen, kept as the least on wider and narrower ones.</summary>
+    public float minVerticalFov = 45f, minHorizontalFov = 72.7f;
     public SceneObject? puzzleInterface;
     public FixPipesTask? pipes;
     /// <summary>The water falling from the tap, shown while both paths run.</summary>
@@ -81,7 +85,15 @@ public sealed class PipePuzzleStation : Component
         gameScreen.mainCamera?.SceneObject.SetActive(false);
         puzzleRoot?.SetActive(true);
         puzzleInterface?.SetActive(true);
+        FrameRoom();
         GameRuntime.Current.Audio.PlayOneShot(OpenSound);
+    }
+
+    void FrameRoom()
+    {
+        if (roomCamera == null) return;
+        float fromWidth = 2f * MathF.Atan(MathF.Tan(minHorizontalFov * MathF.PI / 360f) / roomCamera.Aspect) * 180f / MathF.PI;
+        roomCamera.FieldOfView = MathF.Max(minVerticalFov, fromWidth);
     }
 
     /// <summary>Bound to the pipe room's back button.</summary>
