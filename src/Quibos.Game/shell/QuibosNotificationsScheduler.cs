@@ -23,11 +23,21 @@ public sealed class QuibosNotificationsScheduler : Component
     /// <summary>Scene-supplied. Put it on this object's tree so it survives scene changes with the scheduler.</summary>
     public NotificationManager? manager;
 
+    /// <summary>The grown-up's choice when the reminder was last (re)scheduled; null before the first scheduling.</summary>
+    int? choiceSeen;
+
     protected override void Start()
     {
         GameRuntime.Current.Scenes.DontDestroyOnLoad(SceneObject);
         manager?.Initialise(new GameNotificationChannel(ChannelId, ChannelName, ChannelDescription));
         Invoke(nameof(ScheduleQuibosCinemaNotification), 0.5f);
+    }
+
+    // The consent popup asks for the choice after the first start's scheduling: follow a change at once, so a yes
+    // brings this run's reminder and a no takes it away.
+    protected override void Update()
+    {
+        if (choiceSeen is int seen && Choice() != seen) ScheduleQuibosCinemaNotification();
     }
 
     protected override void OnEnable()
@@ -49,7 +59,8 @@ public sealed class QuibosNotificationsScheduler : Component
     public void ScheduleQuibosCinemaNotification()
     {
         manager?.CancelAllNotifications();
-        if (!RemindersAllowed())
+        choiceSeen = Choice();
+        if (choiceSeen != 1)
         {
             Log.Message("QuibosNotificationsScheduler: reminders are not allowed; none scheduled.");
             return;
@@ -59,8 +70,8 @@ public sealed class QuibosNotificationsScheduler : Component
         Log.Message("QuibosNotificationsScheduler::ScheduleQuibosCinemaNotification. Delivery time = " + delivery);
     }
 
-    /// <summary>Only a grown-up's explicit yes on the consent popup's notifications page counts.</summary>
-    static bool RemindersAllowed() => GameRuntime.Current.Store.GetInt(Page3Manager.AllowNotificationsKey, 0) == 1;
+    /// <summary>1 only for a grown-up's explicit yes on the consent popup's notifications page.</summary>
+    static int Choice() => GameRuntime.Current.Store.GetInt(Page3Manager.AllowNotificationsKey, 0);
 
     public void SendNotification(string title, string body, DateTime deliveryTime, int? badgeNumber, bool reschedule,
         string? channelId, string? smallIcon, string? largeIcon)

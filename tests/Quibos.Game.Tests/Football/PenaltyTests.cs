@@ -143,7 +143,7 @@ public class PenaltyTests
 
     /// <summary>
     /// Over the scene's own shoot-out, whose frame is turned a quarter round: the ball must carry on along its flight
-    /// into the net, on either side of the goal, and a shot aimed wide of a post must not count.
+    /// into the net, and stay in it, on either side of the goal; a shot aimed wide of a post must not count.
     /// </summary>
     [Fact]
     public void EveryShotInsideThePostsThatTheKeeperLetsByScores_OnBothSides_AndShotsWideOfThePostsDoNot()
@@ -154,6 +154,7 @@ public class PenaltyTests
         var board = payoff.scoreBoard!;
         // Aim x runs 5 units over the 100 degrees; the ball (0.22) clears a post (1.85 off centre) inside |x| 1.6.
         var wrong = new List<string>();
+        float netBack = Scenes.Football.Content.FootballLayout.GoalCentre.X + Scenes.Football.Content.FootballLayout.NetDepth;
         foreach (float angle in new[] { -50f, -40f, -32f, -24f, -16f, -8f, 0f, 8f, 16f, 24f, 32f, 40f, 50f })
         foreach (float power in new[] { 0.1f, 0.9f })
         {
@@ -166,6 +167,7 @@ public class PenaltyTests
             bool inside = MathF.Abs(angle * 2.5f / 50f) <= 1.6f;
             bool scored = board.goalsScored > goals;
             if (scored != inside) wrong.Add($"{angle}° power {power}: {(scored ? "scored" : "missed")} at {ball.Transform.Position}");
+            else if (scored && ball.Transform.Position.X > netBack) wrong.Add($"{angle}° power {power}: flew on through the net to {ball.Transform.Position}");
         }
         Assert.Empty(wrong);
     }

@@ -93,6 +93,14 @@ public class WheelTests
         Assert.Contains(world.Runtime.Audio.Playing, a => a.Id == DecorateWheel.StampSound);
         Assert.True(canvasBefore.AsSpan().SequenceEqual(task.m_renderTex.Pixels), "the finger carrying it painted nothing");
 
+        // A plain tap on a sticker makes it wiggle and squeak, but brings none away.
+        int peels = world.Plays[WheelStickerSpawner.PeelSound];
+        world.Tap(world.ScreenPoint(sources[2].Transform.Position));
+        Assert.Equal(peels + 1, world.Plays[WheelStickerSpawner.PeelSound]);
+        Assert.Null(task.decorationWheel!.selectedStickerTexture);
+        world.Seconds(0.5f);
+        Assert.Equal(Vector3.One, sources[2].Transform.LocalScale);
+
         // Let go off the wheel: nothing is stamped, and the next plain touch paints instead of stamping.
         var surfaceBefore = task.decorationWheel!.m_renderTex!.Pixels.ToArray();
         CarrySticker(world, sources[1], world.ScreenPoint(sources[1].Transform.Position + new Vector3(0f, -0.3f, -0.5f)));

@@ -118,6 +118,20 @@ public class PipeRoomTests
         Assert.All(pipes.spinPipes, p => Assert.False(p.IsCorrect()));
         Assert.Equal((1, 1), (hot.AnchorCount, cold.AnchorCount));
 
+        // Where each water waits, the plate throbs: the first pipe of each path, not the ones after.
+        var least = pipes.spinPipes.Select(_ => float.MaxValue).ToArray();
+        var most = pipes.spinPipes.Select(_ => 0f).ToArray();
+        for (int f = 0; f < 40; f++)
+        {
+            world.Step();
+            for (int i = 0; i < least.Length; i++)
+            {
+                float x = pipes.spinPipes[i].Transform.Find("Plate")!.LocalScale.X;
+                (least[i], most[i]) = (MathF.Min(least[i], x), MathF.Max(most[i], x));
+            }
+        }
+        Assert.Equal(new[] { true, false, true, false }, least.Select((l, i) => most[i] > l * 1.02f).ToArray());
+
         // Each pipe is tapped round until it is right; the water gets further each time one is.
         int hotReach = 1, coldReach = 1;
         foreach (var pipe in pipes.spinPipes)

@@ -150,6 +150,26 @@ public sealed class NotificationsSchedulerTests : IDisposable
     }
 
     [Fact]
+    public void AChoiceMadeOnThePopupWhileTheGameRuns_BringsOrTakesAwayThisRunsReminderAtOnce()
+    {
+        var game = Start(allowed: null);
+        game.Runner.Step(60);
+        Assert.Empty(game.Manager!.PendingNotifications);
+
+        now = T0.AddSeconds(40);
+        game.Runner.Runtime.Store.SetInt("allow_gdpr_notifications", 1);
+        game.Runner.Step();
+        Assert.Equal(T0.AddSeconds(40).AddMinutes(2), Assert.Single(game.Manager.PendingNotifications).Notification.DeliveryTime);
+
+        game.Runner.Runtime.Store.SetInt("allow_gdpr_notifications", 0);
+        game.Runner.Step();
+        Assert.Empty(game.Manager.PendingNotifications);
+        now = T0.AddMinutes(5);
+        game.Runner.Step(90);
+        Assert.DoesNotContain(log, l => l.StartsWith(DeliveredLine, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void WhileDisabled_DeliveriesAreNotLogged()
     {
         var game = Start();

@@ -4,6 +4,7 @@ using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 using Quibos.Engine.Rendering;
+using Quibos.Engine.Tweens;
 using Quibos.Game.Core;
 
 namespace Quibos.Game.Scenes.Performance;
@@ -16,6 +17,7 @@ public sealed class WheelStickerSpawner : Component
 {
     public const float MaxRaycastDistance = 1000f;
     public const string PeelSound = "performance_sticker_peel";
+    public const float WiggleSeconds = 0.12f;
 
     public Texture2D? stickerTexture;
     public DecorateWheel? decorationWheel;
@@ -28,11 +30,25 @@ public sealed class WheelStickerSpawner : Component
     /// <summary>Where the touch on the source began; (0, 0, 0) while there is none.</summary>
     public Vector3 touchStart;
     public bool draggingSticker;
+    TweenHandle wiggle;
+    Vector3 restScale = Vector3.One;
 
     /// <summary>A touch that began on this source is still down.</summary>
     public bool IsHeld => touchStart != Vector3.Zero;
 
-    protected override void Start() => m_collider = GetComponent<Collider>();
+    protected override void Start()
+    {
+        m_collider = GetComponent<Collider>();
+        restScale = Transform.LocalScale;
+    }
+
+    void Wiggle()
+    {
+        Tween.Cancel(ref wiggle);
+        Transform.LocalScale = restScale;
+        wiggle = Tween.Scale(Transform, restScale * 1.2f, WiggleSeconds).SetEase(Ease.OutQuad).SetLoops(LoopMode.PingPong, 2);
+        GameRuntime.Current.Audio.PlayOneShot(PeelSound, 0.5f);
+    }
 
     protected override void Update()
     {
@@ -62,6 +78,8 @@ public sealed class WheelStickerSpawner : Component
         }
         if (MPInput.GetTouchEnded() != Vector2.Zero)
         {
+            // A tap that never pulled a sticker away still gets an answer: the sticker wiggles on its sheet.
+            if (touchStart != Vector3.Zero && !draggingSticker) Wiggle();
             touchStart = Vector3.Zero;
             if (stickerTransform != null)
             {

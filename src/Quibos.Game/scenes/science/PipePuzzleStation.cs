@@ -4,6 +4,7 @@ using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 using Quibos.Engine.Platform;
+using Quibos.Engine.Timing;
 using Quibos.Engine.Tweens;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
@@ -20,11 +21,18 @@ public sealed class PipePuzzleStation : Component
     public const string OpenSound = "science_pipes_open";
     public const string FixedSound = "science_pipes_fixed";
     public const float FillSeconds = 1.2f;
+    public const string PlateName = "Plate";
+    /// <summary>How much the plate of the pipe where each water stops swells and shrinks, and how often (per second).</summary>
+    public const float PulseAmount = 0.08f, PulseRate = 1.6f;
 
     public GameScreen? gameScreen;
     /// <summary>The machine on the stage that opens the room.</summary>
     public Collider? openCollider;
     public SceneObject? puzzleRoot;
+    /// <summary>The room's camera, framed on opening so the whole puzzle shows on any screen shape.</summary>
+    public Camera? roomCamera;
+    /// <summary>Degrees: the room's framing on a 16:9 screen, kept as the least on wider and narrower ones.</summary>
+    public float minVerticalFov = 45f, minHorizontalFov = 72.7f;
     public SceneObject? puzzleInterface;
     public FixPipesTask? pipes;
     /// <summary>The water falling from the tap, shown while both paths run.</summary>
@@ -35,9 +43,21 @@ public sealed class PipePuzzleStation : Component
     public bool isFull;
 
     Vector2 touchStart;
+    Transform?[] plates = [];
+    Vector3[] plateScales = [];
 
     protected override void Start()
     {
+        if (pipes != null)
+        {
+            plates = new Transform?[pipes.spinPipes.Length];
+            plateScales = new Vector3[plates.Length];
+            for (int i = 0; i < plates.Length; i++)
+            {
+                plates[i] = pipes.spinPipes[i].Transform.Find(PlateName);
+                plateScales[i] = plates[i]?.LocalScale ?? Vector3.One;
+            }
+        }
         puzzleRoot?.SetActive(false);
         puzzleInterface?.SetActive(false);
         tapStream?.SetActive(false);
@@ -49,6 +69,7 @@ public sealed class PipePuzzleStation : Component
         if (isOpen)
         {
             UpdateBath();
+            PulseNextPipes();
             return;
         }
         if (MPInput.GetTouchBegan()) touchStart = MPInput.GetTouchLocation();
@@ -81,7 +102,15 @@ public sealed class PipePuzzleStation : Component
         gameScreen.mainCamera?.SceneObject.SetActive(false);
         puzzleRoot?.SetActive(true);
         puzzleInterface?.SetActive(true);
+        FrameRoom();
         GameRuntime.Current.Audio.PlayOneShot(OpenSound);
+    }
+
+    void FrameRoom()
+    {
+        if (roomCamera == null) return;
+        float fromWidth = 2f * MathF.Atan(MathF.Tan(minHorizontalFov * MathF.PI / 360f) / roomCamera.Aspect) * 180f / MathF.PI;
+        roomCamera.FieldOfView = MathF.Max(minVerticalFov, fromWidth);
     }
 
     /// <summary>Bound to the pipe room's back button.</summary>
@@ -97,6 +126,28 @@ public sealed class PipePuzzleStation : Component
         Tween.Cancel(bathWater);
         Tween.Scale(bathWater, new Vector3(1f, full ? 1f : 0f, 1f), full ? FillSeconds : FillSeconds * 0.5f).SetEase(full ? Ease.OutBack : Ease.InQuad);
         if (full) GameRuntime.Current.Audio.PlayOneShot(FixedSound);
+    }
+
+    /// <summary>The plate of the first wrong pipe on each path throbs gently: that is where the water waits.</summary>
+    void PulseNextPipes()
+    {
+        if (pipes == null) return;
+        float swell = 1f + PulseAmount * (0.5f + 0.5f * MathF.Sin(Time.SinceStart * PulseRate * MathF.Tau));
+        bool hotWaiting = false, coldWaiting = false;
+        for (int i = 0; i < plates.Length; i++)
+        {
+            var plate = plates[i];
+            if (plate == null) continue;
+            var points = i < pipes.pipeControlPoints.Length ? pipes.pipeControlPoints[i] : null;
+            bool hot = points != null && points.hotPipePoints.Length > 0;
+            bool next = false;
+            if (!pipes.spinPipes[i].IsCorrect())
+            {
+                next = hot ? !hotWaiting : !coldWaiting;
+                if (hot) hotWaiting = true; else coldWaiting = true;
+            }
+            plate.LocalScale = next ? plateScales[i] * new Vector3(swell, 1f, swell) : plateScales[i];
+        }
     }
 
     bool AllPipesCorrect()

@@ -108,6 +108,28 @@ public static class GoalContent
         var nr = netObject.AddComponent(new MeshRenderer { Mesh = net.Build(), CastShadows = false });
         nr.Material.Color = Color.White;
         nr.Material.MainTexture = NetTexture();
+        NetCatch(s, netObject.Transform, gx, back, zl, zr, top, backTop);
+    }
+
+    /// <summary>
+    /// Soft walls along the net's back and sides, so a ball that goes in stays in rather than flying on through the
+    /// mesh. Out of the way of touches: a goal part carried to the goal must not land on the net.
+    /// </summary>
+    static void NetCatch(Scene s, Transform net, float gx, float back, float zl, float zr, float top, float backTop)
+    {
+        void Wall(string name, Vector3 centre, Vector3 size)
+        {
+            var o = s.Create(name, net);
+            o.Layer = PhysicsLayers.IgnoreRaycast;
+            o.Transform.LocalPosition = centre;
+            var box = o.AddComponent(new BoxCollider { Size = size });
+            box.Material.Bounciness = 0.1f;
+            box.Material.DynamicFriction = 0.9f;
+        }
+        float width = zl - zr, depth = back - gx, middle = (zl + zr) * 0.5f;
+        Wall("Net Back", new Vector3(back + 0.05f, backTop * 0.5f + 0.2f, middle), new Vector3(0.1f, backTop + 0.4f, width));
+        Wall("Net Side Left", new Vector3(gx + depth * 0.5f, top * 0.5f, zl + 0.05f), new Vector3(depth, top, 0.1f));
+        Wall("Net Side Right", new Vector3(gx + depth * 0.5f, top * 0.5f, zr - 0.05f), new Vector3(depth, top, 0.1f));
     }
 
     static Texture2D NetTexture()

@@ -66,7 +66,7 @@ public static class PipesSet
         var back = UiKit.IconButton(s, ui.Transform, "Pipe Room Back Button", Icons.Back, Palette.Orange, UiKit.TopLeft, new Vector2(115, -115), 150);
         var station = machine.AddComponent(new PipePuzzleStation
         {
-            gameScreen = screen, openCollider = machine.GetComponent<Collider>(), puzzleRoot = room, puzzleInterface = ui, pipes = task,
+            gameScreen = screen, openCollider = machine.GetComponent<Collider>(), puzzleRoot = room, roomCamera = camera, puzzleInterface = ui, pipes = task,
             tapStream = stream, bathWater = bathWater,
         });
         back.OnClick.AddListener(station.BackButtonPressed);
