@@ -3,9 +3,9 @@
 # the window host under Xvfb playing into it, parec recording the sink's monitor, tools/sound-recording.cs judging it.
 #   1. a start with sound on (intro clip, then the title's music): sound where it is due, no clipping, no long gap;
 #   2. the same start with the sound setting off ("SoundEnabled" 0): not one sample of sound, from the first frame;
-#   3. the party and performance scenes walked by their scripts, with a storm of taps in the dance and in the pie fight
-#      (the busiest mixes): sound throughout, no clipping. The party's DJ desk opens silent until a fader moves,
-#      about 2.6 s in its walk.
+#   3. the party and performance scenes walked by their scripts, stormed where the mix is busiest (every layer of the
+#      DJ desk up and its pads hammered; pies thrown all over in the pie fight): sound throughout, no clipping. The
+#      party's DJ desk opens silent until a fader moves, about 2.6 s in its walk.
 # Prints each run's figures and the master bus's peak before and after its limiter; exits 1 when a run fails.
 # Installs pulseaudio, pulseaudio-utils and Xvfb with apt-get when missing and it may (root, or sudo without a password);
 # when it cannot, it says so and exits 77 without checking. QUIBOS_SOUND_CHECK_WALKS="party" picks the walks ("" none).
@@ -110,20 +110,32 @@ record() {
 
 record intro sound 2.0 '{"SoundEnabled":1,"seen_gdpr_popup":1}' --frames 900
 record muted silence 0 '{"SoundEnabled":0,"seen_gdpr_popup":1}' --frames 900
-# stormed WALK SHOT: the walk's script with a storm of taps (every 80 ms for 6 s, over the middle of the screen, clear
-# of the back and tick buttons) right after the screenshot SHOT, its busiest moment: the worst pile-up a child makes.
+# stormed WALK SHOT TAPS…: the walk's script with a storm right after its screenshot SHOT, at its busiest moment: taps
+# every 80 ms for 6 s, round the given points (window pixels) in turn, after any lines of STORM_PREFIX.
 stormed() {
-  awk -v shot="$2" '{ print } $1 == "screenshot" && $2 == shot {
-    for (i = 0; i < 75; i++) { printf "tap %d %d\nwait 0.08\n", 220 + (i * 157) % 800, 160 + (i * 89) % 420 } }' \
-    "tests/scripts/$1-walk.txt" >"$work/$1-storm.txt"
-  echo "$work/$1-storm.txt"
+  local walk="$1" shot="$2"
+  shift 2
+  awk -v shot="$shot" -v prefix="${STORM_PREFIX:-}" -v points="$*" '{ print } $1 == "screenshot" && $2 == shot {
+    if (prefix != "") print prefix
+    n = split(points, p, " ")
+    for (i = 0; i < 75; i++) { printf "tap %s %s\nwait 0.08\n", p[(2 * i) % n + 1], p[(2 * i) % n + 2] } }' \
+    "tests/scripts/$walk-walk.txt" >"$work/$walk-storm.txt"
+  echo "$work/$walk-storm.txt"
 }
 
-declare -A busiest=([party]=party-12-dance.png [performance]=performance-13-act.png)
+# The party: every fader of the DJ desk right up, then its four pads hammered. The pie fight: pies thrown all over.
+party_storm() {
+  STORM_PREFIX=$'drag 617 418 616 282 0.5\nwait 0.3\ndrag 690 350 682 281 0.5\nwait 0.3\ndrag 773 415 747 280 0.5\nwait 0.3' \
+    stormed party party-6-mixed.png 873 389 982 387 851 317 950 316
+}
+performance_storm() {
+  stormed performance performance-13-act.png 560 400 730 260 640 282 700 420 380 330 900 300 820 480 470 230
+}
+
 for walk in ${QUIBOS_SOUND_CHECK_WALKS-party performance}; do
   scene="$(tr '[:lower:]' '[:upper:]' <<<"${walk:0:1}")${walk:1}"
   script="$ROOT/tests/scripts/$walk-walk.txt"
-  [ -n "${busiest[$walk]:-}" ] && script="$(stormed "$walk" "${busiest[$walk]}")"
+  declare -F "${walk}_storm" >/dev/null && script="$("${walk}_storm")"
   seconds="$(awk '$1=="wait"{t+=$2} $1=="drag"{t+=$6} END{print int(t + 3)}' "$script")"
   record "$walk-walk" sound 3.0 '{"SoundEnabled":1,"seen_gdpr_popup":1}' --scene "$scene" --script "$script" --frames $((seconds * 60))
 done

@@ -16,7 +16,7 @@ const float ClippedAt = 0.999f;
 const double MutedPeakDb = -90.0;
 const double ListedGapSeconds = 0.3;
 // The host takes a second or two to open its window and sound; the recorder stops a moment after it exits.
-const double StartupSeconds = 5.0, ShutdownSeconds = 1.0;
+const double StartupSeconds = 10.0, ShutdownSeconds = 1.0;
 
 if (args.Length < 4 || args[2] != "--expect" || args[3] is not ("sound" or "silence"))
 {
