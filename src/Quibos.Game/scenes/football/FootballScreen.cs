@@ -67,7 +67,7 @@ public sealed class FootballScreen : GameScreen
         stageInterface?.SetActive(true);
         fixGoalTask?.AttractorObject?.SetActive(true);
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 3f);
+        audio.Stop(IntroMusic, 3f);
         Invoke(nameof(PlayMainSceneMusic), 4f);
     }
 
@@ -96,7 +96,7 @@ public sealed class FootballScreen : GameScreen
     public override void BackButtonPressed()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
+        audio.Stop(IntroMusic, 0.5f);
         base.BackButtonPressed();
     }
 

@@ -68,6 +68,6 @@ public sealed class FrameworkScreen : GameScreen
     public override void StopMainSceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SceneMusic)) audio.Stop(SceneMusic, 0.5f);
+        audio.Stop(SceneMusic, 0.5f);
     }
 }

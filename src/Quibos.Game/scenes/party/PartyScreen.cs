@@ -79,7 +79,7 @@ public sealed class PartyScreen : GameScreen
     public override void CutsceneFinished()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(DanceMusic)) audio.Stop(DanceMusic, 3f);
+        audio.Stop(DanceMusic, 3f);
         Invoke(nameof(PlayMainSceneMusic), 4f);
         stageInterface?.SetActive(true);
         base.CutsceneFinished();
@@ -178,7 +178,7 @@ public sealed class PartyScreen : GameScreen
         if (payoff?.taskCamera != null) Tween.MoveLocal(payoff.taskCamera.Transform, ExitCameraPosition, 3f).SetEase(Ease.OutQuad);
         exitTimer = ExitCutsceneDuration;
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(DanceMusic)) audio.Stop(DanceMusic, 7f);
+        audio.Stop(DanceMusic, 7f);
         Invoke(nameof(FadeOutExitCutsceneMusic), 3.9f);
         base.PlayExitCutscene();
     }
@@ -186,7 +186,7 @@ public sealed class PartyScreen : GameScreen
     public void FadeOutExitCutsceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(DanceMusic)) audio.Stop(DanceMusic, 0.2f);
+        audio.Stop(DanceMusic, 0.2f);
     }
 
     /// <summary>Plays the hall's bed once, however often it is asked for.</summary>
@@ -199,13 +199,13 @@ public sealed class PartyScreen : GameScreen
     public override void StopMainSceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SceneMusic)) audio.Stop(SceneMusic, 0.5f);
+        audio.Stop(SceneMusic, 0.5f);
     }
 
     public override void BackButtonPressed()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(DanceMusic)) audio.Stop(DanceMusic, 0.5f);
+        audio.Stop(DanceMusic, 0.5f);
         base.BackButtonPressed();
     }
 

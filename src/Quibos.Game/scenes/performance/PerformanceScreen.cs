@@ -73,7 +73,7 @@ public sealed class PerformanceScreen : GameScreen
     {
         stageInterface?.SetActive(true);
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 3f);
+        audio.Stop(IntroMusic, 3f);
         Invoke(nameof(PlayMainSceneMusic), 4f);
         base.CutsceneFinished();
     }
@@ -96,13 +96,13 @@ public sealed class PerformanceScreen : GameScreen
     public override void StopMainSceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SceneMusic)) audio.Stop(SceneMusic, 0.5f);
+        audio.Stop(SceneMusic, 0.5f);
     }
 
     public override void BackButtonPressed()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
+        audio.Stop(IntroMusic, 0.5f);
         base.BackButtonPressed();
     }
 

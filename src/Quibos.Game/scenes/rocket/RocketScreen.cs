@@ -83,7 +83,7 @@ public sealed partial class RocketScreen : GameScreen
         base.CutsceneFinished();
         stageInterface?.SetActive(true);
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 1f);
+        audio.Stop(IntroMusic, 1f);
         Invoke(nameof(PlayMainSceneMusic), 1f);
     }
 
@@ -136,8 +136,8 @@ public sealed partial class RocketScreen : GameScreen
         payoff?.SceneObject.SetActive(false);
         exitTimer = ExitCutsceneDuration;
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SpaceMusic)) audio.Stop(SpaceMusic, 0.5f);
-        if (audio.IsPlaying(SpaceAmbience)) audio.Stop(SpaceAmbience, 0.5f);
+        audio.Stop(SpaceMusic, 0.5f);
+        audio.Stop(SpaceAmbience, 0.5f);
         var sting = audio.Play(ExitSting);
         if (sting != null) sting.SpatialBlend = 0f;
     }
@@ -145,7 +145,7 @@ public sealed partial class RocketScreen : GameScreen
     public override void BackButtonPressed()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
+        audio.Stop(IntroMusic, 0.5f);
         if (activeTask != null && activeTask == payoff && payoff.Enabled && payoff is RocketFlyingPayoff flight)
         {
             // The rocket has flown: there is no stage to come back to, so back in space goes home.

@@ -88,7 +88,7 @@ public sealed class BeakerTask : Task
 
     public void PlayTaskMusic() => GameRuntime.Current.Audio.Play(TaskMusic);
 
-    public void StopTaskMusic() => ScienceAudio.StopIfPlaying(TaskMusic, TaskMusicFade);
+    public void StopTaskMusic() => GameRuntime.Current.Audio.Stop(TaskMusic, TaskMusicFade);
 
     protected override void Update()
     {

@@ -88,7 +88,7 @@ public sealed class MixingTask : Task
 
     public void PlayTaskMusic() => GameRuntime.Current.Audio.Play(TaskMusic);
 
-    public void StopTaskMusic() => ScienceAudio.StopIfPlaying(TaskMusic, TaskMusicFade);
+    public void StopTaskMusic() => GameRuntime.Current.Audio.Stop(TaskMusic, TaskMusicFade);
 
     /// <summary>A fresh attempt with the same targets: every beaker full, the tube empty.</summary>
     public void Reset()

@@ -40,7 +40,7 @@ public sealed class ScienceScreen : GameScreen
 
     public override void CutsceneFinished()
     {
-        ScienceAudio.StopIfPlaying(IntroMusic, IntroMusicFade);
+        GameRuntime.Current.Audio.Stop(IntroMusic, IntroMusicFade);
         Invoke(nameof(PlayMainSceneMusic), SceneMusicDelay);
         stageInterface?.SetActive(true);
         base.CutsceneFinished();
@@ -54,11 +54,11 @@ public sealed class ScienceScreen : GameScreen
         if (sound != null) sound.SpatialBlend = 0f;
     }
 
-    public override void StopMainSceneMusic() => ScienceAudio.StopIfPlaying(SceneMusic, SceneMusicFade);
+    public override void StopMainSceneMusic() => GameRuntime.Current.Audio.Stop(SceneMusic, SceneMusicFade);
 
     public override void BackButtonPressed()
     {
-        ScienceAudio.StopIfPlaying(IntroMusic, BackFade);
+        GameRuntime.Current.Audio.Stop(IntroMusic, BackFade);
         base.BackButtonPressed();
     }
 }

@@ -89,7 +89,7 @@ public sealed class ShipScreen : GameScreen
         for (int i = 0; i < tasks.Length && i < 2; i++) tasks[i]?.SceneObject.SetActive(true);
         DeckRepair?.ShowDeckHolesWater();
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 2f);
+        audio.Stop(IntroMusic, 2f);
         Invoke(nameof(PlayMainSceneMusic), 3f);
     }
 
@@ -102,7 +102,7 @@ public sealed class ShipScreen : GameScreen
     public override void BackButtonPressed()
     {
         var audio = GameRuntime.Current.Audio;
-        if (activeTask == null && audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
+        if (activeTask == null) audio.Stop(IntroMusic, 0.5f);
         base.BackButtonPressed();
     }
 
