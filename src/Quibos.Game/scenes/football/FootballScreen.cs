@@ -1,9 +1,6 @@
 using System.Numerics;
-using Quibos.Engine;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
-using Quibos.Engine.Tweens;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
 using Task = Quibos.Game.SceneFramework.Task;

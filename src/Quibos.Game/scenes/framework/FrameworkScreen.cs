@@ -1,6 +1,4 @@
 using Quibos.Engine;
-using Quibos.Engine.Objects;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Framework;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Animation;
 using Quibos.Engine.Audio;
-using Quibos.Engine.Objects;
 using Quibos.Engine.Tweens;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;

@@ -1,5 +1,3 @@
-using Quibos.Engine;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Science;

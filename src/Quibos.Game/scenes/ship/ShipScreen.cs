@@ -5,7 +5,6 @@ using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Timing;
 using Quibos.Engine.Tweens;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
 using Task = Quibos.Game.SceneFramework.Task;
