@@ -113,12 +113,8 @@ sealed class EnduranceWorld : IDisposable
         AccelerometerInput.ResetInstance();
         GlobalProjectSettings.ResetProcessState();
         QuibosCinemaSimplePlayback.ResetProcessState();
-        Game.Scenes.Football.FootballScreen.ResetProcessState();
-        Game.Scenes.Rocket.RocketScreen.ResetProcessState();
-        Game.Scenes.Party.PartyScreen.ResetProcessState();
-        Game.Scenes.Performance.PerformanceScreen.ResetProcessState();
-        Game.Scenes.Science.ScienceScreen.ResetProcessState();
-        Game.Scenes.Ship.ShipScreen.ResetProcessState();
+        // The scenes' once-per-run intros, among every other registered run flag.
+        Engine.ProcessState.ResetAll();
         GameConfig.skipCutscene = false;
         GameConfig.instantUnlockPayoff = false;
     }

@@ -11,6 +11,7 @@ namespace Quibos.Game.SceneFramework;
 public partial class GameScreen
 {
     protected const string BackSound = "ui_back_button";
+    const float MusicFadeOut = 0.5f;
     const string CompleteSound = "ui_green_tick_button";
     /// <summary>Seconds after a task ends in which a tap starts nothing.</summary>
     public const float RestartGuardSeconds = 0.5f;
@@ -167,6 +168,7 @@ public partial class GameScreen
     /// <summary>Home from the stage; out of a task only when the task allows it. The sound plays either way.</summary>
     public virtual void BackButtonPressed()
     {
+        GameRuntime.Current.Audio.Stop(music.IntroMusic, MusicFadeOut);
         if (activeTask == null)
         {
             StopMainSceneMusic();
@@ -209,9 +211,28 @@ public partial class GameScreen
 
     public virtual void ReturnToMainMenu() => LoadingScreen.LoadLevel(MenuSceneName);
 
-    public virtual void PlayMainSceneMusic() { }
+    /// <summary>
+    /// Starts the stage bed unless it already sounds, so a second call (the intro's delayed start, a task's return)
+    /// never layers a copy; a bed still fading out from a task does not count, or a quick return would leave silence.
+    /// </summary>
+    public virtual void PlayMainSceneMusic()
+    {
+        if (music.SceneMusic.Length == 0 || IsSounding(music.SceneMusic)) return;
+        GameRuntime.Current.Audio.PlayOneShot(music.SceneMusic, parent: Transform);
+    }
 
-    public virtual void StopMainSceneMusic() { }
+    public virtual void StopMainSceneMusic() => GameRuntime.Current.Audio.Stop(music.SceneMusic, MusicFadeOut);
+
+    static bool IsSounding(string id)
+    {
+        var playing = GameRuntime.Current.Audio.Playing;
+        for (int i = 0; i < playing.Count; i++)
+        {
+            var sound = playing[i];
+            if (!sound.IsFinished && !sound.IsStopping && string.Equals(sound.Id, id, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
 
     void TrackTask(string action, Task task) =>
         AnalyticsModule.TrackAction(action, new Dictionary<string, string> { [TaskNameKey] = analyticsGameName + "_" + task.analyticsTaskName });

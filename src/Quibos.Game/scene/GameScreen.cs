@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Engine;
 using Quibos.Engine.Analytics;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
@@ -16,8 +17,9 @@ namespace Quibos.Game.SceneFramework;
 /// child plays and starts tasks, each task with its own camera, then the payoff and the way home to the menu.
 /// </summary>
 /// <remarks>
-/// Each play scene derives its own screen. Overrides of the flow's steps extend the base and call it; the before-first-
-/// frame step of a scene screen runs the base first, then starts its cutscene or calls <see cref="DisableCutscene"/>.
+/// Each play scene derives its own screen and keeps only what is its own; the flow from intro to stage, with its
+/// once-per-run intro and the music handed over on the way (<see cref="music"/>), is here. Overrides of the flow's steps
+/// extend the base and call it first, so a scene's additions always see the stage the base has just set.
 /// The delays (head release, switch to the task camera) are timed calls by name: deactivating the screen loses them.
 /// </remarks>
 public partial class GameScreen : BaseScreen
@@ -58,6 +60,8 @@ public partial class GameScreen : BaseScreen
     public bool hasExitCutscene;
     /// <summary>The scene's name in analytics events.</summary>
     public string analyticsGameName = "";
+    /// <summary>The intro and stage beds and their handover.</summary>
+    public SceneMusicCues music = new();
     /// <summary>Seconds left in the exit cutscene before the menu loads; set by the scene's exit cutscene.</summary>
     public float exitTimer;
     /// <summary>Seconds since the last touch release on the stage.</summary>
@@ -65,9 +69,19 @@ public partial class GameScreen : BaseScreen
     /// <summary>Where the current touch began, in screen pixels.</summary>
     public Vector2 touchStartPos;
 
+    /// <summary>Scene screens whose intro has played in this run of the app: it plays once per scene per run.</summary>
+    static readonly HashSet<Type> introPlayed = [];
+
     float touchBeganAt, taskEndedAt = float.NegativeInfinity;
     CutsceneHandlerDelegate? cutsceneFinished;
     Action? panComplete;
+
+    static GameScreen() => ProcessState.Register(introPlayed.Clear);
+
+    /// <summary>Whether the intro of <typeparamref name="TScreen"/>'s scene has played in this run of the app.</summary>
+    public static bool SeenCutscene<TScreen>() where TScreen : GameScreen => introPlayed.Contains(typeof(TScreen));
+
+    internal static void MarkCutsceneSeen<TScreen>() where TScreen : GameScreen => introPlayed.Add(typeof(TScreen));
 
     protected override void Awake()
     {
@@ -86,6 +100,18 @@ public partial class GameScreen : BaseScreen
         payoff?.Disable();
         if (GameConfig.instantUnlockPayoff) AllTasksComplete();
         gestureDisplay?.PlayGestureAnimation();
+        OpenScene();
+    }
+
+    /// <summary>The intro on a scene's first visit of the run, otherwise straight to the stage with its music.</summary>
+    void OpenScene()
+    {
+        if (cutsceneController == null || introPlayed.Contains(GetType()) || GameConfig.skipCutscene)
+        {
+            DisableCutscene();
+            PlayMainSceneMusic();
+        }
+        else StartCutscene();
     }
 
     protected override void Update()
@@ -220,6 +246,9 @@ public partial class GameScreen : BaseScreen
         cameraCanvasScroller?.SetUserInputEnabled(false);
         SetPropPulser(false);
         gameState = GameState.Cutscene;
+        introPlayed.Add(GetType());
+        stageInterface?.SetActive(false);
+        if (music.IntroMusic.Length > 0) GameRuntime.Current.Audio.PlayOneShot(music.IntroMusic, parent: Transform);
     }
 
     public virtual void DisableCutscene()
@@ -237,6 +266,10 @@ public partial class GameScreen : BaseScreen
     {
         EnableQuibos(true);
         PlayCameraPanAcrossScene();
+        stageInterface?.SetActive(true);
+        GameRuntime.Current.Audio.Stop(music.IntroMusic, music.IntroFadeOut);
+        if (music.SceneMusicDelay > 0f) Invoke(nameof(PlayMainSceneMusic), music.SceneMusicDelay);
+        else PlayMainSceneMusic();
     }
 
     public virtual void PlayCameraPanAcrossScene()

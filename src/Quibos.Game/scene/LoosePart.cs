@@ -28,6 +28,9 @@ public abstract class LoosePart : Component
         forgetTurn = () => rotationTween = default;
     }
 
+    /// <summary>The part's own sound as a finger picks it up.</summary>
+    public abstract void PlayPickupAudio();
+
     public static float GetDurationForMovement(Vector3 start, Vector3 target) => Vector3.Distance(start, target) * SecondsPerUnit;
 
     public void PlayMoveToTarget(Vector3 pos, float duration)

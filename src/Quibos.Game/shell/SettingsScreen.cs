@@ -85,7 +85,7 @@ public class SettingsScreen : BaseScreen
         }
         else
         {
-            if (audio.IsPlaying(MusicId)) audio.Stop(MusicId, 0.1f);
+            audio.Stop(MusicId, 0.1f);
             ScreenManager.Instance?.RollbackStateStack();
         }
         audio.PlayOneShot("ui_back_button");

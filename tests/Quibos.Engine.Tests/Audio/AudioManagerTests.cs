@@ -87,6 +87,29 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void StopByIdentifier_IgnoresFinishedAndUnknownPlays_SoCallersNeedNoGuard()
+    {
+        var world = new AudioWorld();
+        var beep = world.Audio.Play(Beep)!;
+        var bed = world.Audio.Play(Bed)!;
+        world.StepUntil(() => beep.IsFinished);
+
+        world.Audio.Stop(Beep, 0.3f);
+        world.Audio.Stop(Beep);
+        world.Audio.Stop("never_played", 1f);
+        world.Step();
+
+        Assert.True(beep.IsFinished);
+        Assert.False(beep.IsStopping);
+        Assert.True(bed.IsPlaying);
+        Assert.False(bed.IsStopping);
+        var again = world.Audio.Play(Beep)!;
+        world.Step();
+        Assert.True(again.IsPlaying);
+        Assert.False(again.IsStopping);
+    }
+
+    [Fact]
     public void SecondStop_CanShortenAFadeButNotLengthenIt()
     {
         var world = new AudioWorld();

@@ -76,7 +76,7 @@ public class FootballScreenTests
         Assert.False(world.Screen.stageInterface!.ActiveSelf);
         world.OnStage();
         Assert.True(world.Goal.AttractorObject.ActiveSelf);
-        Assert.True(FootballScreen.seenCutscene);
+        Assert.True(GameScreen.SeenCutscene<FootballScreen>());
 
         // The menu and back again: straight onto the stage, the scene music playing.
         world.Runtime.Scenes.UnloadSceneAsync(FootballScene.Name);

@@ -26,6 +26,23 @@ public class GoalTaskTests
         world.Up(finger);
     }
 
+    /// <summary>The task switched off under a finger that then lifts: the part it held is not still held when the picker is back.</summary>
+    [Fact]
+    public void ACarryCutOffByThePickerGoingOff_DoesNotCarryOnWhenItComesBack()
+    {
+        var (world, goal) = Goal();
+        var picker = goal.goalPartPicker!;
+        var part = world.PartsOnTheGround()[0];
+        var finger = world.ScreenPoint(part.Transform.Position, goal.taskCamera);
+        world.Down(finger);
+        Assert.Same(part, picker.activeGoalPart);
+        picker.Enabled = false;
+        world.Up(finger);
+        picker.Enabled = true;
+        Assert.Null(picker.activeGoalPart);
+        Assert.Null(picker.previousTouchingCollider);
+    }
+
     [Theory]
     [InlineData(0.42f, true)]
     [InlineData(0.43f, false)]

@@ -1,4 +1,5 @@
 using Quibos.Game.Hosting;
+using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Cinema;
 using Quibos.Game.Scenes.Football;
 using Quibos.Game.Scenes.Framework;
@@ -16,13 +17,13 @@ public class HeadlessSessionTests
     /// <summary>Every process-wide flag a run of the app leaves behind: how to leave it set, and whether it is.</summary>
     static readonly (string name, Action leave, Func<bool> isLeft)[] RunFlags =
     [
-        ("football intro seen", () => FootballScreen.seenCutscene = true, () => FootballScreen.seenCutscene),
-        ("framework intro seen", () => FrameworkScreen.seenCutscene = true, () => FrameworkScreen.seenCutscene),
-        ("party intro seen", () => PartyScreen.seenCutscene = true, () => PartyScreen.seenCutscene),
-        ("performance intro seen", () => PerformanceScreen.seenCutscene = true, () => PerformanceScreen.seenCutscene),
-        ("rocket intro seen", () => RocketScreen.seenCutscene = true, () => RocketScreen.seenCutscene),
-        ("science intro seen", () => ScienceScreen.seenCutscene = true, () => ScienceScreen.seenCutscene),
-        ("ship intro seen", () => ShipScreen.seenCutscene = true, () => ShipScreen.seenCutscene),
+        ("football intro seen", () => GameScreen.MarkCutsceneSeen<FootballScreen>(), () => GameScreen.SeenCutscene<FootballScreen>()),
+        ("framework intro seen", () => GameScreen.MarkCutsceneSeen<FrameworkScreen>(), () => GameScreen.SeenCutscene<FrameworkScreen>()),
+        ("party intro seen", () => GameScreen.MarkCutsceneSeen<PartyScreen>(), () => GameScreen.SeenCutscene<PartyScreen>()),
+        ("performance intro seen", () => GameScreen.MarkCutsceneSeen<PerformanceScreen>(), () => GameScreen.SeenCutscene<PerformanceScreen>()),
+        ("rocket intro seen", () => GameScreen.MarkCutsceneSeen<RocketScreen>(), () => GameScreen.SeenCutscene<RocketScreen>()),
+        ("science intro seen", () => GameScreen.MarkCutsceneSeen<ScienceScreen>(), () => GameScreen.SeenCutscene<ScienceScreen>()),
+        ("ship intro seen", () => GameScreen.MarkCutsceneSeen<ShipScreen>(), () => GameScreen.SeenCutscene<ShipScreen>()),
         ("menu past its first load", () => ScreenManager.firstLoad = false, () => !ScreenManager.firstLoad),
         ("back from a play scene", () => ScreenManager.returningFromMinigame = true, () => ScreenManager.returningFromMinigame),
         ("loader's next scene", () => LoadingScreen.sceneName = "Party", () => LoadingScreen.sceneName.Length > 0),

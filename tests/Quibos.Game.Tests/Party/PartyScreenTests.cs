@@ -1,3 +1,4 @@
+using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Party;
 using State = Quibos.Game.SceneFramework.GameScreen.GameState;
 
@@ -10,7 +11,7 @@ public class PartyScreenTests
     {
         var world = new PartyWorld();
         Assert.Equal(State.Cutscene, world.State);
-        Assert.True(PartyScreen.seenCutscene);
+        Assert.True(GameScreen.SeenCutscene<PartyScreen>());
         world.Runtime.Scenes.UnloadSceneAsync(PartyScene.Name);
         world.Step();
         Assert.False(world.IsLoaded(PartyScene.Name));

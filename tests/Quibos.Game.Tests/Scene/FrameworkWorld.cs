@@ -6,8 +6,8 @@ namespace Quibos.Game.Tests.SceneTests;
 /// <summary>The framework test stage in a fresh process, unless told to keep what the last visit left.</summary>
 sealed class FrameworkWorld : StageWorld<FrameworkWorld, GameScreen>
 {
-    public FrameworkWorld(bool freshProcess = true, bool soundOn = true, bool loadDirectly = true)
-        : base(FrameworkScene.Name, freshProcess, soundEnabled: soundOn ? 1 : 0, load: loadDirectly) { }
+    public FrameworkWorld(bool freshProcess = true, bool soundOn = true, bool loadDirectly = true, bool skipIntro = false)
+        : base(FrameworkScene.Name, freshProcess, skipIntro, soundEnabled: soundOn ? 1 : 0, load: loadDirectly) { }
 
     protected override float TaskCameraSeconds => 30f;
 

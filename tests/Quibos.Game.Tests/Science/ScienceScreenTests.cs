@@ -1,4 +1,5 @@
 using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Science;
 using State = Quibos.Game.SceneFramework.GameScreen.GameState;
 
@@ -16,7 +17,7 @@ public class ScienceScreenTests
         else
         {
             var first = new ScienceWorld();
-            Assert.True(ScienceScreen.seenCutscene);
+            Assert.True(GameScreen.SeenCutscene<ScienceScreen>());
             first.Step(5);
             // A later visit in the same run: the process-wide flag stays set.
             world = new ScienceWorld(keepSeenCutscene: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Ship;
 using State = Quibos.Game.SceneFramework.GameScreen.GameState;
 
@@ -53,7 +54,7 @@ public class ShipScreenTests
     {
         var world = new ShipWorld();
         Assert.Equal(State.Cutscene, world.State);
-        Assert.True(ShipScreen.seenCutscene);
+        Assert.True(GameScreen.SeenCutscene<ShipScreen>());
         Assert.All(world.Deck.deckRepairHoles, h => Assert.False(h.waterSprayPS!.SceneObject.ActiveSelf));
         world.OnStage();
         Assert.All(world.Deck.deckRepairHoles, h => Assert.True(h.waterSprayPS!.SceneObject.ActiveSelf));

@@ -27,6 +27,7 @@ public sealed class PlaySceneParts
     public required CutsceneController Cutscene { get; init; }
     public required bool HasExitCutscene { get; init; }
     public required string AnalyticsName { get; init; }
+    public required SceneMusicCues Music { get; init; }
 }
 
 /// <summary>The beginning and the end of every play scene's build: its three characters, and the game screen that ties it together.</summary>
@@ -74,6 +75,7 @@ public static class PlaySceneAssembly
         screen.cutsceneController = parts.Cutscene;
         screen.hasExitCutscene = parts.HasExitCutscene;
         screen.analyticsGameName = parts.AnalyticsName;
+        screen.music = parts.Music;
         GameScreenKit.Connect(ui, screen);
         s.Create("Game Screen").AddComponent(screen);
         s.Create("Scene Services").AddComponent<AudioSettingsChecker>();

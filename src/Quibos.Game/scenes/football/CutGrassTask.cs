@@ -54,7 +54,7 @@ public sealed class CutGrassTask : Task
         }
         if (grassPainter != null) grassPainter.Enabled = false;
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(MowerSound)) audio.Stop(MowerSound, 0.25f);
+        audio.Stop(MowerSound, 0.25f);
         if (fixGoalTask != null && !fixGoalTask.completed) fixGoalTask.AttractorObject?.SetActive(true);
         footballPayoff?.SceneObject.SetActive(true);
     }

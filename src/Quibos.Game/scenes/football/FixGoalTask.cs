@@ -76,7 +76,7 @@ public sealed class FixGoalTask : Task
     public void StopTaskMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(TaskMusic)) audio.Stop(TaskMusic, 0.2f);
+        audio.Stop(TaskMusic, 0.2f);
     }
 
     public void SetupStartingStencils()

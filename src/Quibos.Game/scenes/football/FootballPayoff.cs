@@ -123,7 +123,7 @@ public sealed class FootballPayoff : Payoff
         base.Disable();
         AttractorObject?.SetActive(false);
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(PayoffMusic)) audio.Stop(PayoffMusic, 0.1f);
+        audio.Stop(PayoffMusic, 0.1f);
     }
 
     public void SetupFootball()

@@ -78,6 +78,7 @@ public static class FootballScene
             Tasks = [grass, goal], Payoff = payoff, PropPulser = pulser,
             Camera = stage.StageCamera, Picker = rig.Picker, Scroller = rig.Scroller,
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+            Music = new() { IntroMusic = FootballScreen.IntroMusic, SceneMusic = FootballScreen.SceneMusic, IntroFadeOut = 3f, SceneMusicDelay = 4f },
         });
         return screen;
     }

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Quibos.Engine;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
-using Quibos.Engine.Tweens;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
 using Task = Quibos.Game.SceneFramework.Task;
@@ -26,11 +23,6 @@ public sealed class FootballScreen : GameScreen
     public FootballPostCutscene? postCutscene;
     public CutGrassTask? cutGrassTask;
     public FixGoalTask? fixGoalTask;
-    /// <summary>The intro has played in this run of the app.</summary>
-    public static bool seenCutscene;
-
-    static FootballScreen() => ProcessState.Register(ResetProcessState);
-    internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()
     {
@@ -40,35 +32,17 @@ public sealed class FootballScreen : GameScreen
         postCutscene?.HideCutscene();
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        if (cutsceneController == null || seenCutscene || GameConfig.skipCutscene)
-        {
-            DisableCutscene();
-            PlayMainSceneMusic();
-        }
-        else StartCutscene();
-    }
-
+    /// <summary>The goal cannot be tapped during the intro: its star stays hidden until the stage.</summary>
     public override void StartCutscene()
     {
         base.StartCutscene();
-        seenCutscene = true;
-        stageInterface?.SetActive(false);
-        // The goal cannot be tapped during the intro.
         fixGoalTask?.AttractorObject?.SetActive(false);
-        GameRuntime.Current.Audio.PlayOneShot(IntroMusic, parent: Transform);
     }
 
     public override void CutsceneFinished()
     {
         base.CutsceneFinished();
-        stageInterface?.SetActive(true);
         fixGoalTask?.AttractorObject?.SetActive(true);
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 3f);
-        Invoke(nameof(PlayMainSceneMusic), 4f);
     }
 
     public override void EndTask(Task task)
@@ -82,22 +56,6 @@ public sealed class FootballScreen : GameScreen
     {
         cameraCanvasScroller?.PlayMoveToHorizonalPos(0f, 1f);
         base.AllTasksComplete();
-    }
-
-    /// <summary>Plays the scene's bed; once, so a second call (the intro's delayed start, a task's return) never layers a copy.</summary>
-    public override void PlayMainSceneMusic()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (!audio.IsPlaying(SceneMusic)) audio.PlayOneShot(SceneMusic, parent: Transform);
-    }
-
-    public override void StopMainSceneMusic() => GameRuntime.Current.Audio.Stop(SceneMusic, 0.5f);
-
-    public override void BackButtonPressed()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
-        base.BackButtonPressed();
     }
 
     public override void PlayExitCutscene()

@@ -36,7 +36,7 @@ public sealed class GoalPart : LoosePart
         _ => "football_pickup_white_pillar",
     };
 
-    public void PlayPickupAudio() => GameRuntime.Current.Audio.PlayOneShot(PickupSound(type));
+    public override void PlayPickupAudio() => GameRuntime.Current.Audio.PlayOneShot(PickupSound(type));
 
     /// <summary>Puts the part into an outline: bar halves sit half a part to the side of their snap point, posts half a part up.</summary>
     public void SnapToTarget(Vector3 targetPos, Vector3 targetRot, StencilType stencilType, bool instant)

@@ -63,6 +63,7 @@ public static class FrameworkScene
             Tasks = [balloons, drum], Payoff = disco, PropPulser = pulser,
             Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+            Music = new() { IntroMusic = FrameworkScreen.CutsceneMusic, SceneMusic = FrameworkScreen.SceneMusic, IntroFadeOut = 0.5f },
         });
     }
 }

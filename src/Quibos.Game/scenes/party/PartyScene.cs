@@ -74,6 +74,7 @@ public static class PartyScene
             Tasks = [music, bunting], Payoff = payoff, PropPulser = pulser,
             Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+            Music = new() { IntroMusic = PartyScreen.DanceMusic, SceneMusic = PartyScreen.SceneMusic, IntroFadeOut = 3f, SceneMusicDelay = 4f },
         });
         PartySoundPreload.Preload();
         return screen;

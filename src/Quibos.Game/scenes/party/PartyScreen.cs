@@ -38,13 +38,7 @@ public sealed class PartyScreen : GameScreen
     public MusicTask? musicTask;
     public PlaceBuntingTask? buntingTask;
     public PartyPayoff? partyPayoff;
-    /// <summary>The intro has started in this run of the app.</summary>
-    public static bool seenCutscene;
-
     Action? centreReached;
-
-    static PartyScreen() => ProcessState.Register(ResetProcessState);
-    internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()
     {
@@ -60,29 +54,6 @@ public sealed class PartyScreen : GameScreen
         base.Start();
         SetConfettiEmissionRate(0);
         EnableAdditionalPartyDecorations(false);
-        if (cutsceneController != null && !seenCutscene && !GameConfig.skipCutscene) StartCutscene();
-        else
-        {
-            DisableCutscene();
-            PlayMainSceneMusic();
-        }
-    }
-
-    public override void StartCutscene()
-    {
-        base.StartCutscene();
-        seenCutscene = true;
-        stageInterface?.SetActive(false);
-        GameRuntime.Current.Audio.PlayOneShot(DanceMusic, parent: Transform);
-    }
-
-    public override void CutsceneFinished()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(DanceMusic)) audio.Stop(DanceMusic, 3f);
-        Invoke(nameof(PlayMainSceneMusic), 4f);
-        stageInterface?.SetActive(true);
-        base.CutsceneFinished();
     }
 
     public override void SetupQuibosForScene()
@@ -178,7 +149,7 @@ public sealed class PartyScreen : GameScreen
         if (payoff?.taskCamera != null) Tween.MoveLocal(payoff.taskCamera.Transform, ExitCameraPosition, 3f).SetEase(Ease.OutQuad);
         exitTimer = ExitCutsceneDuration;
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(DanceMusic)) audio.Stop(DanceMusic, 7f);
+        audio.Stop(DanceMusic, 7f);
         Invoke(nameof(FadeOutExitCutsceneMusic), 3.9f);
         base.PlayExitCutscene();
     }
@@ -186,27 +157,7 @@ public sealed class PartyScreen : GameScreen
     public void FadeOutExitCutsceneMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(DanceMusic)) audio.Stop(DanceMusic, 0.2f);
-    }
-
-    /// <summary>Plays the hall's bed once, however often it is asked for.</summary>
-    public override void PlayMainSceneMusic()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (!audio.IsPlaying(SceneMusic)) audio.PlayOneShot(SceneMusic, parent: Transform);
-    }
-
-    public override void StopMainSceneMusic()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SceneMusic)) audio.Stop(SceneMusic, 0.5f);
-    }
-
-    public override void BackButtonPressed()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(DanceMusic)) audio.Stop(DanceMusic, 0.5f);
-        base.BackButtonPressed();
+        audio.Stop(DanceMusic, 0.2f);
     }
 
     public void SetConfettiEmissionRate(int index)

@@ -91,6 +91,7 @@ public static class PerformanceScene
             Tasks = [pies, decorate], Payoff = payoff, PropPulser = pulser,
             Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+            Music = new() { IntroMusic = PerformanceScreen.IntroMusic, SceneMusic = PerformanceScreen.SceneMusic, IntroFadeOut = 3f, SceneMusicDelay = 4f },
         });
         return screen;
     }

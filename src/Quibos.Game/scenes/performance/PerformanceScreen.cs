@@ -2,7 +2,6 @@ using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Animation;
 using Quibos.Engine.Audio;
-using Quibos.Engine.Objects;
 using Quibos.Engine.Tweens;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
@@ -36,11 +35,6 @@ public sealed class PerformanceScreen : GameScreen
     public MakePieTask? pieTask;
     public DecorateTask? decorateTask;
     public PerformancePayoff? performancePayoff;
-    /// <summary>The intro has started in this run of the app.</summary>
-    public static bool seenCutscene;
-
-    static PerformanceScreen() => ProcessState.Register(ResetProcessState);
-    internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()
     {
@@ -50,60 +44,10 @@ public sealed class PerformanceScreen : GameScreen
         performancePayoff = payoff as PerformancePayoff;
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        if (cutsceneController != null && !seenCutscene && !GameConfig.skipCutscene) StartCutscene();
-        else
-        {
-            DisableCutscene();
-            PlayMainSceneMusic();
-        }
-    }
-
-    public override void StartCutscene()
-    {
-        base.StartCutscene();
-        seenCutscene = true;
-        stageInterface?.SetActive(false);
-        GameRuntime.Current.Audio.PlayOneShot(IntroMusic, parent: Transform);
-    }
-
-    public override void CutsceneFinished()
-    {
-        stageInterface?.SetActive(true);
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 3f);
-        Invoke(nameof(PlayMainSceneMusic), 4f);
-        base.CutsceneFinished();
-    }
-
     public override void BeginTask(Task task, bool useRandomQuibo)
     {
         base.BeginTask(task, useRandomQuibo);
         if (task == pieTask || task == payoff) StopMainSceneMusic();
-    }
-
-    /// <summary>Plays the stage's bed; once, so the intro's delayed start and a task's return never layer a second copy.</summary>
-    public override void PlayMainSceneMusic()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SceneMusic)) return;
-        var music = audio.Play(SceneMusic, parent: Transform);
-        if (music != null) music.SpatialBlend = 0f;
-    }
-
-    public override void StopMainSceneMusic()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SceneMusic)) audio.Stop(SceneMusic, 0.5f);
-    }
-
-    public override void BackButtonPressed()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
-        base.BackButtonPressed();
     }
 
     /// <summary>Pops the stage wheel up with its sound, or shows it in its final pose at once.</summary>

@@ -80,7 +80,7 @@ public sealed class PaintRocketTask : Task
     public void StopTaskMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(TaskMusic)) audio.Stop(TaskMusic, 0.2f);
+        audio.Stop(TaskMusic, 0.2f);
     }
 
     public override void Complete()

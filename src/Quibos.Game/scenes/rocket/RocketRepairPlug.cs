@@ -73,7 +73,7 @@ public sealed class RocketRepairPlug : Component
         if (MPInput.GetTouchEnded() != Vector2.Zero)
         {
             isInteracting = false;
-            if (audio.IsPlaying(LoopSound)) audio.Stop(LoopSound);
+            audio.Stop(LoopSound);
         }
         else if (MPInput.GetTouchBegan())
         {
@@ -116,7 +116,7 @@ public sealed class RocketRepairPlug : Component
         isDone = true;
         SetLight(RocketRepairToggle.On);
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(LoopSound)) audio.Stop(LoopSound);
+        audio.Stop(LoopSound);
         audio.PlayOneShot("rocket_panel_tone_01");
         audio.PlayOneShot("rocket_panel_plug_complete");
         audio.PlayOneShot("rocket_panel_complete_01_02");

@@ -93,14 +93,14 @@ public sealed partial class RocketRepairTask : Task
     public void StopTaskMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(TaskMusic)) audio.Stop(TaskMusic, 0.2f);
+        audio.Stop(TaskMusic, 0.2f);
     }
 
     public void FadeOutRepairSectionTones()
     {
         var audio = GameRuntime.Current.Audio;
         for (int i = 0; i < PanelTones.Length; i++)
-            if (audio.IsPlaying(PanelTones[i])) audio.Stop(PanelTones[i], 0.5f);
+            audio.Stop(PanelTones[i], 0.5f);
     }
 
     // ---- what the controls report ----

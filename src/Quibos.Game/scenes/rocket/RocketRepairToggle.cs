@@ -96,7 +96,7 @@ public abstract class RocketRepairToggle : Component
         snapSwitch = false;
         SetLight(Off);
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(ToneSound)) audio.Stop(ToneSound, ToneFade);
+        audio.Stop(ToneSound, ToneFade);
         if (repairTask != null) NotifyOff(repairTask);
     }
 

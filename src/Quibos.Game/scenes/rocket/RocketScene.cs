@@ -72,6 +72,7 @@ public static class RocketScene
             Tasks = [tasks.Paint, tasks.Repair], Payoff = tasks.Flight, PropPulser = pulser,
             Camera = stage.StageCamera, Picker = frame.Picker, Scroller = frame.Scroller,
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+            Music = new() { IntroMusic = RocketScreen.IntroMusic, SceneMusic = RocketScreen.SceneMusic, IntroFadeOut = 1f, SceneMusicDelay = 1f },
         });
         return screen;
     }

@@ -30,13 +30,8 @@ public sealed partial class RocketScreen : GameScreen
     public SceneObject? rocketExitCutsceneRoot;
     /// <summary>Seconds in the pre-payoff before the camera glides back to the middle; 0 leaves it.</summary>
     public float moveCameraToMiddleTimer;
-    /// <summary>The intro has started in this run of the app.</summary>
-    public static bool seenCutscene;
 
     Action? moveToCentreComplete;
-
-    static RocketScreen() => ProcessState.Register(ResetProcessState);
-    internal static void ResetProcessState() => seenCutscene = false;
 
     protected override void Awake()
     {
@@ -50,12 +45,6 @@ public sealed partial class RocketScreen : GameScreen
     protected override void Start()
     {
         base.Start();
-        if (cutsceneController != null && !seenCutscene && !GameConfig.skipCutscene) StartCutscene();
-        else
-        {
-            DisableCutscene();
-            PlayMainSceneMusic();
-        }
         payoff?.SceneObject.SetActive(false);
     }
 
@@ -68,35 +57,6 @@ public sealed partial class RocketScreen : GameScreen
     }
 
     public void MoveCameraToCentreComplete() => cameraCanvasScroller?.SetUserInputEnabled(true);
-
-    public override void StartCutscene()
-    {
-        base.StartCutscene();
-        seenCutscene = true;
-        stageInterface?.SetActive(false);
-        var sting = GameRuntime.Current.Audio.Play(IntroMusic, parent: Transform);
-        if (sting != null) sting.SpatialBlend = 0f;
-    }
-
-    public override void CutsceneFinished()
-    {
-        base.CutsceneFinished();
-        stageInterface?.SetActive(true);
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 1f);
-        Invoke(nameof(PlayMainSceneMusic), 1f);
-    }
-
-    /// <summary>Plays the scene's bed; once, so a second call (the intro's delayed start, a task's return) never layers a copy.</summary>
-    public override void PlayMainSceneMusic()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SceneMusic)) return;
-        var music = audio.Play(SceneMusic, parent: Transform);
-        if (music != null) music.SpatialBlend = 0f;
-    }
-
-    public override void StopMainSceneMusic() => GameRuntime.Current.Audio.Stop(SceneMusic, 0.5f);
 
     /// <summary>Both tasks are done: back to the middle of the site, where the door opens; nothing can be scrolled or
     /// carried until it is open.</summary>
@@ -136,8 +96,8 @@ public sealed partial class RocketScreen : GameScreen
         payoff?.SceneObject.SetActive(false);
         exitTimer = ExitCutsceneDuration;
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(SpaceMusic)) audio.Stop(SpaceMusic, 0.5f);
-        if (audio.IsPlaying(SpaceAmbience)) audio.Stop(SpaceAmbience, 0.5f);
+        audio.Stop(SpaceMusic, 0.5f);
+        audio.Stop(SpaceAmbience, 0.5f);
         var sting = audio.Play(ExitSting);
         if (sting != null) sting.SpatialBlend = 0f;
     }
@@ -145,7 +105,6 @@ public sealed partial class RocketScreen : GameScreen
     public override void BackButtonPressed()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
         if (activeTask != null && activeTask == payoff && payoff.Enabled && payoff is RocketFlyingPayoff flight)
         {
             // The rocket has flown: there is no stage to come back to, so back in space goes home.

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Objects;
-using Quibos.Engine.Particles;
 using Quibos.Engine.Physics;
-using Quibos.Engine.Rendering;
 using Quibos.Engine.Timing;
-using Quibos.Engine.Tweens;
 using Quibos.Game.Core;
 
 using Task = Quibos.Game.SceneFramework.Task;
@@ -16,46 +13,33 @@ namespace Quibos.Game.Scenes.Science;
 /// The beaker chain: carry each beaker to its own stand. Whenever a beaker and the one after it both stand, its liquid
 /// runs down the pipe into the next, and the flow carries on down the chain into the result beaker.
 /// </summary>
-public sealed class BeakerTask : Task
+public sealed class BeakerTask() : PipePourTask(TaskMusic, SuccessSting)
 {
     /// <summary>Ray length for picking and for the stand test.</summary>
     public const float RaycastDist = 1000f;
     /// <summary>How far from the camera the finger's holder floats along the touch ray.</summary>
     public const float RaycastDistance = 1.9f;
     public const float PulseWaitDuration = 5f;
-    public const float PourDuration = 0.75f, HalfFlow = 0.5f, AutoCompleteDelay = 2f;
     public const string TaskMusic = "music_manic_short_loop";
     public const string PlaceCorrectSound = "science_beaker_place_correct", PlaceGlassSound = "science_beaker_place_glass";
     public const string PlaceIncorrectSound = "science_beaker_place_incorrect", SuccessSting = "music_descending_sting";
-    const float TaskMusicDelay = 0.5f, TaskMusicFade = 0.2f;
 
     /// <summary>In chain order: each one's index is its place and its stand's.</summary>
     public BeakerBeaker[] beakers = [];
     public BeakerAnchor[] anchors = [];
-    /// <summary>Pipe i carries beaker i's liquid to beaker i + 1, the last into the result beaker.</summary>
-    public MeshRenderer[] pipeLiquidRenderers = [];
     /// <summary>Follows the finger; a held beaker is its child.</summary>
     public Transform? holder;
     public BoneLookAt? quiboBoneLookAt;
     public BeakerBeaker? resultBeaker;
-    public ParticleSystem? liquidPS;
     public BeakerBeaker? activeBeaker;
-    public Material? animatingPipeMaterial;
-    public int animatingBeakerIndex;
-    public bool isAnimating;
     public float pulseTimer;
 
     int defaultLayerMask;
-    Action<float>? setPipeOffset;
-    Action? halfFlowComplete, flowComplete;
 
     protected override void Awake()
     {
         base.Awake();
         defaultLayerMask = PhysicsLayers.GetMask("Default");
-        setPipeOffset = SetPipeOffset;
-        halfFlowComplete = HalfPipeLiquidFlowComplete;
-        flowComplete = PipeLiquidFlowComplete;
     }
 
     public override void Enable()
@@ -73,9 +57,6 @@ public sealed class BeakerTask : Task
         }
         activeBeaker = null;
         pulseTimer = PulseWaitDuration;
-        liquidPS?.Stop(true, true);
-        parentGame?.StopMainSceneMusic();
-        Invoke(nameof(PlayTaskMusic), TaskMusicDelay);
     }
 
     public override void Disable()
@@ -85,10 +66,6 @@ public sealed class BeakerTask : Task
         SetStandsActive(false);
         if (tapCollider != null) tapCollider.Enabled = true;
     }
-
-    public void PlayTaskMusic() => GameRuntime.Current.Audio.Play(TaskMusic);
-
-    public void StopTaskMusic() => ScienceAudio.StopIfPlaying(TaskMusic, TaskMusicFade);
 
     protected override void Update()
     {
@@ -206,15 +183,9 @@ public sealed class BeakerTask : Task
         }
     }
 
-    public void PlayLiquidFlow(int b)
-    {
-        animatingBeakerIndex = b;
-        beakers[b].EmptyBeaker(PourDuration);
-        animatingPipeMaterial = b < pipeLiquidRenderers.Length ? pipeLiquidRenderers[b].Material : null;
-        Tween.Value(this, 0f, HalfFlow, PourDuration, setPipeOffset!).OnComplete(halfFlowComplete!);
-        isAnimating = true;
-        GameRuntime.Current.Audio.PlayOneShot(PourSound(b));
-    }
+    protected override void EmptyBeaker(int b, float duration) => beakers[b].EmptyBeaker(duration);
+
+    protected override string PourSoundOf(int b) => PourSound(b);
 
     /// <summary>The chain's pouring sound by the beaker's place.</summary>
     public static string PourSound(int b) => b switch
@@ -225,23 +196,15 @@ public sealed class BeakerTask : Task
         _ => "science_beaker_liquid_red",
     };
 
-    void SetPipeOffset(float value)
+    /// <summary>Pipe b runs into the next beaker in the chain, the last into the result beaker.</summary>
+    protected override void LiquidArrived(int b)
     {
-        if (animatingPipeMaterial != null) animatingPipeMaterial.MainTextureOffset = new Vector2(value, 0f);
-    }
-
-    void HalfPipeLiquidFlowComplete()
-    {
-        Tween.Value(this, HalfFlow, 1f, PourDuration, setPipeOffset!).OnComplete(flowComplete!);
-        int b = animatingBeakerIndex;
         var next = b + 1 < beakers.Length ? beakers[b + 1] : resultBeaker;
         next?.FillBeaker(PourDuration);
     }
 
-    void PipeLiquidFlowComplete()
+    protected override void PipeEmptied(int b)
     {
-        isAnimating = false;
-        int b = animatingBeakerIndex;
         if (b + 1 < beakers.Length) CheckForNewConnections(b + 1);
         else CheckFinished();
     }
@@ -250,11 +213,7 @@ public sealed class BeakerTask : Task
     {
         for (int i = 0; i < anchors.Length; i++)
             if (!anchors[i].set) return;
-        StopTaskMusic();
-        parentGame?.PlayMainSceneMusic();
-        GameRuntime.Current.Audio.PlayOneShot(SuccessSting);
-        AutoCompleteGame(AutoCompleteDelay);
-        liquidPS?.Play();
+        Succeed();
     }
 
     /// <summary>A beaker carried when the app is put away goes home.</summary>

@@ -138,8 +138,8 @@ public sealed class MixingPayoff : Payoff
         taskCamera?.SceneObject.SetActive(false);
         StopFlask(leftContainer);
         StopFlask(rightContainer);
-        ScienceAudio.StopIfPlaying(MoveToPourContainer.BubblesSound, PouringSoundFade);
-        ScienceAudio.StopIfPlaying(MoveToPourContainer.FizzSound, PouringSoundFade);
+        GameRuntime.Current.Audio.Stop(MoveToPourContainer.BubblesSound, PouringSoundFade);
+        GameRuntime.Current.Audio.Stop(MoveToPourContainer.FizzSound, PouringSoundFade);
         parentGame?.StopMainSceneMusic();
     }
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Quibos.Engine;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Particles;
-using Quibos.Engine.Rendering;
-using Quibos.Engine.Tweens;
 using Quibos.Game.Core;
 
 using Task = Quibos.Game.SceneFramework.Task;
@@ -14,13 +12,11 @@ namespace Quibos.Game.Scenes.Science;
 /// Pattern mixing: tap beakers to pour them, through their pipes, into the test tube's sections, bottom first. The
 /// chart's three patterns in the chart's order complete the task; a wrong beaker puffs smoke and starts the attempt over.
 /// </summary>
-public sealed class MixingTask : Task
+public sealed class MixingTask() : PipePourTask(TaskMusic, SuccessSting)
 {
-    public const float PourDuration = 0.75f, HalfFlow = 0.5f;
-    public const float AutoCompleteDelay = 2f, WrongComboDelay = 1f;
+    public const float WrongComboDelay = 1f;
     public const string TaskMusic = "music_menu_02";
     public const string PuffSound = "science_beaker_puff", WrongMixSound = "science_beaker_wrong_mix", SuccessSting = "music_big_sting";
-    const float TaskMusicDelay = 0.5f, TaskMusicFade = 0.2f;
     /// <summary>Chart picture places in target order, so the first target is the lowest.</summary>
     public static readonly Vector3[] ChartPositions = [new(0f, -1.01f, -0.02f), new(0f, -0.1f, -0.02f), new(0f, 0.8f, -0.02f)];
 
@@ -28,10 +24,7 @@ public sealed class MixingTask : Task
     public MixingResultLiquidSection[] resultLiquidSections = [];
     /// <summary>The four beakers; a beaker's position selects its pipe and its pouring sound.</summary>
     public MixingBeaker[] beakers = [];
-    /// <summary>One pipe per beaker; its "_MainTex" offset runs 0 → 1 as the liquid flows through.</summary>
-    public MeshRenderer[] pipeLiquidRenderers = [];
     public ParticleSystem? smokePS;
-    public ParticleSystem? liquidPS;
     /// <summary>Chart pictures by beaker identity.</summary>
     public Transform[] chartPatternImages = [];
     /// <summary>The three identities to pour, bottom section first.</summary>
@@ -39,21 +32,12 @@ public sealed class MixingTask : Task
     /// <summary>What was poured into each section.</summary>
     public int[] testTubeIndices = [];
     public int testTubeIndex;
-    public Material? animatingPipeMaterial;
-    public int animatingBeakerIndex;
-    /// <summary>From the start of a pour until its pipe empties; taps wait meanwhile.</summary>
-    public bool isAnimating;
 
     readonly List<int> identities = new(4);
-    Action<float>? setPipeOffset;
-    Action? halfFlowComplete, flowComplete;
 
     protected override void Awake()
     {
         base.Awake();
-        setPipeOffset = SetPipeOffset;
-        halfFlowComplete = HalfPipeLiquidFlowComplete;
-        flowComplete = PipeLiquidFlowComplete;
         testTubeIndices = new int[resultLiquidSections.Length];
         Reset();
     }
@@ -63,9 +47,6 @@ public sealed class MixingTask : Task
         base.Enable();
         Reset();
         RandomiseTargetPatterns();
-        liquidPS?.Stop(true, true);
-        parentGame?.StopMainSceneMusic();
-        Invoke(nameof(PlayTaskMusic), TaskMusicDelay);
     }
 
     public override void Disable()
@@ -85,10 +66,6 @@ public sealed class MixingTask : Task
         base.Complete();
         for (int i = 0; i < resultLiquidSections.Length; i++) resultLiquidSections[i].SetFillLevelForEndGame();
     }
-
-    public void PlayTaskMusic() => GameRuntime.Current.Audio.Play(TaskMusic);
-
-    public void StopTaskMusic() => ScienceAudio.StopIfPlaying(TaskMusic, TaskMusicFade);
 
     /// <summary>A fresh attempt with the same targets: every beaker full, the tube empty.</summary>
     public void Reset()
@@ -136,15 +113,9 @@ public sealed class MixingTask : Task
         HideHandHelper(false);
     }
 
-    public void PlayLiquidFlow(int beakerIndex)
-    {
-        animatingBeakerIndex = beakerIndex;
-        beakers[beakerIndex].EmptyLiquid(PourDuration);
-        animatingPipeMaterial = beakerIndex < pipeLiquidRenderers.Length ? pipeLiquidRenderers[beakerIndex].Material : null;
-        Tween.Value(this, 0f, HalfFlow, PourDuration, setPipeOffset!).OnComplete(halfFlowComplete!);
-        isAnimating = true;
-        GameRuntime.Current.Audio.PlayOneShot(PourSound(beakerIndex));
-    }
+    protected override void EmptyBeaker(int beakerIndex, float duration) => beakers[beakerIndex].EmptyLiquid(duration);
+
+    protected override string PourSoundOf(int beakerIndex) => PourSound(beakerIndex);
 
     /// <summary>The tube's pouring sound by the beaker's place.</summary>
     public static string PourSound(int beakerIndex) => beakerIndex switch
@@ -155,18 +126,8 @@ public sealed class MixingTask : Task
         _ => "science_tube_liquid_green",
     };
 
-    void SetPipeOffset(float value)
-    {
-        if (animatingPipeMaterial != null) animatingPipeMaterial.MainTextureOffset = new Vector2(value, 0f);
-    }
-
-    void HalfPipeLiquidFlowComplete()
-    {
-        Tween.Value(this, HalfFlow, 1f, PourDuration, setPipeOffset!).OnComplete(flowComplete!);
-        AddBeakerLiquidToTestTube(beakers[animatingBeakerIndex]);
-    }
-
-    void PipeLiquidFlowComplete() => isAnimating = false;
+    /// <summary>Every pipe runs into the test tube's next section. Taps wait while a pour runs.</summary>
+    protected override void LiquidArrived(int beakerIndex) => AddBeakerLiquidToTestTube(beakers[beakerIndex]);
 
     public void AddBeakerLiquidToTestTube(MixingBeaker beaker)
     {
@@ -185,7 +146,7 @@ public sealed class MixingTask : Task
             SetBeakersEnabled(false);
             if (IsTestTubeCorrect())
             {
-                Succeed();
+                SucceedWithACheer();
                 return;
             }
         }
@@ -199,13 +160,9 @@ public sealed class MixingTask : Task
         return true;
     }
 
-    void Succeed()
+    void SucceedWithACheer()
     {
-        StopTaskMusic();
-        parentGame?.PlayMainSceneMusic();
-        GameRuntime.Current.Audio.PlayOneShot(SuccessSting);
-        AutoCompleteGame(AutoCompleteDelay);
-        liquidPS?.Play();
+        Succeed();
         TaskQuiboTrigger("cheer");
     }
 

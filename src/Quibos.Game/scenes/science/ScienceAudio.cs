@@ -18,13 +18,6 @@ static class ScienceAudio
         return false;
     }
 
-    /// <summary>Stops <paramref name="id"/> with a fade when it plays.</summary>
-    public static void StopIfPlaying(string id, float fade)
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(id)) audio.Stop(id, fade);
-    }
-
     /// <summary>A 3-D sound at an object, attached to it, fading out linearly between two distances.</summary>
     public static AudioObject? PlayLinear3D(string id, Engine.Objects.Transform at, float minDistance, float maxDistance, float volume = 1f, float delay = 0f)
     {

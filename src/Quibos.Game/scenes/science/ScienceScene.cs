@@ -82,6 +82,7 @@ public static class ScienceScene
             Tasks = [mixing, chain], Payoff = payoff, PropPulser = pulser,
             Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
             Cutscene = cutscene, HasExitCutscene = false, AnalyticsName = AnalyticsName,
+            Music = new() { IntroMusic = ScienceScreen.IntroMusic, SceneMusic = ScienceScreen.SceneMusic, IntroFadeOut = 1f, SceneMusicDelay = 1f },
         });
         return screen;
     }

@@ -83,7 +83,7 @@ public sealed class TiltToRotateContainer : Component
         {
             isComplete = true;
             mixingPayoff?.TiltingModeComplete();
-            ScienceAudio.StopIfPlaying(RollMusic, RollFadeOut);
+            GameRuntime.Current.Audio.Stop(RollMusic, RollFadeOut);
             GameRuntime.Current.Audio.PlayOneShot(DoneSting);
         }
         previousDeviceRotation = current;

@@ -27,7 +27,7 @@ public sealed class DeckRepairPart : LoosePart
     public static string DropSound(DeckRepairPartType type) =>
         type == DeckRepairPartType.DustbinLid ? "pirate_water_lid_drop" : "pirate_water_wood_drop";
 
-    public void PlayPickupAudio() => GameRuntime.Current.Audio.PlayAt(PickupSound(type), Transform.Position, Transform, 0.75f);
+    public override void PlayPickupAudio() => GameRuntime.Current.Audio.PlayAt(PickupSound(type), Transform.Position, Transform, 0.75f);
 
     public void PlayDropAudio() => GameRuntime.Current.Audio.PlayAt(DropSound(type), Transform.Position, Transform, 0.75f);
 

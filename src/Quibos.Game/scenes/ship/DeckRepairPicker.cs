@@ -1,10 +1,7 @@
 using System.Numerics;
-using Quibos.Engine.Cameras;
 using Quibos.Engine.Mathematics;
-using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
-using Quibos.Engine.Timing;
-using Quibos.Game.Core;
+using Quibos.Game.SceneFramework;
 
 namespace Quibos.Game.Scenes.Ship;
 
@@ -12,30 +9,25 @@ namespace Quibos.Game.Scenes.Ship;
 /// Drags deck repair parts over the deck and up onto an upright plane behind it (where they stand on end), and drops
 /// them onto the nearest free hole within reach or back where they lay. Active only while the deck repair runs.
 /// </summary>
-public sealed class DeckRepairPicker : Component
+public sealed class DeckRepairPicker() : LoosePartPicker<DeckRepairPart>(GroundLift)
 {
     /// <summary>A part is nailed on when dropped closer than 0.6 to a free hole.</summary>
     public const float SnapDistanceSq = 0.36f;
     public const float GroundLift = 0.1f;
-    public const float FollowRate = 10f;
     public const float TurnDuration = 0.5f;
     public static readonly Vector3 SnapLift = new(0f, 0.26f, 0f);
     static readonly Quaternion Upright = EulerAngles.ToQuaternion(0f, 0f, -98f);
 
     public DeckRepairTask? deckRepairTask;
-    public Collider? groundPlane;
-    public Collider? backPlane;
+    /// <summary>The scene's own back plane, which the task's planes stand in for while it runs.</summary>
     public Collider? sceneBackPlane;
-    public Camera? raycastCamera;
-    public BoneLookAt? quiboBoneLookAt;
-    public DeckRepairPart? activeDeckRepairPart;
-    public Collider? previousTouchingCollider;
-    public Vector2 previousTouchPos;
+
+    public DeckRepairPart? activeDeckRepairPart => ActivePart;
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         SetPlanes(true);
-        activeDeckRepairPart = null;
     }
 
     protected override void OnDisable() => SetPlanes(false);
@@ -47,71 +39,15 @@ public sealed class DeckRepairPicker : Component
         if (sceneBackPlane != null) sceneBackPlane.Enabled = !task;
     }
 
-    protected override void Update()
+    /// <summary>On end on the back plane, flat on the deck; each turn starts as the part crosses from one to the other.</summary>
+    protected override void TurnOver(DeckRepairPart part, Collider plane, Vector2 touch)
     {
-        bool began = MPInput.GetTouchBegan();
-        bool touched = MPInput.GetTouched();
-        var touch = MPInput.GetTouchLocation();
-        var ended = MPInput.GetTouchEnded();
-
-        // 1-2. The plane under the finger.
-        Collider? plane = null;
-        var point = Vector3.Zero;
-        Ray ray = default;
-        if (raycastCamera != null) ray = raycastCamera.ScreenPointToRay(touch);
-        if ((began || touched) && raycastCamera != null)
-        {
-            if (groundPlane != null && groundPlane.Raycast(ray, out var hit)) { plane = groundPlane; point = hit.Point; }
-            else if (backPlane != null && backPlane.Raycast(ray, out hit)) { plane = backPlane; point = hit.Point; }
-        }
-
-        if (began && activeDeckRepairPart == null)
-        {
-            // 3. Grab a part that is not nailed on yet.
-            if (raycastCamera != null && Physics.Raycast(ray, out var hit) && hit.SceneObject?.GetComponent<DeckRepairPart>() is { isPlaced: false } part)
-            {
-                activeDeckRepairPart = part;
-                // A part still sliding home follows the finger instead.
-                part.movementTween.Cancel();
-                part.PlayPickupAudio();
-                quiboBoneLookAt?.SetLookAtTarget(part.Transform);
-            }
-        }
-        else if (touched)
-        {
-            // 4. Carry it.
-            if (activeDeckRepairPart != null) Drag(activeDeckRepairPart, plane, point);
-            previousTouchingCollider = plane;
-        }
-
-        // 5. Release.
-        if (ended != Vector2.Zero)
-        {
-            if (activeDeckRepairPart != null)
-            {
-                Release(activeDeckRepairPart);
-                activeDeckRepairPart = null;
-                quiboBoneLookAt?.SetLookAtTarget(null);
-            }
-            previousTouchingCollider = null;
-        }
-        previousTouchPos = touch;
+        if (plane == previousTouchingCollider) return;
+        if (plane == backPlane) part.PlayRotateToTarget(Upright, TurnDuration);
+        else if (plane == groundPlane) part.PlayRotateToTarget(part.floorRot, TurnDuration);
     }
 
-    void Drag(DeckRepairPart part, Collider? plane, Vector3 point)
-    {
-        var target = plane == null ? Vector3.Zero : plane == groundPlane ? point + new Vector3(0f, GroundLift, 0f) : point;
-        part.Transform.Position = Vector3.Lerp(part.Transform.Position, target, FollowRate * Time.DeltaTime);
-        if (plane != null && plane != previousTouchingCollider)
-        {
-            if (plane == backPlane) part.PlayRotateToTarget(Upright, TurnDuration);
-            else if (plane == groundPlane) part.PlayRotateToTarget(part.floorRot, TurnDuration);
-        }
-        if (quiboBoneLookAt != null)
-            quiboBoneLookAt.SetLookAtTarget(part.Transform.Position.Z > quiboBoneLookAt.Transform.Position.Z ? null : part.Transform);
-    }
-
-    void Release(DeckRepairPart part)
+    protected override void Release(DeckRepairPart part)
     {
         var hole = NearestHole(part.Transform.Position, out float distanceSq);
         if (hole != null && deckRepairTask != null && !hole.isRepaired && distanceSq < SnapDistanceSq)

@@ -64,7 +64,7 @@ public sealed class DeckRepairTask : Task
     public void StopTaskMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(TaskMusic)) audio.Stop(TaskMusic, 0.2f);
+        audio.Stop(TaskMusic, 0.2f);
     }
 
     public void ShowDeckHolesWater()

@@ -83,7 +83,7 @@ public sealed class SailRepairTask : Task
     public void StopTaskMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(TaskMusic)) audio.Stop(TaskMusic, 0.2f);
+        audio.Stop(TaskMusic, 0.2f);
     }
 
     public void PlayMoveCameraToPatchPosition(int index, float delay)

@@ -149,7 +149,7 @@ public sealed class SailingPayoff : Payoff
     void StopMusic()
     {
         var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(Music)) audio.Stop(Music, 0.2f);
+        audio.Stop(Music, 0.2f);
     }
 
     protected override void Update()

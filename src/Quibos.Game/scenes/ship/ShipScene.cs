@@ -85,6 +85,7 @@ public static class ShipScene
             Tasks = [sail, deck], Payoff = payoff, PropPulser = pulser,
             Camera = rig.Camera, Picker = rig.Picker, Scroller = rig.Scroller,
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
+            Music = new() { IntroMusic = ShipScreen.IntroMusic, SceneMusic = ShipScreen.SceneMusic, IntroFadeOut = 2f, SceneMusicDelay = 3f },
         });
         return screen;
     }

@@ -5,7 +5,6 @@ using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Timing;
 using Quibos.Engine.Tweens;
-using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 
 using Task = Quibos.Game.SceneFramework.Task;
@@ -34,13 +33,8 @@ public sealed class ShipScreen : GameScreen
     public float ambientSceneAudioLerpTargetVolume = 1f;
     public float ambientSceneAudioLerpStartVolume = 1f;
     public float ambientSceneAudioLerpTimer;
-    /// <summary>The intro has played in this run of the app.</summary>
-    public static bool seenCutscene;
     /// <summary>The characters who wave from the island at the end, dressed as the stage's three.</summary>
     public QuiboModelController[] exitQuibos = [];
-
-    static ShipScreen() => ProcessState.Register(ResetProcessState);
-    internal static void ResetProcessState() => seenCutscene = false;
 
     /// <summary>The scene relies on the deck repair being the second task.</summary>
     public DeckRepairTask? DeckRepair => tasks.Length > 1 ? tasks[1] as DeckRepairTask : null;
@@ -48,13 +42,6 @@ public sealed class ShipScreen : GameScreen
     protected override void Start()
     {
         base.Start();
-        if (cutsceneController != null && !seenCutscene && !GameConfig.skipCutscene) StartCutscene();
-        else
-        {
-            DisableCutscene();
-            DeckRepair?.ShowDeckHolesWater();
-            PlayMainSceneMusic();
-        }
         PlaySeaAmbience();
         PlayAmbientBoatSFX(1f);
     }
@@ -74,36 +61,24 @@ public sealed class ShipScreen : GameScreen
         ambientSceneMusic.Volume = ambientSceneAudioLerpStartVolume + (ambientSceneAudioLerpTargetVolume - ambientSceneAudioLerpStartVolume) * t;
     }
 
-    public override void StartCutscene()
+    /// <summary>The leaks show once the stage opens, whether or not the intro played first.</summary>
+    public override void DisableCutscene()
     {
-        base.StartCutscene();
-        seenCutscene = true;
-        stageInterface?.SetActive(false);
-        GameRuntime.Current.Audio.PlayOneShot(IntroMusic, parent: Transform);
+        base.DisableCutscene();
+        DeckRepair?.ShowDeckHolesWater();
     }
 
     public override void CutsceneFinished()
     {
         base.CutsceneFinished();
-        stageInterface?.SetActive(true);
         for (int i = 0; i < tasks.Length && i < 2; i++) tasks[i]?.SceneObject.SetActive(true);
         DeckRepair?.ShowDeckHolesWater();
-        var audio = GameRuntime.Current.Audio;
-        if (audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 2f);
-        Invoke(nameof(PlayMainSceneMusic), 3f);
     }
 
     public override void BeginTask(Task task, bool useRandomQuibo)
     {
         base.BeginTask(task, useRandomQuibo);
         if (task == payoff) StopMainSceneMusic();
-    }
-
-    public override void BackButtonPressed()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (activeTask == null && audio.IsPlaying(IntroMusic)) audio.Stop(IntroMusic, 0.5f);
-        base.BackButtonPressed();
     }
 
     public override void PlayExitCutscene()
@@ -126,15 +101,6 @@ public sealed class ShipScreen : GameScreen
         if (exitCutsceneCamera != null)
             Tween.MoveLocal(exitCutsceneCamera.Transform, ExitCameraPulledBack, 3f).SetEase(Ease.OutQuad);
     }
-
-    /// <summary>The beach bed; once, so the intro's delayed start and a task's return never layer a second copy.</summary>
-    public override void PlayMainSceneMusic()
-    {
-        var audio = GameRuntime.Current.Audio;
-        if (!audio.IsPlaying(SceneMusic)) audio.PlayOneShot(SceneMusic, parent: Transform);
-    }
-
-    public override void StopMainSceneMusic() => GameRuntime.Current.Audio.Stop(SceneMusic, 0.5f);
 
     public void PlaySeaAmbience() => ambientSceneMusic = GameRuntime.Current.Audio.Play(SeaAmbience, parent: Transform);
 
