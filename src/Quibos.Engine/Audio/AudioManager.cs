@@ -145,7 +145,7 @@ public sealed class AudioManager
             return null;
         }
         if (parent != null && parent.SceneObject.IsDestroyed) return null;
-        SoundCache.Want(definition);
+        SoundCache.Want(definition, played: true);
         var buffer = definition.GetBuffer();
         if (buffer == null) return null;
 

@@ -10,6 +10,8 @@ namespace Quibos.Engine.Audio;
 /// is queued for making or asked to play in it. The eras of the current scene and of the one just before it (the
 /// loader, during which the current scene was built and queued its sounds) are never evicted, nor is a sound that is
 /// playing or one kept resident (the menu's beds, which every return to the map plays).</para>
+/// <para>Each scene's plays are remembered by its name: when it comes back, every sound it played before is wanted
+/// again and, if evicted, made on the background worker then, not on the frame that plays it.</para>
 /// <para>Everything here runs on the game thread; only the making itself happens elsewhere.</para>
 /// </remarks>
 public static class SoundCache
@@ -19,7 +21,10 @@ public static class SoundCache
 
     static readonly HashSet<SoundDefinition> resident = new();
     static readonly List<SoundDefinition> candidates = new();
-    static object? sceneSeen;
+    static readonly Dictionary<string, HashSet<SoundDefinition>> heardIn = new(StringComparer.Ordinal);
+    static readonly List<SoundDefinition> toRemake = new();
+    static Scenes.Scene? sceneSeen;
+    static HashSet<SoundDefinition>? heardHere;
 
     static SoundCache() => ProcessState.Register(Reset);
 
@@ -31,18 +36,39 @@ public static class SoundCache
     /// <summary>Sounds evicted since the process started, for logs and tests.</summary>
     public static int Evictions { get; private set; }
 
-    /// <summary>Notes the active scene; a different one opens a new era.</summary>
-    public static void NoteScene(object? activeScene)
+    /// <summary>
+    /// Notes the active scene. A different one opens a new era, in which the sounds it played on earlier visits are
+    /// wanted again, and those evicted since are queued for making.
+    /// </summary>
+    public static void NoteScene(Scenes.Scene? activeScene)
     {
         if (ReferenceEquals(activeScene, sceneSeen)) return;
         sceneSeen = activeScene;
         Era++;
+        heardHere = null;
+        if (activeScene == null) return;
+        if (!heardIn.TryGetValue(activeScene.Name, out heardHere))
+        {
+            heardHere = new HashSet<SoundDefinition>(64);
+            heardIn[activeScene.Name] = heardHere;
+            return;
+        }
+        toRemake.Clear();
+        foreach (var d in heardHere)
+        {
+            d.WantedEra = Era;
+            if (!d.IsRendered) toRemake.Add(d);
+        }
+        if (toRemake.Count > 0) SoundRenderAhead.Queue(toRemake);
+        toRemake.Clear();
     }
 
-    internal static void Want(SoundDefinition definition)
+    /// <summary>A queue for making or a play: the sound is wanted now, and a play is remembered for the scene's next visit.</summary>
+    internal static void Want(SoundDefinition definition, bool played = false)
     {
         if (GameRuntime.HasCurrent) NoteScene(GameRuntime.Current.Scenes.ActiveScene);
         definition.WantedEra = Era;
+        if (played) heardHere?.Add(definition);
     }
 
     /// <summary>Keeps these identifiers' sounds for the process, whatever the budget.</summary>
@@ -56,7 +82,7 @@ public static class SoundCache
     public static long MadeBytes()
     {
         long total = 0;
-        foreach (var d in SoundLibrary.Definitions) total += d.MadeBytes;
+        foreach (var d in SoundLibrary.All) total += d.MadeBytes;
         return total;
     }
 
@@ -69,7 +95,7 @@ public static class SoundCache
         long total = MadeBytes();
         if (total <= BudgetBytes) return 0;
         candidates.Clear();
-        foreach (var d in SoundLibrary.Definitions)
+        foreach (var d in SoundLibrary.All)
             if (d.IsRendered && d.WantedEra < Era - 1 && !resident.Contains(d) && !isPlaying(d)) candidates.Add(d);
         // Oldest era first; within an era the biggest, so fewer sounds are made again.
         candidates.Sort(static (a, b) => a.WantedEra != b.WantedEra ? a.WantedEra.CompareTo(b.WantedEra) : b.MadeBytes.CompareTo(a.MadeBytes));
@@ -93,6 +119,8 @@ public static class SoundCache
     {
         resident.Clear();
         candidates.Clear();
+        heardIn.Clear();
+        heardHere = null;
         sceneSeen = null;
         BudgetBytes = DefaultBudgetBytes;
     }

@@ -17,7 +17,7 @@ public sealed class SoundCacheTests
     public SoundCacheTests()
     {
         runtime.Audio.Backend = backend;
-        foreach (var id in new[] { "cache_a", "cache_b", "cache_c", "cache_d", "cache_e", "cache_bed" })
+        foreach (var id in new[] { "cache_a", "cache_b", "cache_c", "cache_d", "cache_e", "cache_f", "cache_bed" })
         {
             makings[id] = 0;
             SoundLibrary.Register(new SoundDefinition(id, () =>
@@ -47,8 +47,8 @@ public sealed class SoundCacheTests
         current = scenes.LoadScene(stage)!;
         scenes.SetActiveScene(current);
         scenes.UnloadSceneAsync(loader);
-        Assert.True(SoundRenderAhead.WaitUntilIdle(TimeSpan.FromSeconds(30)));
         runtime.Tick(0.016f);
+        Assert.True(SoundRenderAhead.WaitUntilIdle(TimeSpan.FromSeconds(30)));
     }
 
     static bool Made(string id) => SoundLibrary.TryGet(id, out var d) && d.IsRendered;
@@ -61,22 +61,24 @@ public sealed class SoundCacheTests
         {
             Go("CacheA");
             Assert.True(runtime.Audio.PlayOneShot("cache_a"));
+            Assert.True(runtime.Audio.PlayOneShot("cache_f")); // played, never queued
             Assert.NotNull(runtime.Audio.Play("cache_bed"));
             runtime.Tick(0.016f);
             runtime.Tick(2f); // the one-shot has ended; the bed loops on
             int uploaded = backend.SoundCount;
 
-            // Six sounds made, room for four and a half: the first stage's two go, the bed stays as it plays.
+            // Seven sounds made, room for four and a half: the first stage's three go, the bed stays as it plays.
             SoundCache.BudgetBytes = Unit * 9 / 2;
             Go("CacheB");
             Go("CacheC");
 
             Assert.False(Made("cache_a"));
             Assert.False(Made("cache_b"));
+            Assert.False(Made("cache_f"));
             Assert.All(new[] { "cache_c", "cache_d", "cache_e", "cache_bed" }, id => Assert.True(Made(id), id));
             Assert.True(SoundCache.MadeBytes() <= SoundCache.BudgetBytes);
             Assert.True(runtime.Audio.IsPlaying("cache_bed"));
-            Assert.Equal(1, backend.DestroyedCount); // the one-shot's device copy went with it; the bed's did not
+            Assert.Equal(2, backend.DestroyedCount); // the one-shots' device copies went with them; the bed's did not
 
             // Played again, the evicted sound is made again and uploaded afresh.
             var again = runtime.Audio.Play("cache_a");
@@ -86,10 +88,12 @@ public sealed class SoundCacheTests
             Assert.Equal(uploaded, voice.Sound);
             Assert.Equal(2, makings["cache_a"]);
 
-            // Back to the first stage: its load queues them again, and the background makes them.
+            // Back to the first stage: what it queues and what it played last time are made again in the background.
             Go("CacheA");
             Assert.True(Made("cache_b"));
+            Assert.True(Made("cache_f"));
             Assert.Equal(2, makings["cache_b"]);
+            Assert.Equal(2, makings["cache_f"]);
         }
         finally
         {
