@@ -1,3 +1,5 @@
+using Quibos.Engine.Logging;
+
 namespace Quibos.Engine.Audio;
 
 /// <summary>
@@ -110,6 +112,8 @@ public static class SoundCache
         }
         candidates.Clear();
         Evictions += evicted;
+        if (evicted > 0)
+            Log.Message(FormattableString.Invariant($"sound cache: {evicted} sounds evicted, {total / 1048576.0:F1} MB kept (budget {BudgetBytes / 1048576.0:F0} MB)"));
         return evicted;
     }
 
