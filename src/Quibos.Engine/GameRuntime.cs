@@ -164,6 +164,7 @@ public sealed class GameRuntime
         Scheduler.RunDue();
         Routines.ResumeAll();
         Tweens.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
+        SoundCache.NoteScene(Scenes.ActiveScene);
         Audio.Update(Clock.UnscaledDeltaTime);
         Animation.Advance(Clock.ScaledDeltaTime, Clock.UnscaledDeltaTime);
 

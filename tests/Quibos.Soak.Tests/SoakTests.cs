@@ -10,7 +10,8 @@ namespace Quibos.Soak.Tests;
 
 /// <summary>
 /// Thirty rounds of the menu, each scene in turn and back, in one process: after a collection, the managed heap,
-/// the scene objects alive and the sound cache must stay within 5 % of what the first round left.
+/// the scene objects alive and the sound cache must stay within 5 % of what the first round left, and the sound cache
+/// within its budget.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
@@ -67,6 +68,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         string report = $"soak: {Cycles} rounds of {EnduranceWorld.Scenes.Length - 1} scenes, seed {Seed}, {world.Frame} frames, {wall.Elapsed.TotalSeconds:F0} s; first round {first}; largest {worst}";
         output.WriteLine(report);
         Console.WriteLine(report);
+        // Back at the menu only the menu's own sounds are protected, and they fit the budget with room to spare.
+        foreach (var r in rounds)
+            Assert.True(r.SoundCacheBytes <= SoundCache.BudgetBytes, $"the sound cache outgrew its budget of {SoundCache.BudgetBytes / 1048576} MB: {r}");
         for (int i = 1; i < rounds.Count; i++)
         {
             var r = rounds[i];

@@ -46,7 +46,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public PushQueue? Pushed;
     }
 
-    readonly List<SoundEntry> sounds = new();
+    readonly List<SoundEntry?> sounds = new();
+    readonly Stack<int> freeSounds = new();
     readonly Stack<int> freeVoices = new(32);
     readonly Stack<AudioStream> idleStreams = new();
     readonly List<AudioStream> allStreams = new();
@@ -86,14 +87,32 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public int CreateSound(float[] samples, int sampleRate)
     {
-        sounds.Add(new SoundEntry(samples, sampleRate));
+        var entry = new SoundEntry(samples, sampleRate);
+        if (freeSounds.Count > 0)
+        {
+            int id = freeSounds.Pop();
+            sounds[id] = entry;
+            return id;
+        }
+        sounds.Add(entry);
         return sounds.Count - 1;
+    }
+
+    /// <summary>Stops the sound's voices, then frees its device copy and aliases and lets go of our samples.</summary>
+    public void DestroySound(int sound)
+    {
+        if (disposed || (uint)sound >= (uint)sounds.Count || sounds[sound] is not { } entry) return;
+        for (int i = 0; i < usedVoices; i++)
+            if (voices[i].InUse && voices[i].Pushed == null && voices[i].Sound == sound) Stop(i);
+        foreach (var alias in entry.AllAliases) Raylib.UnloadSoundAlias(alias);
+        if (entry.Loaded) Raylib.UnloadSound(entry.Source);
+        sounds[sound] = null;
+        freeSounds.Push(sound);
     }
 
     public int Play(int sound, bool loop, float volume, float pan, float pitch)
     {
-        if (disposed || (uint)sound >= (uint)sounds.Count) return -1;
-        var entry = sounds[sound];
+        if (disposed || (uint)sound >= (uint)sounds.Count || sounds[sound] is not { } entry) return -1;
         if (entry.Samples.Length == 0) return -1;
 
         var voice = new Voice { InUse = true, Sound = sound, Streaming = loop };
@@ -168,12 +187,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         else if (v.Streaming)
         {
             Raylib.StopAudioStream(v.Stream);
-            ReturnStream(v.Stream, sounds[v.Sound].SampleRate);
+            ReturnStream(v.Stream, sounds[v.Sound]!.SampleRate);
         }
         else
         {
             Raylib.StopSound(v.Alias);
-            sounds[v.Sound].IdleAliases.Push(v.Alias);
+            sounds[v.Sound]!.IdleAliases.Push(v.Alias);
         }
         v = default;
         freeVoices.Push(voice);
@@ -243,12 +262,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (v.Pushed is { } queue) FeedPushed(v.Stream, queue);
             else if (v.Streaming)
             {
-                var entry = sounds[v.Sound];
+                var entry = sounds[v.Sound]!;
                 for (int k = 0; k < 2 && Raylib.IsAudioStreamProcessed(v.Stream); k++) Feed(ref v, entry);
             }
             else if (v.Released && !Raylib.IsSoundPlaying(v.Alias))
             {
-                sounds[v.Sound].IdleAliases.Push(v.Alias);
+                sounds[v.Sound]!.IdleAliases.Push(v.Alias);
                 v = default;
                 freeVoices.Push(i);
             }
@@ -267,6 +286,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         foreach (var entry in sounds)
         {
+            if (entry == null) continue;
             foreach (var alias in entry.AllAliases) Raylib.UnloadSoundAlias(alias);
             if (entry.Loaded) Raylib.UnloadSound(entry.Source);
         }

@@ -27,15 +27,23 @@ public sealed class AudioManager
 
     readonly List<AudioObject> playing = new(64);
     readonly Stack<AudioObject> spareOneShots = new(32);
-    readonly Dictionary<SoundDefinition, int> uploaded = new(64);
+    // Each sound's device copy, with the making it was copied from: an evicted and remade sound is copied afresh.
+    readonly Dictionary<SoundDefinition, (int Sound, int Making)> uploaded = new(64);
     readonly HashSet<string> warnedMissing = new(StringComparer.Ordinal);
     readonly List<AudioObject> heldByApplication = new(32);
     IAudioBackend backend;
     bool updating;
     float globalVolume = 1f;
     readonly int frameThread = Environment.CurrentManagedThreadId;
+    readonly Func<SoundDefinition, bool> playsCheck;
+    int trimmedEra;
 
-    public AudioManager(IAudioBackend? backend = null) => this.backend = backend ?? new SilentAudioBackend();
+    public AudioManager(IAudioBackend? backend = null)
+    {
+        this.backend = backend ?? new SilentAudioBackend();
+        playsCheck = Plays;
+        trimmedEra = SoundCache.Era;
+    }
 
     /// <summary>
     /// The device the voices play on. Replacing it drops the old voices (the host owns and disposes backends);
@@ -137,6 +145,7 @@ public sealed class AudioManager
             return null;
         }
         if (parent != null && parent.SceneObject.IsDestroyed) return null;
+        SoundCache.Want(definition, played: true);
         var buffer = definition.GetBuffer();
         if (buffer == null) return null;
 
@@ -269,6 +278,7 @@ public sealed class AudioManager
         FrameThread.Assert(frameThread, "AudioManager.Update");
         if (!(dt >= 0f)) dt = 0f;
         var listener = Listener is { SceneObject.IsDestroyed: false } explicitListener ? explicitListener : Camera.Main?.Transform;
+        if (trimmedEra != SoundCache.Era) TrimCache();
         updating = true;
         try
         {
@@ -382,11 +392,39 @@ public sealed class AudioManager
 
     int Upload(SoundDefinition definition)
     {
-        if (uploaded.TryGetValue(definition, out int sound)) return sound;
         var buffer = definition.GetBuffer();
-        sound = buffer == null ? -1 : backend.CreateSound(buffer.Samples, SoundBuffer.SampleRate);
-        uploaded[definition] = sound;
+        if (uploaded.TryGetValue(definition, out var copy))
+        {
+            if (copy.Making == definition.Making || buffer == null) return copy.Sound;
+            if (copy.Sound >= 0) backend.DestroySound(copy.Sound);
+        }
+        int sound = buffer == null ? -1 : backend.CreateSound(buffer.Samples, SoundBuffer.SampleRate);
+        uploaded[definition] = (sound, definition.Making);
         return sound;
+    }
+
+    /// <summary>
+    /// A new scene era: the cache drops what the budget cannot keep, and the device copies of sounds no longer made
+    /// (here or by another runtime's trim) go with them, so an evicted sound costs nothing until it is made again.
+    /// </summary>
+    void TrimCache()
+    {
+        trimmedEra = SoundCache.Era;
+        SoundCache.Trim(playsCheck);
+        foreach (var (definition, copy) in uploaded)
+        {
+            if (definition.IsRendered && copy.Making == definition.Making) continue;
+            if (Plays(definition)) continue;
+            if (copy.Sound >= 0) backend.DestroySound(copy.Sound);
+            uploaded.Remove(definition);
+        }
+    }
+
+    bool Plays(SoundDefinition definition)
+    {
+        for (int i = 0; i < playing.Count; i++)
+            if (ReferenceEquals(playing[i].Definition, definition) && playing[i].phase != AudioObject.Phase.Finished) return true;
+        return false;
     }
 
     void Mix(AudioObject a, Transform? listener, out float gain, out float pan)

@@ -9,6 +9,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>Takes mono PCM once (the array is not changed afterwards); the id names the sound from then on.</summary>
     int CreateSound(float[] samples, int sampleRate);
 
+    /// <summary>Frees an uploaded sound (the cache evicted it); voices still on it stop. Its id may name a later sound.</summary>
+    void DestroySound(int sound) { }
+
     /// <summary>Starts a voice of a sound. Returns the voice id, or −1 when none could start.</summary>
     /// <param name="pan">−1 left, 0 centre, 1 right.</param>
     /// <param name="pitch">Playback speed; 1 is as recorded.</param>

@@ -19,6 +19,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int SoundLength(int sound) => soundLengths[sound];
 
+    /// <summary>Sounds freed so far; a freed sound's length reads 0 and it plays no more.</summary>
+    public int DestroyedCount { get; private set; }
+
     public bool TryGetVoice(int voice, out SilentVoice state)
     {
         if ((uint)voice < (uint)voices.Count && voices[voice] is { } v)
@@ -36,12 +39,21 @@ public sealed class SilentAudioBackend : IAudioBackend
         return soundLengths.Count - 1;
     }
 
+    public void DestroySound(int sound)
+    {
+        if ((uint)sound >= (uint)soundLengths.Count || soundLengths[sound] == 0) return;
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i] is { } v && v.Sound == sound) Stop(i);
+        soundLengths[sound] = 0;
+        DestroyedCount++;
+    }
+
     /// <summary>Samples pushed to stream voices so far.</summary>
     public long StreamedSamples { get; private set; }
 
     public int Play(int sound, bool loop, float volume, float pan, float pitch)
     {
-        if ((uint)sound >= (uint)soundLengths.Count) return -1;
+        if ((uint)sound >= (uint)soundLengths.Count || soundLengths[sound] == 0) return -1;
         return AddVoice(new SilentVoice(sound, loop, volume, pan, pitch, false));
     }
 

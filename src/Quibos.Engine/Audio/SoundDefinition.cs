@@ -43,8 +43,31 @@ public sealed class SoundDefinition
 
     public bool IsRendered => rendered != null;
 
+    /// <summary>The bytes of the made samples; 0 before making and after eviction.</summary>
+    public long MadeBytes => rendered is { } r ? (long)r.Length * sizeof(float) : 0;
+
+    /// <summary>The last scene era this sound was queued or played in (see <see cref="SoundCache"/>).</summary>
+    internal int WantedEra { get; set; }
+
+    /// <summary>Counts each making, so an uploaded copy of an evicted and remade sound is known to be stale.</summary>
+    public int Making { get; private set; }
+
     /// <summary>
-    /// The sound, rendered by its recipe on the first call and kept for the process.
+    /// Drops the made samples; the next <see cref="GetBuffer"/> makes them again. False when there was nothing to drop.
+    /// The caller makes sure nothing plays them.
+    /// </summary>
+    internal bool Evict()
+    {
+        lock (making)
+        {
+            if (rendered == null) return false;
+            rendered = null;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The sound, rendered by its recipe on the first call and kept until <see cref="SoundCache"/> evicts it.
     /// Null when the recipe failed or made nothing usable (logged once). Safe to call from several threads: the
     /// recipe runs once and a second caller waits for it (see <see cref="SoundRenderAhead"/>).
     /// </summary>
@@ -61,6 +84,7 @@ public sealed class SoundDefinition
         {
             var buffer = recipe();
             if (buffer.Length == 0 || !IsFinite(buffer.Samples)) throw new InvalidDataException("the recipe made no usable samples");
+            Making++;
             rendered = buffer;
         }
         catch (Exception ex)

@@ -30,4 +30,7 @@ public static class SoundLibrary
     public static bool Unregister(string id) => definitions.Remove(id);
 
     public static IReadOnlyCollection<SoundDefinition> Definitions => definitions.Values;
+
+    /// <summary>As <see cref="Definitions"/>, walked without an allocation.</summary>
+    internal static Dictionary<string, SoundDefinition>.ValueCollection All => definitions.Values;
 }

@@ -17,7 +17,10 @@ public static class SoundRenderAhead
         lock (gate)
         {
             foreach (var d in definitions)
+            {
+                SoundCache.Want(d);
                 if (!d.IsRendered) waiting.Enqueue(d);
+            }
             if (waiting.Count == 0 || worker != null) return;
             worker = new Thread(Work) { IsBackground = true, Name = "sound render-ahead", Priority = ThreadPriority.Normal };
             worker.Start();

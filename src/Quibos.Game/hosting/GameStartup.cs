@@ -57,5 +57,7 @@ public static class GameStartup
         // The menu's beds (the map's first) and the shared stings are made in the background while the intro plays,
         // so the first frame does not wait for them.
         SoundRenderAhead.Queue(MenuBeds);
+        // Every return to the map plays them: a cache budget must never send them back to be made.
+        SoundCache.KeepResident(MenuBeds);
     }
 }

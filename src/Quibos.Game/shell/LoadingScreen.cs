@@ -85,7 +85,9 @@ public sealed class LoadingScreen : Component
 
     void OnUncovered()
     {
-        GC.Collect();
+        // The scene left behind and the sounds the cache let go are garbage now: collect them and give the pages back,
+        // or every stage visited would stay in the process's memory.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var scenes = GameRuntime.Current.Scenes;
         var loader = scenes.GetSceneByName(LoadSceneName);
         if (loader != null) scenes.UnloadSceneAsync(loader);
