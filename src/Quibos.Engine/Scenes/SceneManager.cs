@@ -25,8 +25,7 @@ public sealed class SceneManager
     Scene? active;
     readonly int frameThread = Environment.CurrentManagedThreadId;
     // The asynchronous load whose builder has run some of its steps, and where it stands.
-    SceneOperation? building;
-    IEnumerator? buildSteps;
+    Build? building;
     Func<double> clockMilliseconds = () => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
     internal SceneManager()
@@ -108,8 +107,8 @@ public sealed class SceneManager
         FrameThread.Assert(frameThread, "SceneManager.LoadScene");
         var op = new SceneOperation(new Scene(name), true);
         var steps = StartLoad(op);
-        int unlimited = int.MaxValue;
-        if (steps != null) BuildSteps(op, steps, double.PositiveInfinity, ref unlimited);
+        var whole = new Slice(double.PositiveInfinity, int.MaxValue);
+        if (steps != null) Carry(new Build(op, steps), ref whole);
         return op.Failed ? null : op.Scene;
     }
 
@@ -122,34 +121,39 @@ public sealed class SceneManager
 
     internal void ProcessPending()
     {
-        double deadline = BuildSliceMilliseconds > 0 ? clockMilliseconds() + BuildSliceMilliseconds : double.PositiveInfinity;
-        int stepsLeft = BuildSliceSteps > 0 ? BuildSliceSteps : int.MaxValue;
-        if (building != null && !ContinueBuilding(deadline, ref stepsLeft)) return;
+        var slice = new Slice(BuildSliceMilliseconds > 0 ? clockMilliseconds() + BuildSliceMilliseconds : double.PositiveInfinity,
+            BuildSliceSteps > 0 ? BuildSliceSteps : int.MaxValue);
+        if (building is { Ended: true })
+        {
+            // Its wake is due at this frame's end; what was asked after it waits.
+            building.ReadyToWake = true;
+            return;
+        }
+        if (building != null && !ContinueBuilding(ref slice)) return;
         int n = pending.Count;
         for (int i = 0; i < n && pending.Count > 0; i++)
         {
-            if (pending.Peek().IsLoad && (stepsLeft <= 0 || clockMilliseconds() >= deadline)) return;
+            if (pending.Peek().IsLoad && slice.Spent(clockMilliseconds)) return;
             var op = pending.Dequeue();
             if (!op.IsLoad) { CarryUnload(op); continue; }
-            buildSteps = StartLoad(op);
-            if (buildSteps == null) continue;
-            building = op;
-            if (!ContinueBuilding(deadline, ref stepsLeft)) return;
+            var steps = StartLoad(op);
+            if (steps == null) continue;
+            building = new Build(op, steps);
+            if (!ContinueBuilding(ref slice)) return;
         }
     }
 
-    bool ContinueBuilding(double deadline, ref int stepsLeft)
+    bool ContinueBuilding(ref Slice slice)
     {
-        var (op, steps) = (building!, buildSteps!);
         bool done;
-        try { done = BuildSteps(op, steps, deadline, ref stepsLeft); }
+        try { done = Carry(building!, ref slice); }
         catch
         {
             // A builder that throws is not picked up again on the next frame as if it had ended.
-            (building, buildSteps) = (null, null);
+            building = null;
             throw;
         }
-        if (done) (building, buildSteps) = (null, null);
+        if (done) building = null;
         return done;
     }
 
@@ -166,24 +170,60 @@ public sealed class SceneManager
         return build(op.Scene).GetEnumerator();
     }
 
-    /// <summary>Runs the build's steps until it ends, the deadline passes or the steps run out; true when the scene is loaded.</summary>
-    bool BuildSteps(SceneOperation op, IEnumerator steps, double deadline, ref int stepsLeft)
+    /// <summary>Runs the build's steps until it ends or the slice is spent; true once the scene is awake.</summary>
+    bool Carry(Build build, ref Slice slice)
     {
-        // The builder's end, after its last yield, is a step too: the frame that wakes the scene starts no other load.
+        // The builder's end, after its last yield, is a step too.
         while (true)
         {
-            bool more = steps.MoveNext();
-            stepsLeft--;
+            bool more = build.Steps.MoveNext();
+            slice.Steps--;
             if (!more) break;
-            if (stepsLeft <= 0 || clockMilliseconds() >= deadline) return false;
+            if (slice.Spent(clockMilliseconds)) return false;
         }
-        (steps as IDisposable)?.Dispose();
-        op.Scene.IsLoaded = true;
-        active ??= op.Scene;
-        var roots = op.Scene.roots;
-        for (int i = 0; i < roots.Count; i++) roots[i].RefreshSubtree();
-        op.Finish(false);
+        (build.Steps as IDisposable)?.Dispose();
+        build.Ended = true;
+        // With a slice, the scene wakes at the end of the next frame (see WakeBuilt), not straight after a step.
+        if (slice.Limited) return false;
+        Wake(build);
         return true;
+    }
+
+    /// <summary>
+    /// Wakes a scene whose sliced build ended in an earlier frame: its objects' first moments run at this frame's end,
+    /// their Start and first Update in the next, so the heaviest parts of a load fall in different frames.
+    /// </summary>
+    internal void WakeBuilt()
+    {
+        if (building is not { ReadyToWake: true } build) return;
+        building = null;
+        Wake(build);
+    }
+
+    void Wake(Build build)
+    {
+        var scene = build.Operation.Scene;
+        scene.IsLoaded = true;
+        active ??= scene;
+        var roots = scene.roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].RefreshSubtree();
+        build.Operation.Finish(false);
+    }
+
+    sealed class Build(SceneOperation operation, IEnumerator steps)
+    {
+        public SceneOperation Operation { get; } = operation;
+        public IEnumerator Steps { get; } = steps;
+        public bool Ended { get; set; }
+        public bool ReadyToWake { get; set; }
+    }
+
+    /// <summary>What a frame may still spend on building: a deadline on the build clock and a number of steps.</summary>
+    struct Slice(double deadline, int steps)
+    {
+        public int Steps = steps;
+        public readonly bool Limited = deadline != double.PositiveInfinity || steps != int.MaxValue;
+        public readonly bool Spent(Func<double> clock) => Steps <= 0 || (deadline != double.PositiveInfinity && clock() >= deadline);
     }
 
     void CarryUnload(SceneOperation op)

@@ -39,11 +39,19 @@ public class SteppedSceneLoadTests
             Assert.Same(op.Scene, scenes.GetSceneByName("Stepped"));
         }
         world.Step(); // the builder's end
+        Assert.False(op.IsDone);
+        Assert.Empty(journal);
+        world.Step(); // the wake, at the frame's end: first moments now, Start with the next frame's Update
         Assert.True(op.IsDone && !op.Failed);
+        Assert.Contains("c.Awake", journal);
+        Assert.DoesNotContain("c.Start", journal);
+        world.Step(); // and the next load's only step
         Assert.Contains("c.Start", journal);
         Assert.DoesNotContain("after.Awake", journal);
         world.Step();
         Assert.True(after.IsDone);
+        Assert.True(world.Scene.IsLoaded);
+        world.Step();
         Assert.False(world.Scene.IsLoaded);
         Assert.Equal(op.Scene, scenes.ActiveScene);
     }
@@ -64,8 +72,10 @@ public class SteppedSceneLoadTests
         Assert.Equal(2, op.Scene.RootObjects.Count);
         Assert.False(op.IsDone);
         world.Step();
-        Assert.True(op.IsDone);
         Assert.Equal(3, op.Scene.RootObjects.Count);
+        Assert.False(op.IsDone);
+        world.Step();
+        Assert.True(op.IsDone);
     }
 
     [Fact]
