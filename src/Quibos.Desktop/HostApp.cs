@@ -80,6 +80,7 @@ sealed class HostApp
         var renderer = new SceneRenderer();
         var overlays = HostSeams.CreateOverlays(runtime, renderer);
         var modules = HostSeams.CreateModules(runtime);
+        modules.Add(new Timing.SceneBuildSlicing(repeatable: options.FixedDt != null));
         try
         {
             runtime.Scenes.LoadSceneAsync(scene);

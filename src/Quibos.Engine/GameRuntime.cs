@@ -174,6 +174,7 @@ public sealed class GameRuntime
             if (c.isActive && c.started) c.LateUpdate();
         }
 
+        Scenes.WakeBuilt();
         Routines.ResumeEndOfFrame();
         RunDestruction();
         Compact();

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Objects;
 
@@ -10,15 +12,21 @@ namespace Quibos.Engine.Scenes;
 /// Scene builders are registered process-wide by name; loading runs the builder into a fresh <see cref="Scene"/>,
 /// marks it loaded, and only then runs the creation and activation moments of its objects.
 /// Asynchronous operations are carried out at the start of the next <see cref="GameRuntime.Tick"/>, in the order asked.
+/// A stepped builder (<see cref="RegisterSteps"/>) yields between its steps; with a <see cref="BuildSliceMilliseconds"/>
+/// set, an asynchronous load runs only that much of its builder a frame, so whatever covers the load keeps moving, and
+/// the operations asked after it wait until it is done. A synchronous <see cref="LoadScene"/> always runs every step.
 /// Objects moved to <see cref="Persistent"/> survive every unload.
 /// </remarks>
 public sealed class SceneManager
 {
-    static readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<Scene, IEnumerable>> builders = new(StringComparer.Ordinal);
     readonly List<Scene> loaded = new();
     readonly Queue<SceneOperation> pending = new();
     Scene? active;
     readonly int frameThread = Environment.CurrentManagedThreadId;
+    // The asynchronous load whose builder has run some of its steps, and where it stands.
+    Build? building;
+    Func<double> clockMilliseconds = () => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
     internal SceneManager()
     {
@@ -26,7 +34,29 @@ public sealed class SceneManager
     }
 
     /// <summary>Registers (or replaces) the builder for a scene name.</summary>
-    public static void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    public static void Register(string name, Action<Scene> builder) => builders[name] = s => OneStep(builder, s);
+
+    /// <summary>Registers (or replaces) a builder that yields between its steps; what it yields is ignored.</summary>
+    public static void RegisterSteps(string name, Func<Scene, IEnumerable> steps) => builders[name] = steps;
+
+    static IEnumerable OneStep(Action<Scene> builder, Scene s)
+    {
+        builder(s);
+        yield break;
+    }
+
+    /// <summary>
+    /// How long an asynchronous load may build in one frame; zero (the default) builds a scene in the frame it is
+    /// carried out. A step is never cut short, so a frame overruns the slice by at most one step.
+    /// </summary>
+    public double BuildSliceMilliseconds { get; set; }
+
+    /// <summary>How many builder steps an asynchronous load may run in one frame; zero: no limit. Unlike the slice in
+    /// milliseconds it does not depend on the machine's speed, for runs that must repeat frame for frame.</summary>
+    public int BuildSliceSteps { get; set; }
+
+    /// <summary>Replaces the clock the build slice is measured on (milliseconds).</summary>
+    public void UseBuildClock(Func<double> milliseconds) => clockMilliseconds = milliseconds;
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
     public static IEnumerable<string> RegisteredNames => builders.Keys;
 
@@ -76,7 +106,9 @@ public sealed class SceneManager
     {
         FrameThread.Assert(frameThread, "SceneManager.LoadScene");
         var op = new SceneOperation(new Scene(name), true);
-        Carry(op);
+        var steps = StartLoad(op);
+        var whole = new Slice(double.PositiveInfinity, int.MaxValue);
+        if (steps != null) Carry(new Build(op, steps), ref whole);
         return op.Failed ? null : op.Scene;
     }
 
@@ -89,31 +121,109 @@ public sealed class SceneManager
 
     internal void ProcessPending()
     {
+        var slice = new Slice(BuildSliceMilliseconds > 0 ? clockMilliseconds() + BuildSliceMilliseconds : double.PositiveInfinity,
+            BuildSliceSteps > 0 ? BuildSliceSteps : int.MaxValue);
+        if (building is { Ended: true })
+        {
+            // Its wake is due at this frame's end; what was asked after it waits.
+            building.ReadyToWake = true;
+            return;
+        }
+        if (building != null && !ContinueBuilding(ref slice)) return;
         int n = pending.Count;
-        for (int i = 0; i < n && pending.Count > 0; i++) Carry(pending.Dequeue());
+        for (int i = 0; i < n && pending.Count > 0; i++)
+        {
+            if (pending.Peek().IsLoad && slice.Spent(clockMilliseconds)) return;
+            var op = pending.Dequeue();
+            if (!op.IsLoad) { CarryUnload(op); continue; }
+            var steps = StartLoad(op);
+            if (steps == null) continue;
+            building = new Build(op, steps);
+            if (!ContinueBuilding(ref slice)) return;
+        }
     }
 
-    void Carry(SceneOperation op)
+    bool ContinueBuilding(ref Slice slice)
     {
-        if (op.IsLoad) CarryLoad(op);
-        else CarryUnload(op);
+        bool done;
+        try { done = Carry(building!, ref slice); }
+        catch
+        {
+            // A builder that throws is not picked up again on the next frame as if it had ended.
+            building = null;
+            throw;
+        }
+        if (done) building = null;
+        return done;
     }
 
-    void CarryLoad(SceneOperation op)
+    /// <summary>Finds the builder and starts the build; null when there is none (the operation has then failed).</summary>
+    IEnumerator? StartLoad(SceneOperation op)
     {
         if (!builders.TryGetValue(op.Scene.Name, out var build))
         {
             Log.Error($"No scene is registered under the name \"{op.Scene.Name}\".");
             op.Finish(true);
-            return;
+            return null;
         }
         loaded.Add(op.Scene);
-        build(op.Scene);
-        op.Scene.IsLoaded = true;
-        active ??= op.Scene;
-        var roots = op.Scene.roots;
+        return build(op.Scene).GetEnumerator();
+    }
+
+    /// <summary>Runs the build's steps until it ends or the slice is spent; true once the scene is awake.</summary>
+    bool Carry(Build build, ref Slice slice)
+    {
+        // The builder's end, after its last yield, is a step too.
+        while (true)
+        {
+            bool more = build.Steps.MoveNext();
+            slice.Steps--;
+            if (!more) break;
+            if (slice.Spent(clockMilliseconds)) return false;
+        }
+        (build.Steps as IDisposable)?.Dispose();
+        build.Ended = true;
+        // With a slice, the scene wakes at the end of the next frame (see WakeBuilt), not straight after a step.
+        if (slice.Limited) return false;
+        Wake(build);
+        return true;
+    }
+
+    /// <summary>
+    /// Wakes a scene whose sliced build ended in an earlier frame: its objects' first moments run at this frame's end,
+    /// their Start and first Update in the next, so the heaviest parts of a load fall in different frames.
+    /// </summary>
+    internal void WakeBuilt()
+    {
+        if (building is not { ReadyToWake: true } build) return;
+        building = null;
+        Wake(build);
+    }
+
+    void Wake(Build build)
+    {
+        var scene = build.Operation.Scene;
+        scene.IsLoaded = true;
+        active ??= scene;
+        var roots = scene.roots;
         for (int i = 0; i < roots.Count; i++) roots[i].RefreshSubtree();
-        op.Finish(false);
+        build.Operation.Finish(false);
+    }
+
+    sealed class Build(SceneOperation operation, IEnumerator steps)
+    {
+        public SceneOperation Operation { get; } = operation;
+        public IEnumerator Steps { get; } = steps;
+        public bool Ended { get; set; }
+        public bool ReadyToWake { get; set; }
+    }
+
+    /// <summary>What a frame may still spend on building: a deadline on the build clock and a number of steps.</summary>
+    struct Slice(double deadline, int steps)
+    {
+        public int Steps = steps;
+        public readonly bool Limited = deadline != double.PositiveInfinity || steps != int.MaxValue;
+        public readonly bool Spent(Func<double> clock) => Steps <= 0 || (deadline != double.PositiveInfinity && clock() >= deadline);
     }
 
     void CarryUnload(SceneOperation op)
@@ -128,8 +238,15 @@ public sealed class SceneManager
         foreach (var r in roots) r.DestroyNow();
         scene.IsLoaded = false;
         loaded.Remove(scene);
-        if (active == scene) active = loaded.Count > 0 ? loaded[0] : null;
+        if (active == scene) active = FirstLoaded();
         op.Finish(false);
+    }
+
+    // A scene still being built is listed but not loaded: it cannot take over as the active one.
+    Scene? FirstLoaded()
+    {
+        foreach (var s in loaded) if (s.IsLoaded) return s;
+        return null;
     }
 
     /// <summary>Every loaded scene, the persistent one last.</summary>

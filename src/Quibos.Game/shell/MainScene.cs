@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
@@ -16,9 +17,10 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register() => SceneManager.RegisterSteps(Name, Build);
 
-    public static void Build(Scene s)
+    /// <summary>Builds the menu a page a step, so a load under the square cover can spread it over frames.</summary>
+    public static IEnumerable Build(Scene s)
     {
         var camera = s.Create("Menu Camera");
         camera.Tag = "MainCamera";
@@ -31,19 +33,25 @@ public static class MainScene
         services.AddComponent<GlobalProjectSettings>();
         services.AddComponent<AudioSettingsChecker>();
         CinemaReminder.Place(s);
+        yield return null;
 
         var canvas = UiKit.Canvas(s, "Menu Canvas", sortingOrder: 0);
-        var manager = new ScreenManager
-        {
-            introVideoScreen = MenuPages.IntroVideo(s, canvas.Transform),
-            gdprScreen = MenuPages.Consent(s, canvas.Transform),
-            tutorialScreen = MenuPages.Tutorial(s, canvas.Transform),
-            mainMenuScreen = MenuPages.Title(s, canvas.Transform),
-            settingsScreen = MenuPages.Settings(s, canvas.Transform),
-            levelSelectScreen = MenuPages.LevelSelect(s, canvas.Transform),
-            keypadPopup = KeypadLayout.Build(s, canvas.Transform),
-            squareTransition = SquareCover.Build(s, "Menu Square Cover", sortingOrder: 50),
-        };
+        var manager = new ScreenManager();
+        manager.introVideoScreen = MenuPages.IntroVideo(s, canvas.Transform);
+        yield return null;
+        manager.gdprScreen = MenuPages.Consent(s, canvas.Transform);
+        yield return null;
+        manager.tutorialScreen = MenuPages.Tutorial(s, canvas.Transform);
+        yield return null;
+        manager.mainMenuScreen = MenuPages.Title(s, canvas.Transform);
+        yield return null;
+        manager.settingsScreen = MenuPages.Settings(s, canvas.Transform);
+        yield return null;
+        manager.levelSelectScreen = MenuPages.LevelSelect(s, canvas.Transform);
+        yield return null;
+        manager.keypadPopup = KeypadLayout.Build(s, canvas.Transform);
+        manager.squareTransition = SquareCover.Build(s, "Menu Square Cover", sortingOrder: 50);
+        yield return null;
         s.Create("Screen Manager").AddComponent(manager);
         ParentalLinkGate.Build(s, canvas.Transform);
         // Spare: no state of the manager shows it.

@@ -1,4 +1,6 @@
+using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
+using Quibos.Game.Hosting;
 using Quibos.Game.Shell;
 
 namespace Quibos.Game.Tests.Menu;
@@ -23,6 +25,48 @@ public class SceneLoadingTests
         Assert.Equal("Main", world.Runtime.Scenes.ActiveScene!.Name);
         Assert.Null(world.Runtime.Scenes.GetSceneByName("Toybox"));
         Assert.Equal(ScreenState.LevelSelect, ScreenManager.Instance!.CurrentState);
+    }
+
+    [Fact]
+    public void ALoadSpreadOverFrames_BuildsUnderTheCover_AndHandsOverTheWholeScene()
+    {
+        var world = MenuWorld.AtTitle();
+        var scenes = world.Runtime.Scenes;
+        scenes.BuildSliceSteps = 1;
+        LoadingScreen.LoadLevel("Football");
+        int buildingFrames = 0;
+        List<string>? sliced = null;
+        world.Until(() =>
+        {
+            var football = scenes.GetSceneByName("Football");
+            if (football is { IsLoaded: false } && scenes.LoadedScenes.Contains(football))
+            {
+                buildingFrames++;
+                Assert.NotNull(scenes.GetSceneByName(LoadingScreen.LoadSceneName));
+                Assert.Equal(LoadingScreen.LoadSceneName, scenes.ActiveScene!.Name);
+            }
+            if (football is { IsLoaded: true }) sliced ??= Shape(football);
+            return scenes.GetSceneByName(LoadingScreen.LoadSceneName) == null;
+        });
+        Assert.True(buildingFrames > 10, $"built in {buildingFrames} frames");
+        Assert.Equal("Football", scenes.ActiveScene!.Name);
+
+        var whole = HeadlessSession.Open().Scenes.LoadScene("Football")!;
+        Assert.Equal(Shape(whole), sliced);
+    }
+
+    // Every object's path and its components' types: what a builder that lost or repeated a step would change.
+    static List<string> Shape(Scene scene)
+    {
+        var lines = new List<string>();
+        void Walk(Transform t, string path)
+        {
+            path += "/" + t.Name;
+            lines.Add(path + ": " + string.Join(",", t.SceneObject.Components.Select(c => c.GetType().Name)));
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path);
+        }
+        foreach (var root in scene.RootObjects) Walk(root.Transform, "");
+        return lines;
     }
 
     [Fact]

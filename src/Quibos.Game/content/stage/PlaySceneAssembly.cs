@@ -40,15 +40,18 @@ public static class PlaySceneAssembly
     public static Quibo[] Quibos(Scene s, QuiboType type, float[] at, float scale = 1f)
     {
         var quibos = new Quibo[at.Length];
-        for (int i = 0; i < at.Length; i++)
-        {
-            var o = QuiboPrefab.Build(type);
-            o.Name = "Quibo " + (i + 1);
-            o.Transform.LocalPosition = new Vector3(at[i] * scale, 0f, CameraCanvasScroller.QuiboWorldPositionZ);
-            s.Add(o);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
+        for (int i = 0; i < at.Length; i++) quibos[i] = Quibo(s, type, i, at[i] * scale);
         return quibos;
+    }
+
+    /// <summary>The character numbered <paramref name="index"/> of <see cref="Quibos"/>, standing at <paramref name="x"/>.</summary>
+    public static Quibo Quibo(Scene s, QuiboType type, int index, float x)
+    {
+        var o = QuiboPrefab.Build(type);
+        o.Name = "Quibo " + (index + 1);
+        o.Transform.LocalPosition = new Vector3(x, 0f, CameraCanvasScroller.QuiboWorldPositionZ);
+        s.Add(o);
+        return o.GetComponent<Quibo>()!;
     }
 
     /// <summary>

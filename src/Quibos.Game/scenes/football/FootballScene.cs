@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
@@ -32,22 +34,32 @@ public static class FootballScene
 
     static readonly string[] LongSounds = ["music_football_02", "music_football_long", "football_crowd_cheer", "football_lawnmower_start"];
 
-    public static void Register() => SceneManager.Register(Name, s => Build(s));
+    public static void Register() => SceneManager.RegisterSteps(Name, Build);
 
-    public static FootballScreen Build(Scene s)
+    /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
+    public static IEnumerable Build(Scene s)
     {
         // 0. The long sounds are made in the background while the stage is built and the intro plays.
         SoundRenderAhead.Queue(LongSounds);
 
         // 1. The pitch and its scenery, with the stage camera, the scroller that pans it, the walls and the picker.
-        var stage = FootballStage.Build(s);
+        var stageRig = new StrongBox<StageRig>();
+        foreach (var step in FootballStage.BuildSteps(s, stageRig)) yield return step;
+        var stage = stageRig.Value!;
         var rig = FootballRig.Build(s, stage.StageCamera);
+        yield return null;
 
         // 2. Three characters: character 0 is always the striker; 1 and 2 are drawn from the pool.
-        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Striker, QuibosAt);
+        var quibos = new Quibo[QuibosAt.Length];
+        for (int i = 0; i < quibos.Length; i++)
+        {
+            quibos[i] = PlaySceneAssembly.Quibo(s, QuiboType.Striker, i, QuibosAt[i]);
+            yield return null;
+        }
 
         // 3. Toys along the front of the stage and the pulser that bounces one of them every few seconds.
         var pulser = s.Create("Props").AddComponent(new QuiboPropPulser { props = FootballProps.Build(s, FootballTextures.Ball()) });
+        yield return null;
 
         // 4. The tasks and the shoot-out.
         var screen = new FootballScreen();
@@ -56,15 +68,19 @@ public static class FootballScene
         var payoff = FootballTasks.Penalties(s, screen, stage, rig);
         grass.fixGoalTask = goal;
         grass.footballPayoff = payoff;
+        yield return null;
 
         // 5. The podium after the shoot-out.
         var podium = Podium(s, stage.Podium);
+        yield return null;
 
         // 6. The interface over the stage, and the intro cutscene far beyond the sky.
         var ui = GameScreenKit.Build(s);
+        yield return null;
         var cutscene = IntroCutscene.Build(s, IntroSetPosition);
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "football_whistle_short").Add(IntroCutscene.FinaleTime + 0.1f, "football_crowd_cheer");
+        yield return null;
 
         // 7. The game screen ties it together.
         screen.grassRenderer = stage.Grass;
@@ -80,7 +96,6 @@ public static class FootballScene
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
             Music = new() { IntroMusic = FootballScreen.IntroMusic, SceneMusic = FootballScreen.SceneMusic, IntroFadeOut = 3f, SceneMusicDelay = 4f },
         });
-        return screen;
     }
 
     /// <summary>The podium cut-scene: three model holders on the steps (the winner's holds the trophy up), their heads and the trophy.</summary>

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
@@ -20,7 +22,8 @@ public static class FootballStage
 {
     public static readonly Vector3 GoalTaskPosition = new(GoalCentre.X - 1.5f, 0f, GoalCentre.Z);
 
-    public static StageRig Build(Scene s)
+    /// <summary>Builds the stage a piece a step, for a scene load spread over frames; the rig is set by the last step.</summary>
+    public static IEnumerable BuildSteps(Scene s, StrongBox<StageRig> rig)
     {
         var stageCamera = MakeCamera(s, "Main Camera", StageCameraPosition, StageCameraPosition + StageCameraLookOffset, 42f);
         stageCamera.SceneObject.Tag = "MainCamera";
@@ -29,12 +32,19 @@ public static class FootballStage
         var payoffCamera = MakeCamera(s, "Penalty Camera", PayoffPoint(new Vector3(0f, 2.15f, 6.2f)), GoalCentre + new Vector3(0f, 0.7f, 0f), 46f);
 
         var sky = SkyDome.Build(s);
+        yield return null;
         PitchContent.Floor(s);
+        yield return null;
         var (grass, paintArea) = PitchContent.LongGrass(s);
+        yield return null;
         PitchContent.Lines(s);
+        yield return null;
         PitchContent.Surroundings(s);
+        yield return null;
         var bushes = BushContent.Build(s);
+        yield return null;
         var goal = GoalContent.Build(s, GoalTaskPosition);
+        yield return null;
         var mower = MowerContent.Build(s, new Vector3(-7.4f, 0f, -0.9f), new Vector3(0f, 20f, 0f), new Vector3(-3.2f, 0f, 1.2f), Vector3.Zero);
         var painter = paintArea.AddComponent(new PaintGrass
         {
@@ -43,9 +53,14 @@ public static class FootballStage
             renderSize = 256, brushSize = 12f,
         });
         painter.Enabled = false;
-        var payoff = PayoffContent.Build(s, FootballTextures.Portraits.Paint());
+        yield return null;
+        var portraits = new Texture2D[4];
+        foreach (var step in FootballTextures.Portraits.PaintSteps(portraits)) yield return step;
+        var payoff = PayoffContent.Build(s, new FootballTextures.Portraits(portraits[0], portraits[1], portraits[2], portraits[3]));
+        yield return null;
         var podium = PodiumContent.Build(s);
-        return new StageRig(stageCamera, grassCamera, goalCamera, payoffCamera, grass, painter, sky.Transform, bushes,
+        yield return null;
+        rig.Value = new StageRig(stageCamera, grassCamera, goalCamera, payoffCamera, grass, painter, sky.Transform, bushes,
             goal, mower, payoff, podium, GoalPartModels.All());
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Rendering;
 using Quibos.Game.Content.Characters;
@@ -184,8 +185,17 @@ public static class FootballTextures
     /// <summary>The four scoreboard portraits.</summary>
     public sealed record Portraits(Texture2D Striker, Texture2D Star, Texture2D Super, Texture2D Tinker)
     {
-        public static Portraits Paint() =>
-            new(Portrait(QuiboType.Striker), Portrait(QuiboType.Star), Portrait(QuiboType.Super), Portrait(QuiboType.Tinker));
+        static readonly QuiboType[] Order = [QuiboType.Striker, QuiboType.Star, QuiboType.Super, QuiboType.Tinker];
+
+        /// <summary>The four portraits into <paramref name="into"/> in the record's order, one a step.</summary>
+        public static IEnumerable PaintSteps(Texture2D[] into)
+        {
+            for (int i = 0; i < Order.Length; i++)
+            {
+                into[i] = Portrait(Order[i]);
+                yield return null;
+            }
+        }
     }
 
     /// <summary>A medal disc for a podium step, with a lighter rim and a shine.</summary>
