@@ -17,7 +17,7 @@ sealed class BlobShadows : IDisposable
     const float MaxHeight = 12f;
     const float Lift = 0.015f;
     // The share of a character's height, from its lowest point up, whose parts count as its feet.
-    const float FeetBand = 0.22f;
+    const float FeetBand = 0.1f;
     static readonly EngineColor Shade = new(0.10f, 0.16f, 0.22f, 1f);
 
     readonly GpuMesh disc;
@@ -39,52 +39,59 @@ sealed class BlobShadows : IDisposable
             {
                 int end = i + 1;
                 while (end < items.Count && ReferenceEquals(items[end].Group, group)) end++;
+                // Feet may sink a little into the ground they stand on: up to half their height still counts as standing.
                 if (GroupFeet(items, i, end, cullingMask, out var min, out var max)
-                    && DrawOne(items, min, max, 0.55f, 1.2f, viewProjection, renderer)) drawn++;
+                    && DrawOne(items, min, max, (max.Y - min.Y) * 0.5f, 0.55f, 1.35f, viewProjection, renderer)) drawn++;
                 i = end;
                 continue;
             }
             ref var caster = ref items[i];
-            if (Casts(ref caster, cullingMask) && DrawOne(items, caster.Min, caster.Max, 0.45f, 0.9f, viewProjection, renderer)) drawn++;
+            if (Casts(ref caster, cullingMask) && DrawOne(items, caster.Min, caster.Max, 0.05f, 0.45f, 0.9f, viewProjection, renderer)) drawn++;
             i++;
         }
         return drawn;
     }
 
-    static bool Casts(ref RenderItem item, int cullingMask) =>
-        !item.Receiver && item.Renderer.CastShadows && item.Renderer.Mesh.Shape != PrimitiveShape.Plane
-        && (cullingMask & (1 << item.Layer)) != 0;
+    static bool Casts(ref RenderItem item, int cullingMask) => item.Renderer.CastShadows && Solid(ref item, cullingMask);
 
-    /// <summary>The bounds of a group's lowest parts (its feet, or a body that stands on the ground itself).</summary>
+    /// <summary>
+    /// The bounds of a group's lowest parts (its feet), if any part of it casts a shadow: a rig marks one part (its
+    /// body) as the caster, but the shadow belongs under the feet.
+    /// </summary>
     static bool GroupFeet(RenderCollector items, int start, int end, int cullingMask, out Vector3 min, out Vector3 max)
     {
+        bool casts = false;
         float bottom = float.PositiveInfinity, top = float.NegativeInfinity;
         for (int i = start; i < end; i++)
         {
             ref var part = ref items[i];
-            if (!Casts(ref part, cullingMask)) continue;
+            if (!Solid(ref part, cullingMask)) continue;
+            casts |= part.Renderer.CastShadows;
             bottom = MathF.Min(bottom, part.Min.Y);
             top = MathF.Max(top, part.Max.Y);
         }
         min = new Vector3(float.PositiveInfinity);
         max = new Vector3(float.NegativeInfinity);
-        if (bottom > top) return false;
+        if (!casts) return false;
         float band = bottom + (top - bottom) * FeetBand;
         for (int i = start; i < end; i++)
         {
             ref var part = ref items[i];
-            if (!Casts(ref part, cullingMask) || part.Min.Y > band) continue;
+            if (!Solid(ref part, cullingMask) || part.Min.Y > band) continue;
             min = Vector3.Min(min, part.Min);
             max = Vector3.Max(max, part.Max);
         }
         return true;
     }
 
-    bool DrawOne(RenderCollector items, Vector3 min, Vector3 max, float darkness, float spread, in Matrix4x4 viewProjection,
+    static bool Solid(ref RenderItem item, int cullingMask) =>
+        !item.Receiver && item.Renderer.Mesh.Shape != PrimitiveShape.Plane && (cullingMask & (1 << item.Layer)) != 0;
+
+    bool DrawOne(RenderCollector items, Vector3 min, Vector3 max, float sink, float darkness, float spread, in Matrix4x4 viewProjection,
         SceneRenderer renderer)
     {
         float cx = (min.X + max.X) * 0.5f, cz = (min.Z + max.Z) * 0.5f;
-        if (!FindGround(items, cx, cz, min.Y, out float ground)) return false;
+        if (!FindGround(items, cx, cz, min.Y + MathF.Max(sink, 0.05f), out float ground)) return false;
         float height = MathF.Max(0f, min.Y - ground);
         if (height > MaxHeight) return false;
 
@@ -100,7 +107,8 @@ sealed class BlobShadows : IDisposable
         return true;
     }
 
-    static bool FindGround(RenderCollector items, float x, float z, float bottom, out float ground)
+    /// <summary>The top of the highest receiver under (x, z) that is no higher than <paramref name="highest"/>.</summary>
+    static bool FindGround(RenderCollector items, float x, float z, float highest, out float ground)
     {
         ground = float.NegativeInfinity;
         for (int i = 0; i < items.Count; i++)
@@ -108,7 +116,7 @@ sealed class BlobShadows : IDisposable
             ref var r = ref items[i];
             if (!r.Receiver) continue;
             if (x < r.Min.X || x > r.Max.X || z < r.Min.Z || z > r.Max.Z) continue;
-            if (r.Max.Y > bottom + 0.05f || r.Max.Y <= ground) continue;
+            if (r.Max.Y > highest || r.Max.Y <= ground) continue;
             ground = r.Max.Y;
         }
         return ground > float.NegativeInfinity;
