@@ -2,13 +2,14 @@ namespace Quibos.Desktop.Rendering;
 
 /// <summary>
 /// The soft toy-lighting shader: hemisphere ambient (sky above, warm ground bounce below), one warm sun with
-/// wrapped diffuse so shadows never go black, a little rim light, and a distance fade into the sky colour.
+/// wrapped diffuse so shadows never go black, a soft fill from the camera's side, a little rim light, and a distance fade into the sky colour.
 /// The albedo is the material colour × vertex colour, and in the textured variants × "_MainTex" sampled at
 /// uv × tiling + offset.
 /// </summary>
 /// <remarks>
 /// Pixels are what the software rasteriser pays for, so the work is split by how it varies. Ambient and sun depend on
-/// the normal alone and are worked out per vertex (exact on flat faces, which most of ours are). The fog's distance
+/// the normal alone and are worked out per vertex (exact on flat faces, which most of ours are); so is the fill, whose
+/// slow change with the view direction no one sees across a triangle. The fog's distance
 /// and the rim's view angle come from the vector to the eye, which is linear across a triangle and so interpolates
 /// exactly; a pixel only takes its length. Only the cut-out variant discards (nearly clear texels, so cut-out pictures
 /// need no sorting); the others let the rasteriser test depth before shading. Variants differ only in
@@ -43,6 +44,7 @@ static class LitShaderSource
         const vec3 sunColor = vec3(1.0, 0.93, 0.80);
         const vec3 skyColor = vec3(0.78, 0.88, 1.0);
         const vec3 groundColor = vec3(0.62, 0.55, 0.42);
+        const vec3 fillColor = vec3(1.0, 0.95, 0.90);
 
         void main()
         {
@@ -54,7 +56,9 @@ static class LitShaderSource
             worldNormal = n;
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             float wrap = max((dot(n, sunDir) + 0.35) / 1.35, 0.0);
-            light = ambient * 0.58 + sunColor * wrap * 0.62;
+            // A soft fill from the camera's side lifts the faces a child looks at out of the sun's shade.
+            float fill = max(dot(n, normalize(toEye)), 0.0);
+            light = ambient * 0.50 + sunColor * wrap * 0.58 + fillColor * (fill * 0.16);
             meshUv = vertexTexCoord;
             uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
             tint = vertexColor;
@@ -123,7 +127,7 @@ static class LitShaderSource
             float facing = max(dot(worldNormal, toEye) / max(dist, 0.0001), 0.0);
             float edge = 1.0 - facing;
             float rim = edge * edge * edge;
-            vec3 color = albedo.rgb * light + rim * 0.22 * skyColor * (0.4 + 0.6 * albedo.rgb) + emission;
+            vec3 color = albedo.rgb * light + rim * 0.26 * skyColor * (0.45 + 0.55 * albedo.rgb) + emission;
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog * 0.6), albedo.a);
         }

@@ -44,36 +44,42 @@ static class PrimitiveGeometry
     }
 
     /// <summary>
-    /// A disc of radius 1 at y = 0 facing up, for blob shadows: opaque in the middle, fading to clear at the rim.
+    /// A disc of radius 1 at y = 0 facing up, for blob shadows: its vertex alpha falls from full at the centre to clear
+    /// at the rim along a smooth curve (flat in the middle, a long soft shoulder), so a shadow is darkest under its
+    /// caster and has no visible edge.
     /// </summary>
     public static Geometry Disc(int slices)
     {
+        ReadOnlySpan<float> radii = [0.35f, 0.62f, 0.84f, 1f];
         var g = new Geometry { Colors = new List<Color>() };
         var up = Vector3.UnitY;
         g.Positions.Add(Vector3.Zero);
         g.Normals.Add(up);
         g.Uvs.Add(new Vector2(0.5f));
         g.Colors.Add(Color.White);
-        for (int ring = 1; ring <= 2; ring++)
+        foreach (float r in radii)
         {
-            float r = ring == 1 ? 0.5f : 1f;
-            var c = ring == 1 ? Color.White.WithAlpha(0.85f) : Color.White.WithAlpha(0f);
+            float fade = 1f - r * r * (3f - 2f * r);
             for (int i = 0; i < slices; i++)
             {
                 float a = MathF.Tau * i / slices;
                 g.Positions.Add(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r));
                 g.Normals.Add(up);
                 g.Uvs.Add(new Vector2(0.5f + 0.5f * MathF.Cos(a) * r, 0.5f + 0.5f * MathF.Sin(a) * r));
-                g.Colors.Add(c);
+                g.Colors.Add(Color.White.WithAlpha(fade));
             }
         }
         for (int i = 0; i < slices; i++)
         {
             int j = (i + 1) % slices;
             AddOriented(g, 0, 1 + i, 1 + j, up);
-            int a0 = 1 + i, a1 = 1 + j, b0 = 1 + slices + i, b1 = 1 + slices + j;
-            AddOriented(g, a0, b0, b1, up);
-            AddOriented(g, a0, b1, a1, up);
+            for (int ring = 1; ring < radii.Length; ring++)
+            {
+                int a0 = 1 + (ring - 1) * slices + i, a1 = 1 + (ring - 1) * slices + j;
+                int b0 = 1 + ring * slices + i, b1 = 1 + ring * slices + j;
+                AddOriented(g, a0, b0, b1, up);
+                AddOriented(g, a0, b1, a1, up);
+            }
         }
         return g;
     }

@@ -98,7 +98,8 @@ sealed class RenderCollector
         Bounds(r.Mesh.BoundsMin, r.Mesh.BoundsMax, item.World, out item.Min, out item.Max);
         var size = item.Max - item.Min;
         float footprint = MathF.Min(size.X, size.Z);
-        item.Receiver = footprint >= 1f && size.Y <= footprint * 0.02f;
+        // Flat against its width, or a slab no thicker than a dance-floor tile or a podium step's top.
+        item.Receiver = footprint >= 0.75f && size.Y <= MathF.Max(footprint * 0.02f, 0.07f);
     }
 
     /// <summary>World-space box around a local box: centre transformed, extents through the absolute matrix.</summary>

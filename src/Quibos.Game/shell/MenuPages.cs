@@ -100,6 +100,11 @@ public static class MenuPages
         var controller = holder.AddComponent(new QuiboModelController { models = QuiboModelTemplates.All, keepWornModels = true });
         holder.AddComponent(new BoneLookAt { offset = Vector3.Zero });
         holder.AddComponent(new AnchorObjectToCamera { viewCamera = camera, anchor = anchor, distanceFromCamera = TitleStandDistance, localPositionOffset = new Vector3(0f, TitleFeetLift, 0f) });
+        // The lawn is curved, so the character's contact shadow needs an unseen flat floor at its feet to land on.
+        var floor = s.Create("Shadow Floor", holder.Transform);
+        floor.Transform.LocalScale = new Vector3(0.12f, 1f, 0.12f);
+        floor.AddComponent(new MeshRenderer { Mesh = Mesh.Primitive(PrimitiveShape.Plane), CastShadows = false })
+            .Material = new Material("Unlit", Color.White.WithAlpha(0f)) { Name = "Shadow Floor" };
         holder.SetActive(false);
         return controller;
     }

@@ -93,6 +93,32 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// A cylinder like <see cref="Cylinder"/> whose side shades smooth and round (each corner has the side's true
+    /// normal); its caps stay flat. <paramref name="m"/> is expected to turn, move and scale evenly.
+    /// </summary>
+    public void SmoothCylinder(Matrix4x4 m, float bottomRadius, float topRadius, float height, int sides, Color colour, bool caps = true)
+    {
+        float y0 = -height * 0.5f, y1 = height * 0.5f;
+        // The side's normal leans up by the slope from the bottom radius to the top one.
+        Vector3 N(Vector3 d) => Vector3.Normalize(Vector3.TransformNormal(Vector3.Normalize(d * height + new Vector3(0, bottomRadius - topRadius, 0)), m));
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var b0 = P(m, d0 * bottomRadius + new Vector3(0, y0, 0));
+            var b1 = P(m, d1 * bottomRadius + new Vector3(0, y0, 0));
+            var t0 = P(m, d0 * topRadius + new Vector3(0, y1, 0));
+            var t1 = P(m, d1 * topRadius + new Vector3(0, y1, 0));
+            Triangle(b0, b1, t1, N(d0), N(d1), N(d1), colour);
+            Triangle(b0, t1, t0, N(d0), N(d1), N(d0), colour);
+            if (!caps) continue;
+            Triangle(P(m, new Vector3(0, y0, 0)), b1, b0, colour);
+            Triangle(P(m, new Vector3(0, y1, 0)), t0, t1, colour);
+        }
+    }
+
     /// <summary>A rod from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public void Rod(Vector3 from, Vector3 to, float radius, Color colour, int sides = 6)
     {

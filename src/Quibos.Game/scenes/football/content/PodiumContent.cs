@@ -33,10 +33,14 @@ public static class PodiumContent
         {
             var (x, h, c) = steps[i];
             b.Box(new Vector3(x, (h - 0.06f) / 2f, 0f), new Vector3(1.08f, h - 0.06f, 0.95f), body);
-            b.Box(new Vector3(x, h - 0.03f, 0f), new Vector3(1.12f, 0.06f, 0.99f), c);
             var medal = s.Create("Medal " + (i + 1), podium.Transform);
             medal.Transform.LocalPosition = new Vector3(x, h * 0.5f, -0.48f);
             medal.AddComponent(new SpriteRenderer { Texture = FootballTextures.Medal(c), Size = new Vector2(MathF.Min(0.34f, h * 0.8f)), SortingOrder = 1 });
+            // The coloured top is a slab of its own, so the one standing on it casts a contact shadow there.
+            var top = s.Create("Step Top " + (i + 1), podium.Transform);
+            top.Transform.LocalPosition = new Vector3(x, h - 0.03f, 0f);
+            top.Transform.LocalScale = new Vector3(1.12f, 0.06f, 0.99f);
+            top.AddComponent(new MeshRenderer { Mesh = Mesh.Primitive(PrimitiveShape.Box), CastShadows = false }).Material.Color = c;
             var stand = s.Create("Step " + (i + 1), podium.Transform);
             stand.Transform.LocalPosition = new Vector3(x, h, 0f);
             stepTransforms[i] = stand.Transform;
@@ -74,15 +78,15 @@ public static class PodiumContent
         var gold = Color.FromHex(0xFFC83D);
         var deep = Color.FromHex(0xE3A21A);
         b.Box(new Vector3(0f, -0.02f, 0f), new Vector3(0.16f, 0.06f, 0.16f), Color.FromHex(0x6B4A2E));
-        b.Cylinder(Matrix4x4.CreateTranslation(0f, 0.06f, 0f), 0.04f, 0.025f, 0.1f, 8, deep);
-        b.Cylinder(Matrix4x4.CreateTranslation(0f, 0.19f, 0f), 0.05f, 0.12f, 0.16f, 10, gold);
-        b.Cylinder(Matrix4x4.CreateTranslation(0f, 0.29f, 0f), 0.12f, 0.13f, 0.04f, 10, deep);
+        b.SmoothCylinder(Matrix4x4.CreateTranslation(0f, 0.06f, 0f), 0.04f, 0.025f, 0.1f, 16, deep);
+        b.SmoothCylinder(Matrix4x4.CreateTranslation(0f, 0.19f, 0f), 0.05f, 0.12f, 0.16f, 24, gold);
+        b.SmoothCylinder(Matrix4x4.CreateTranslation(0f, 0.29f, 0f), 0.12f, 0.13f, 0.04f, 24, deep);
         foreach (float side in new[] { -1f, 1f })
         {
             b.Rod(new Vector3(0.1f * side, 0.26f, 0f), new Vector3(0.17f * side, 0.22f, 0f), 0.02f, gold);
             b.Rod(new Vector3(0.17f * side, 0.22f, 0f), new Vector3(0.1f * side, 0.14f, 0f), 0.02f, gold);
         }
-        b.Sphere(new Vector3(0f, 0.36f, 0f), new Vector3(0.035f), Color.FromHex(0xFFF1A8), 6, 3);
+        b.SmoothSphere(new Vector3(0f, 0.36f, 0f), new Vector3(0.035f), Color.FromHex(0xFFF1A8), 12, 8);
         cup.AddComponent(new MeshRenderer { Mesh = b.Build(), CastShadows = false }).Material.Color = Color.White;
         o.SetActive(false);
         return o;
