@@ -32,6 +32,9 @@ public class GDPRScreen : BaseScreen
         gdprPopupCanvas?.SetActive(true);
     }
 
+    /// <summary>Back closes the keypad a policy link brought up; the popup itself stays until it is answered.</summary>
+    public void BackButtonPressed() => ParentalLinkGate.Instance?.Cancel();
+
     public void GDPRPopupClosed()
     {
         Log.Message("GDPRPopupClosed");

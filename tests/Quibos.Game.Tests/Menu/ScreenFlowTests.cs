@@ -1,4 +1,5 @@
 using Quibos.Engine;
+using Quibos.Engine.Platform;
 using Quibos.Engine.Storage;
 using Quibos.Game.Shell;
 
@@ -32,6 +33,29 @@ public class ScreenFlowTests
         world.Seconds(2.5f);
         Assert.True(world.Manager.levelSelectScreen!.SceneObject.ActiveSelf);
         Assert.Equal(new[] { "zarnival_video_screen", "gdpr_screen", "tutorial_screen", "select_game_screen" }, world.States);
+    }
+
+    [Fact]
+    public void BackOnTheConsentPopup_ClosesALinksKeypad_AndTheConsentGoesOn()
+    {
+        using var recorder = UrlOpener.Record();
+        var world = new MenuWorld(new KeyValueStore());
+        world.Until(() => ScreenManager.Instance?.CurrentState == ScreenState.GDPR);
+        world.Seconds(1.6f);
+        world.Tap("Privacy Link");
+        var keypad = ParentalLinkGate.Instance!.keypad!;
+        Assert.True(keypad.SceneObject.ActiveSelf);
+
+        world.PressBack();
+        Assert.False(keypad.SceneObject.ActiveSelf);
+        Assert.Null(ParentalLinkGate.Instance.PendingLink);
+        Assert.Equal(ScreenState.GDPR, world.Manager.CurrentState);
+        world.PressBack(); // nothing to close: the consent stays up
+        Assert.Equal(ScreenState.GDPR, world.Manager.CurrentState);
+
+        world.WalkConsentPopup();
+        Assert.Equal(ScreenState.Tutorial, world.Manager.CurrentState);
+        Assert.Empty(recorder.Opened);
     }
 
     [Fact]
