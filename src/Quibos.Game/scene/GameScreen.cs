@@ -19,7 +19,8 @@ namespace Quibos.Game.SceneFramework;
 /// <remarks>
 /// Each play scene derives its own screen and keeps only what is its own; the flow from intro to stage, with its
 /// once-per-run intro and the music handed over on the way (<see cref="music"/>), is here. Overrides of the flow's steps
-/// extend the base and call it first, so a scene's additions always see the stage the base has just set.
+/// extend the base and call it; a scene's additions to the intro and its end come after the base, on the stage the base
+/// has just set.
 /// The delays (head release, switch to the task camera) are timed calls by name: deactivating the screen loses them.
 /// </remarks>
 public partial class GameScreen : BaseScreen

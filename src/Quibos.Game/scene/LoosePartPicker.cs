@@ -102,4 +102,17 @@ public abstract class LoosePartPicker<TPart> : Component where TPart : LoosePart
 
     /// <summary>The finger lifted: put the part in place, or send it back to the floor.</summary>
     protected abstract void Release(TPart part);
+
+    /// <summary>The one of <paramref name="places"/> nearest to <paramref name="position"/>; the first of equals wins.</summary>
+    protected static TPlace? Nearest<TPlace>(TPlace[] places, Vector3 position, out float distanceSq) where TPlace : Component
+    {
+        distanceSq = float.PositiveInfinity;
+        TPlace? nearest = null;
+        for (int i = 0; i < places.Length; i++)
+        {
+            float d = Vector3.DistanceSquared(places[i].Transform.Position, position);
+            if (d < distanceSq) { distanceSq = d; nearest = places[i]; }
+        }
+        return nearest;
+    }
 }

@@ -10,7 +10,7 @@ namespace Quibos.Game.Scenes.Football;
 /// Drags goal parts over the ground and up onto an upright plane behind the goal, turning them into crossbar or post
 /// poses on the way, and drops them into the nearest visible outline or back onto the ground.
 /// </summary>
-public sealed class GoalPartPicker() : LoosePartPicker<GoalPart>(GroundLift)
+public sealed class GoalPartPicker : LoosePartPicker<GoalPart>
 {
     /// <summary>A part snaps into an outline closer than 0.425.</summary>
     public const float SnapDistanceSq = 0.180625f;
@@ -23,6 +23,8 @@ public sealed class GoalPartPicker() : LoosePartPicker<GoalPart>(GroundLift)
     static readonly Quaternion PostLeft = EulerAngles.ToQuaternion(90f, 0f, -90f);
 
     public FixGoalTask? fixGoalTask;
+
+    public GoalPartPicker() : base(GroundLift) { }
 
     public GoalPart? activeGoalPart => ActivePart;
 
@@ -77,14 +79,6 @@ public sealed class GoalPartPicker() : LoosePartPicker<GoalPart>(GroundLift)
     GoalPartStencil? NearestStencil(Vector3 position, out float distanceSq)
     {
         distanceSq = float.PositiveInfinity;
-        if (fixGoalTask == null) return null;
-        GoalPartStencil? nearest = null;
-        var stencils = fixGoalTask.goalPartStencils;
-        for (int i = 0; i < stencils.Length; i++)
-        {
-            float d = Vector3.DistanceSquared(stencils[i].Transform.Position, position);
-            if (d < distanceSq) { distanceSq = d; nearest = stencils[i]; }
-        }
-        return nearest;
+        return fixGoalTask == null ? null : Nearest(fixGoalTask.goalPartStencils, position, out distanceSq);
     }
 }

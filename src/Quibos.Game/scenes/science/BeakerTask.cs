@@ -5,15 +5,13 @@ using Quibos.Engine.Physics;
 using Quibos.Engine.Timing;
 using Quibos.Game.Core;
 
-using Task = Quibos.Game.SceneFramework.Task;
-
 namespace Quibos.Game.Scenes.Science;
 
 /// <summary>
 /// The beaker chain: carry each beaker to its own stand. Whenever a beaker and the one after it both stand, its liquid
 /// runs down the pipe into the next, and the flow carries on down the chain into the result beaker.
 /// </summary>
-public sealed class BeakerTask() : PipePourTask(TaskMusic, SuccessSting)
+public sealed class BeakerTask : PipePourTask
 {
     /// <summary>Ray length for picking and for the stand test.</summary>
     public const float RaycastDist = 1000f;
@@ -35,6 +33,8 @@ public sealed class BeakerTask() : PipePourTask(TaskMusic, SuccessSting)
     public float pulseTimer;
 
     int defaultLayerMask;
+
+    public BeakerTask() : base(TaskMusic, SuccessSting) { }
 
     protected override void Awake()
     {
@@ -188,13 +188,10 @@ public sealed class BeakerTask() : PipePourTask(TaskMusic, SuccessSting)
     protected override string PourSoundOf(int b) => PourSound(b);
 
     /// <summary>The chain's pouring sound by the beaker's place.</summary>
-    public static string PourSound(int b) => b switch
-    {
-        1 => "science_beaker_liquid_green",
-        2 => "science_beaker_liquid_blue",
-        3 => "science_beaker_liquid_yellow",
-        _ => "science_beaker_liquid_red",
-    };
+    public static string PourSound(int b) => SoundByPlace(ChainPourSounds, b);
+
+    static readonly string[] ChainPourSounds =
+        ["science_beaker_liquid_red", "science_beaker_liquid_green", "science_beaker_liquid_blue", "science_beaker_liquid_yellow"];
 
     /// <summary>Pipe b runs into the next beaker in the chain, the last into the result beaker.</summary>
     protected override void LiquidArrived(int b)

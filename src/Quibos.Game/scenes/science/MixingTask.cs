@@ -4,15 +4,14 @@ using Quibos.Engine.Objects;
 using Quibos.Engine.Particles;
 using Quibos.Game.Core;
 
-using Task = Quibos.Game.SceneFramework.Task;
-
 namespace Quibos.Game.Scenes.Science;
 
 /// <summary>
-/// Pattern mixing: tap beakers to pour them, through their pipes, into the test tube's sections, bottom first. The
-/// chart's three patterns in the chart's order complete the task; a wrong beaker puffs smoke and starts the attempt over.
+/// Pattern mixing: tap beakers to pour them, through their pipes, into the test tube's sections, bottom first.
+/// The chart's three patterns in the chart's order complete the task; a wrong beaker puffs smoke and starts the
+/// attempt over.
 /// </summary>
-public sealed class MixingTask() : PipePourTask(TaskMusic, SuccessSting)
+public sealed class MixingTask : PipePourTask
 {
     public const float WrongComboDelay = 1f;
     public const string TaskMusic = "music_menu_02";
@@ -34,6 +33,8 @@ public sealed class MixingTask() : PipePourTask(TaskMusic, SuccessSting)
     public int testTubeIndex;
 
     readonly List<int> identities = new(4);
+
+    public MixingTask() : base(TaskMusic, SuccessSting) { }
 
     protected override void Awake()
     {
@@ -118,13 +119,10 @@ public sealed class MixingTask() : PipePourTask(TaskMusic, SuccessSting)
     protected override string PourSoundOf(int beakerIndex) => PourSound(beakerIndex);
 
     /// <summary>The tube's pouring sound by the beaker's place.</summary>
-    public static string PourSound(int beakerIndex) => beakerIndex switch
-    {
-        1 => "science_tube_liquid_blue",
-        2 => "science_tube_liquid_red",
-        3 => "science_tube_liquid_yellow",
-        _ => "science_tube_liquid_green",
-    };
+    public static string PourSound(int beakerIndex) => SoundByPlace(TubePourSounds, beakerIndex);
+
+    static readonly string[] TubePourSounds =
+        ["science_tube_liquid_green", "science_tube_liquid_blue", "science_tube_liquid_red", "science_tube_liquid_yellow"];
 
     /// <summary>Every pipe runs into the test tube's next section. Taps wait while a pour runs.</summary>
     protected override void LiquidArrived(int beakerIndex) => AddBeakerLiquidToTestTube(beakers[beakerIndex]);

@@ -75,6 +75,9 @@ public abstract class PipePourTask : Task
     /// <summary>Half-way down the pipe: the liquid reaches where it goes.</summary>
     protected abstract void LiquidArrived(int beakerIndex);
 
+    /// <summary>The sound for the beaker in place <paramref name="beakerIndex"/>; the first for any other place.</summary>
+    protected static string SoundByPlace(string[] sounds, int beakerIndex) => sounds[(uint)beakerIndex < (uint)sounds.Length ? beakerIndex : 0];
+
     /// <summary>The pipe has run empty.</summary>
     protected virtual void PipeEmptied(int beakerIndex) { }
 

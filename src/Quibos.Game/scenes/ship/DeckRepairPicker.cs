@@ -9,18 +9,20 @@ namespace Quibos.Game.Scenes.Ship;
 /// Drags deck repair parts over the deck and up onto an upright plane behind it (where they stand on end), and drops
 /// them onto the nearest free hole within reach or back where they lay. Active only while the deck repair runs.
 /// </summary>
-public sealed class DeckRepairPicker() : LoosePartPicker<DeckRepairPart>(GroundLift)
+public sealed class DeckRepairPicker : LoosePartPicker<DeckRepairPart>
 {
-    /// <summary>A part is nailed on when dropped closer than 0.6 to a free hole.</summary>
-    public const float SnapDistanceSq = 0.36f;
-    public const float GroundLift = 0.1f;
-    public const float TurnDuration = 0.5f;
+    /// <summary>A part dropped closer than 0.6 to a free hole is nailed on, resting this far above it.</summary>
     public static readonly Vector3 SnapLift = new(0f, 0.26f, 0f);
+    public const float SnapDistanceSq = 0.36f;
+    /// <summary>On end, as a part stands on the back plane.</summary>
     static readonly Quaternion Upright = EulerAngles.ToQuaternion(0f, 0f, -98f);
+    public const float GroundLift = 0.1f, TurnDuration = 0.5f;
 
     public DeckRepairTask? deckRepairTask;
     /// <summary>The scene's own back plane, which the task's planes stand in for while it runs.</summary>
     public Collider? sceneBackPlane;
+
+    public DeckRepairPicker() : base(GroundLift) { }
 
     public DeckRepairPart? activeDeckRepairPart => ActivePart;
 
@@ -64,14 +66,6 @@ public sealed class DeckRepairPicker() : LoosePartPicker<DeckRepairPart>(GroundL
     public DeckRepairHole? NearestHole(Vector3 position, out float distanceSq)
     {
         distanceSq = float.PositiveInfinity;
-        if (deckRepairTask == null) return null;
-        DeckRepairHole? nearest = null;
-        var holes = deckRepairTask.deckRepairHoles;
-        for (int i = 0; i < holes.Length; i++)
-        {
-            float d = Vector3.DistanceSquared(holes[i].Transform.Position, position);
-            if (d < distanceSq) { distanceSq = d; nearest = holes[i]; }
-        }
-        return nearest;
+        return deckRepairTask == null ? null : Nearest(deckRepairTask.deckRepairHoles, position, out distanceSq);
     }
 }
