@@ -90,15 +90,23 @@ public static class SoundCache
 
     /// <summary>
     /// Evicts the sounds wanted longest ago until the made ones fit the budget; protected ones stay even past it.
-    /// Returns how many went. Runs once an era, so its few allocations fall in a scene change.
+    /// Returns how many went; <paramref name="heldByPlay"/> tells that the budget is still passed only because some of
+    /// the old sounds are playing (a bed fading out), so a trim once they end would get there. Allocates nothing but
+    /// its log line.
     /// </summary>
-    public static int Trim(Func<SoundDefinition, bool> isPlaying)
+    public static int Trim(Func<SoundDefinition, bool> isPlaying, out bool heldByPlay)
     {
+        heldByPlay = false;
         long total = MadeBytes();
         if (total <= BudgetBytes) return 0;
         candidates.Clear();
+        bool skipped = false;
         foreach (var d in SoundLibrary.All)
-            if (d.IsRendered && d.WantedEra < Era - 1 && !resident.Contains(d) && !isPlaying(d)) candidates.Add(d);
+        {
+            if (!d.IsRendered || d.WantedEra >= Era - 1 || resident.Contains(d)) continue;
+            if (isPlaying(d)) skipped = true;
+            else candidates.Add(d);
+        }
         // Oldest era first; within an era the biggest, so fewer sounds are made again.
         candidates.Sort(static (a, b) => a.WantedEra != b.WantedEra ? a.WantedEra.CompareTo(b.WantedEra) : b.MadeBytes.CompareTo(a.MadeBytes));
         int evicted = 0;
@@ -111,6 +119,7 @@ public static class SoundCache
             evicted++;
         }
         candidates.Clear();
+        heldByPlay = skipped && total > BudgetBytes;
         Evictions += evicted;
         if (evicted > 0)
             Log.Message(FormattableString.Invariant($"sound cache: {evicted} sounds evicted, {total / 1048576.0:F1} MB kept (budget {BudgetBytes / 1048576.0:F0} MB)"));
