@@ -19,12 +19,13 @@ namespace Quibos.Engine.Audio;
 public static class SoundCache
 {
     /// <summary>The made samples the process keeps besides those protected: the menu's beds, two stages and the shared sounds.</summary>
-    public const long DefaultBudgetBytes = 48L << 20;
+    public const long DefaultBudgetBytes = 32L << 20;
 
     static readonly HashSet<SoundDefinition> resident = new();
     static readonly List<SoundDefinition> candidates = new();
     static readonly Dictionary<string, HashSet<SoundDefinition>> heardIn = new(StringComparer.Ordinal);
     static readonly List<SoundDefinition> toRemake = new();
+    static readonly HashSet<string> passingScenes = new(StringComparer.Ordinal);
     static Scenes.Scene? sceneSeen;
     static HashSet<SoundDefinition>? heardHere;
 
@@ -48,7 +49,7 @@ public static class SoundCache
         sceneSeen = activeScene;
         Era++;
         heardHere = null;
-        if (activeScene == null) return;
+        if (activeScene == null || passingScenes.Contains(activeScene.Name)) return;
         if (!heardIn.TryGetValue(activeScene.Name, out heardHere))
         {
             heardHere = new HashSet<SoundDefinition>(64);
@@ -72,6 +73,12 @@ public static class SoundCache
         definition.WantedEra = Era;
         if (played) heardHere?.Add(definition);
     }
+
+    /// <summary>
+    /// A scene that is only passed through (the loader): the next scene starts its sounds while it is still the active
+    /// one, so what it hears belongs to every stage and is not remembered for its next visit.
+    /// </summary>
+    public static void RememberNoPlaysIn(string sceneName) => passingScenes.Add(sceneName);
 
     /// <summary>Keeps these identifiers' sounds for the process, whatever the budget.</summary>
     public static void KeepResident(IEnumerable<string> ids)
@@ -133,6 +140,7 @@ public static class SoundCache
         resident.Clear();
         candidates.Clear();
         heardIn.Clear();
+        passingScenes.Clear();
         heardHere = null;
         sceneSeen = null;
         BudgetBytes = DefaultBudgetBytes;
