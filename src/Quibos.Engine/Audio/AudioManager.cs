@@ -36,7 +36,8 @@ public sealed class AudioManager
     float globalVolume = 1f;
     readonly int frameThread = Environment.CurrentManagedThreadId;
     readonly Func<SoundDefinition, bool> playsCheck;
-    int trimmedEra;
+    int trimmedEra, trimmedBatches;
+    bool trimWhenOneEnds, trimDue;
 
     public AudioManager(IAudioBackend? backend = null)
     {
@@ -257,6 +258,7 @@ public sealed class AudioManager
         }
         sound.phase = AudioObject.Phase.Finished;
         sound.EffectiveVolume = 0f;
+        trimDue |= trimWhenOneEnds;
         if (updating) return;
         playing.Remove(sound);
         Recycle(sound);
@@ -278,7 +280,7 @@ public sealed class AudioManager
         FrameThread.Assert(frameThread, "AudioManager.Update");
         if (!(dt >= 0f)) dt = 0f;
         var listener = Listener is { SceneObject.IsDestroyed: false } explicitListener ? explicitListener : Camera.Main?.Transform;
-        if (trimmedEra != SoundCache.Era) TrimCache();
+        if (trimmedEra != SoundCache.Era || trimDue || trimmedBatches != SoundRenderAhead.Batches) TrimCache();
         updating = true;
         try
         {
@@ -404,13 +406,17 @@ public sealed class AudioManager
     }
 
     /// <summary>
-    /// A new scene era: the cache drops what the budget cannot keep, and the device copies of sounds no longer made
-    /// (here or by another runtime's trim) go with them, so an evicted sound costs nothing until it is made again.
+    /// A new scene era, a batch of sounds made in the background (the new scene's), or the end of a play that kept the
+    /// cache over its budget (the last scene's bed fading out):
+    /// the cache drops what the budget cannot keep, and the device copies of sounds no longer made (here or by another
+    /// runtime's trim) go with them, so an evicted sound costs nothing until it is made again.
     /// </summary>
     void TrimCache()
     {
         trimmedEra = SoundCache.Era;
-        SoundCache.Trim(playsCheck);
+        trimmedBatches = SoundRenderAhead.Batches;
+        trimDue = false;
+        SoundCache.Trim(playsCheck, out trimWhenOneEnds);
         foreach (var (definition, copy) in uploaded)
         {
             if (definition.IsRendered && copy.Making == definition.Making) continue;

@@ -19,12 +19,13 @@ namespace Quibos.Engine.Audio;
 public static class SoundCache
 {
     /// <summary>The made samples the process keeps besides those protected: the menu's beds, two stages and the shared sounds.</summary>
-    public const long DefaultBudgetBytes = 48L << 20;
+    public const long DefaultBudgetBytes = 32L << 20;
 
     static readonly HashSet<SoundDefinition> resident = new();
     static readonly List<SoundDefinition> candidates = new();
     static readonly Dictionary<string, HashSet<SoundDefinition>> heardIn = new(StringComparer.Ordinal);
     static readonly List<SoundDefinition> toRemake = new();
+    static readonly HashSet<string> passingScenes = new(StringComparer.Ordinal);
     static Scenes.Scene? sceneSeen;
     static HashSet<SoundDefinition>? heardHere;
 
@@ -48,7 +49,7 @@ public static class SoundCache
         sceneSeen = activeScene;
         Era++;
         heardHere = null;
-        if (activeScene == null) return;
+        if (activeScene == null || passingScenes.Contains(activeScene.Name)) return;
         if (!heardIn.TryGetValue(activeScene.Name, out heardHere))
         {
             heardHere = new HashSet<SoundDefinition>(64);
@@ -73,6 +74,12 @@ public static class SoundCache
         if (played) heardHere?.Add(definition);
     }
 
+    /// <summary>
+    /// A scene that is only passed through (the loader): the next scene starts its sounds while it is still the active
+    /// one, so what it hears belongs to every stage and is not remembered for its next visit.
+    /// </summary>
+    public static void RememberNoPlaysIn(string sceneName) => passingScenes.Add(sceneName);
+
     /// <summary>Keeps these identifiers' sounds for the process, whatever the budget.</summary>
     public static void KeepResident(IEnumerable<string> ids)
     {
@@ -90,15 +97,23 @@ public static class SoundCache
 
     /// <summary>
     /// Evicts the sounds wanted longest ago until the made ones fit the budget; protected ones stay even past it.
-    /// Returns how many went. Runs once an era, so its few allocations fall in a scene change.
+    /// Returns how many went; <paramref name="heldByPlay"/> tells that the budget is still passed only because some of
+    /// the old sounds are playing (a bed fading out), so a trim once they end would get there. Allocates nothing but
+    /// its log line.
     /// </summary>
-    public static int Trim(Func<SoundDefinition, bool> isPlaying)
+    public static int Trim(Func<SoundDefinition, bool> isPlaying, out bool heldByPlay)
     {
+        heldByPlay = false;
         long total = MadeBytes();
         if (total <= BudgetBytes) return 0;
         candidates.Clear();
+        bool skipped = false;
         foreach (var d in SoundLibrary.All)
-            if (d.IsRendered && d.WantedEra < Era - 1 && !resident.Contains(d) && !isPlaying(d)) candidates.Add(d);
+        {
+            if (!d.IsRendered || d.WantedEra >= Era - 1 || resident.Contains(d)) continue;
+            if (isPlaying(d)) skipped = true;
+            else candidates.Add(d);
+        }
         // Oldest era first; within an era the biggest, so fewer sounds are made again.
         candidates.Sort(static (a, b) => a.WantedEra != b.WantedEra ? a.WantedEra.CompareTo(b.WantedEra) : b.MadeBytes.CompareTo(a.MadeBytes));
         int evicted = 0;
@@ -111,6 +126,7 @@ public static class SoundCache
             evicted++;
         }
         candidates.Clear();
+        heldByPlay = skipped && total > BudgetBytes;
         Evictions += evicted;
         if (evicted > 0)
             Log.Message(FormattableString.Invariant($"sound cache: {evicted} sounds evicted, {total / 1048576.0:F1} MB kept (budget {BudgetBytes / 1048576.0:F0} MB)"));
@@ -124,6 +140,7 @@ public static class SoundCache
         resident.Clear();
         candidates.Clear();
         heardIn.Clear();
+        passingScenes.Clear();
         heardHere = null;
         sceneSeen = null;
         BudgetBytes = DefaultBudgetBytes;

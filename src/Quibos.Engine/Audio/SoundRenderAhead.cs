@@ -36,6 +36,10 @@ public static class SoundRenderAhead
         Queue(found);
     }
 
+    /// <summary>Counts the times the worker ran out of sounds to make: a change tells that new sounds are in.</summary>
+    public static int Batches => batches;
+    static volatile int batches;
+
     /// <summary>True while queued sounds are still being made.</summary>
     public static bool Busy
     {
@@ -69,6 +73,7 @@ public static class SoundRenderAhead
                 if (!waiting.TryDequeue(out next!))
                 {
                     worker = null;
+                    batches++;
                     Monitor.PulseAll(gate);
                     return;
                 }

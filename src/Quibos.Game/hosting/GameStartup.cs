@@ -59,5 +59,6 @@ public static class GameStartup
         SoundRenderAhead.Queue(MenuBeds);
         // Every return to the map plays them: a cache budget must never send them back to be made.
         SoundCache.KeepResident(MenuBeds);
+        SoundCache.RememberNoPlaysIn(LoadingScreen.LoadSceneName);
     }
 }

@@ -49,6 +49,7 @@ public sealed class SoundCacheTests
         scenes.UnloadSceneAsync(loader);
         runtime.Tick(0.016f);
         Assert.True(SoundRenderAhead.WaitUntilIdle(TimeSpan.FromSeconds(30)));
+        runtime.Tick(0.016f);
     }
 
     static bool Made(string id) => SoundLibrary.TryGet(id, out var d) && d.IsRendered;
