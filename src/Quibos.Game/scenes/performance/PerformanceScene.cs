@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
@@ -39,20 +40,28 @@ public static class PerformanceScene
         "music_snare_resolution_sting", "music_hub_circus_sting",
     ];
 
-    public static void Register() => SceneManager.Register(Name, s => Build(s));
+    public static void Register() => SceneManager.RegisterSteps(Name, Build);
 
-    public static PerformanceScreen Build(Scene s)
+    /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
+    public static IEnumerable Build(Scene s)
     {
         // 0. The long sounds are made in the background while the stage is built and the intro plays.
         SoundRenderAhead.Queue(LongSounds);
+        yield return null;
 
         // 1. The stage camera, the scroller that pans it, the walls and the picker; then the stage itself.
         var rig = PerformanceRig.Build(s);
         float half = rig.HalfScreenWidth;
         PerformanceStage.Build(s, rig.Edge);
+        yield return null;
 
         // 2. Three characters. Character 0 is always the star of the show; 1 and 2 are drawn from the pool.
-        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Star, QuibosAt, half);
+        var quibos = new Quibo[QuibosAt.Length];
+        for (int i = 0; i < quibos.Length; i++)
+        {
+            quibos[i] = PlaySceneAssembly.Quibo(s, QuiboType.Star, i, QuibosAt[i] * half);
+            yield return null;
+        }
 
         // 3. Toys along the front of the stage, and the pulser that bounces one every few seconds.
         var props = s.Create("Props");
@@ -65,6 +74,7 @@ public static class PerformanceScene
             toys.Add(prop.GetComponent<QuiboProp>()!);
         }
         var pulser = props.AddComponent(new QuiboPropPulser { props = toys.ToArray() });
+        yield return null;
 
         // 4. The sets behind the stage, and the tasks and the pie fight that use them.
         var kitchen = PieContent.Build(s, KitchenPosition);
@@ -74,12 +84,14 @@ public static class PerformanceScene
         var decorate = PerformanceTasks.DecorateWheel(s, screen, rig, act, PaintCartAt * half);
         var payoff = PerformanceTasks.PieThrow(s, screen, rig, act, WheelAt * half);
         var stageWheel = StageProps.StageWheel(s, WheelAt * half, act.Face.Material, act.Surface);
+        yield return null;
 
         // 5. The interface over the stage, and the intro cutscene far beyond the backdrop.
         var ui = GameScreenKit.Build(s);
         var cutscene = IntroCutscene.Build(s, IntroSetPosition);
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "performance_wheel_appear").Add(IntroCutscene.FinaleTime + 0.1f, "pie_splat");
+        yield return null;
 
         // 6. The game screen ties it together.
         screen.wheelPopupAnimation = stageWheel;
@@ -93,6 +105,5 @@ public static class PerformanceScene
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
             Music = new() { IntroMusic = PerformanceScreen.IntroMusic, SceneMusic = PerformanceScreen.SceneMusic, IntroFadeOut = 3f, SceneMusicDelay = 4f },
         });
-        return screen;
     }
 }

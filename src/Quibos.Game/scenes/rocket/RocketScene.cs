@@ -1,3 +1,4 @@
+using System.Collections;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -30,33 +31,44 @@ public static class RocketScene
         "rocket_lift_off", "rocket_dish", "rocket_door_open", "rocket_door_close", "rocket_engine_loop",
     ];
 
-    public static void Register() => SceneManager.Register(Name, s => Build(s));
+    public static void Register() => SceneManager.RegisterSteps(Name, Build);
 
-    public static RocketScreen Build(Scene s)
+    /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
+    public static IEnumerable Build(Scene s)
     {
         // 0. The long sounds are made in the background while the site is built and the intro plays.
         SoundRenderAhead.Queue(LongSounds);
+        yield return null;
 
         // 1. The launch site with the rocket, the stage camera, the scroller that pans it, the walls and the picker.
         var stage = RocketStage.Build(s);
         var frame = RocketRig.Build(s, stage.StageCamera);
+        yield return null;
 
         // 2. Three characters: character 0 is always the superhero; 1 and 2 are drawn from the pool.
-        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Super, QuibosAt);
+        var quibos = new Quibo[QuibosAt.Length];
+        for (int i = 0; i < quibos.Length; i++)
+        {
+            quibos[i] = PlaySceneAssembly.Quibo(s, QuiboType.Super, i, QuibosAt[i]);
+            yield return null;
+        }
 
         // 3. Toys along the front of the site, the pulser that bounces one of them, and the radar dish to tap.
         var pulser = s.Create("Props").AddComponent(new QuiboPropPulser { props = RocketProps.Build(s) });
         RadarDishContent.Build(s, stage.StageCamera);
+        yield return null;
 
         // 4. The tasks and the space flight.
         var screen = new RocketScreen();
         var tasks = RocketTasks.Build(s, screen, stage, frame);
+        yield return null;
 
         // 5. The interface over the stage, and the intro cutscene far beyond the sky.
         var ui = GameScreenKit.Build(s);
         var cutscene = IntroCutscene.Build(s, IntroSetPosition);
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "rocket_panel_complete_03").Add(IntroCutscene.FinaleTime + 0.1f, "rocket_lift_off");
+        yield return null;
 
         // 6. The game screen ties it together.
         screen.launchRocket = stage.LaunchRocket;
@@ -74,6 +86,5 @@ public static class RocketScene
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
             Music = new() { IntroMusic = RocketScreen.IntroMusic, SceneMusic = RocketScreen.SceneMusic, IntroFadeOut = 1f, SceneMusicDelay = 1f },
         });
-        return screen;
     }
 }
