@@ -354,6 +354,8 @@ public class LevelSelectScreen : BaseScreen
 
     public void BackButtonPressed()
     {
+        // The keypad over the map is the topmost thing: back closes it and stays here.
+        if (ScreenManager.Instance?.CancelKeypad() == true) return;
         ScreenManager.Instance?.SetState(ScreenState.MainMenu, true);
         StopMusic();
         GameRuntime.Current.Audio.PlayOneShot("ui_back_button");

@@ -141,6 +141,9 @@ public class MainMenuScreen : BaseScreen
         if (timer <= 0f) HideAndShowNewQuibos();
     }
 
+    /// <summary>The title is the first screen: back only closes the keypad when it is up.</summary>
+    public void BackButtonPressed() => ScreenManager.Instance?.CancelKeypad();
+
     public void SettingsButtonPressed()
     {
         ScreenManager.Instance?.ShowKeypad();

@@ -78,6 +78,14 @@ public sealed class ScreenManager : MPStateMachine<ScreenState>
 
     public void ShowKeypad() => keypadPopup?.SceneObject.SetActive(true);
 
+    /// <summary>Closes the settings keypad if it is up (the back key); true when it was.</summary>
+    public bool CancelKeypad()
+    {
+        if (keypadPopup == null || !keypadPopup.SceneObject.ActiveSelf) return false;
+        keypadPopup.CloseButtonPressed();
+        return true;
+    }
+
     public void KeypadComplete(object? data)
     {
         if (data is true)

@@ -19,6 +19,31 @@ public class KeypadTests
 
     static string Slots(KeypadPopup keypad) => string.Concat(keypad.entries.Select(e => e.Value.Length == 0 ? "_" : e.Value));
 
+    /// <summary>Back with the keypad up closes only the keypad: the screen behind it stays, and a second back acts there.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackWithTheKeypadUp_ClosesOnlyTheKeypad(bool onMap)
+    {
+        var world = MenuWorld.AtTitle();
+        if (onMap)
+        {
+            world.Tap("Level Select Button");
+            world.Seconds(2.5f);
+        }
+        var screen = world.Manager.CurrentState;
+        world.Tap("Settings Button");
+        var keypad = world.Manager.keypadPopup!;
+        Assert.True(keypad.SceneObject.ActiveSelf);
+
+        world.PressBack();
+        Assert.False(keypad.SceneObject.ActiveSelf);
+        Assert.Equal(screen, world.Manager.CurrentState);
+
+        world.PressBack();
+        Assert.Equal(ScreenState.MainMenu, world.Manager.CurrentState);
+    }
+
     [Fact]
     public void OpeningShowsTheCodeAsFourWordsJoinedByHyphens()
     {
