@@ -99,6 +99,8 @@ public sealed class SoakTests(ITestOutputHelper output)
     static Figures Measure(EnduranceWorld world)
     {
         Assert.True(SoundRenderAhead.WaitUntilIdle(TimeSpan.FromMinutes(2)), "sounds still being made");
+        // The frame after a batch is made, the cache trims back to its budget.
+        world.Step();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

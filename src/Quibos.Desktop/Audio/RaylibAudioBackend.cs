@@ -56,7 +56,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     readonly float[] chunk = new float[StreamFrames];
     Voice[] voices = new Voice[32];
     int usedVoices;
-    bool disposed;
+    bool disposed, soundsFreed;
 
     RaylibAudioBackend() { }
 
@@ -108,6 +108,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (entry.Loaded) Raylib.UnloadSound(entry.Source);
         sounds[sound] = null;
         freeSounds.Push(sound);
+        soundsFreed = true;
     }
 
     public int Play(int sound, bool loop, float volume, float pan, float pitch)
@@ -255,6 +256,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void Update()
     {
         if (disposed) return;
+        if (soundsFreed)
+        {
+            // Once per trim, at a scene change: after the device copies, the pages they held go back too.
+            soundsFreed = false;
+            NativeHeap.GiveBackFreePages();
+        }
         for (int i = 0; i < usedVoices; i++)
         {
             ref var v = ref voices[i];

@@ -18,7 +18,10 @@ namespace Quibos.Engine.Audio;
 /// </remarks>
 public static class SoundCache
 {
-    /// <summary>The made samples the process keeps besides those protected: the menu's beds, two stages and the shared sounds.</summary>
+    /// <summary>
+    /// The made samples the process keeps: the menu's resident beds (about 23 MB) and a stage's own (10 to 15 MB) with
+    /// little to spare, so a stage left is made again when it is next loaded; that costs background time, not frames.
+    /// </summary>
     public const long DefaultBudgetBytes = 32L << 20;
 
     static readonly HashSet<SoundDefinition> resident = new();
