@@ -33,6 +33,9 @@ sealed class EnduranceWorld : IDisposable
         Screen.Height = 720;
         Screen.Dpi = 96f;
         ResetProcessState();
+        // Random hands leave and re-enter scenes hundreds of times, and the runs wait for a scene's sounds after each
+        // load: under the cache's budget every return would make them all again. Memory is the soak test's question.
+        Engine.Audio.SoundCache.BudgetBytes = long.MaxValue;
         Directory.CreateDirectory(dataFolder);
         GameFolders.Data = dataFolder;
         RunSeed.Apply(seed);
