@@ -73,31 +73,17 @@ public sealed class MeshBuilder
 
     /// <summary>A prism of <paramref name="sides"/> sides standing on its local y from −height/2 to +height/2, radii at the
     /// bottom and top (0 at the top makes a cone).</summary>
-    public void Cylinder(Matrix4x4 m, float bottomRadius, float topRadius, float height, int sides, Color colour, bool caps = true)
-    {
-        float y0 = -height * 0.5f, y1 = height * 0.5f;
-        for (int i = 0; i < sides; i++)
-        {
-            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
-            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
-            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
-            var b0 = P(m, d0 * bottomRadius + new Vector3(0, y0, 0));
-            var b1 = P(m, d1 * bottomRadius + new Vector3(0, y0, 0));
-            var t0 = P(m, d0 * topRadius + new Vector3(0, y1, 0));
-            var t1 = P(m, d1 * topRadius + new Vector3(0, y1, 0));
-            if (topRadius > 1e-5f) Quad(b0, b1, t1, t0, colour);
-            else Triangle(b0, b1, t0, colour);
-            if (!caps) continue;
-            Triangle(P(m, new Vector3(0, y0, 0)), b1, b0, colour);
-            if (topRadius > 1e-5f) Triangle(P(m, new Vector3(0, y1, 0)), t0, t1, colour);
-        }
-    }
+    public void Cylinder(Matrix4x4 m, float bottomRadius, float topRadius, float height, int sides, Color colour, bool caps = true) =>
+        Prism(m, bottomRadius, topRadius, height, sides, colour, caps, smooth: false);
 
     /// <summary>
     /// A cylinder like <see cref="Cylinder"/> whose side shades smooth and round (each corner has the side's true
     /// normal); its caps stay flat. <paramref name="m"/> is expected to turn, move and scale evenly.
     /// </summary>
-    public void SmoothCylinder(Matrix4x4 m, float bottomRadius, float topRadius, float height, int sides, Color colour, bool caps = true)
+    public void SmoothCylinder(Matrix4x4 m, float bottomRadius, float topRadius, float height, int sides, Color colour, bool caps = true) =>
+        Prism(m, bottomRadius, topRadius, height, sides, colour, caps, smooth: true);
+
+    void Prism(Matrix4x4 m, float bottomRadius, float topRadius, float height, int sides, Color colour, bool caps, bool smooth)
     {
         float y0 = -height * 0.5f, y1 = height * 0.5f;
         // The side's normal leans up by the slope from the bottom radius to the top one.
@@ -111,11 +97,16 @@ public sealed class MeshBuilder
             var b1 = P(m, d1 * bottomRadius + new Vector3(0, y0, 0));
             var t0 = P(m, d0 * topRadius + new Vector3(0, y1, 0));
             var t1 = P(m, d1 * topRadius + new Vector3(0, y1, 0));
-            Triangle(b0, b1, t1, N(d0), N(d1), N(d1), colour);
-            Triangle(b0, t1, t0, N(d0), N(d1), N(d0), colour);
+            if (smooth)
+            {
+                Triangle(b0, b1, t1, N(d0), N(d1), N(d1), colour);
+                Triangle(b0, t1, t0, N(d0), N(d1), N(d0), colour);
+            }
+            else if (topRadius > 1e-5f) Quad(b0, b1, t1, t0, colour);
+            else Triangle(b0, b1, t0, colour);
             if (!caps) continue;
             Triangle(P(m, new Vector3(0, y0, 0)), b1, b0, colour);
-            Triangle(P(m, new Vector3(0, y1, 0)), t0, t1, colour);
+            if (topRadius > 1e-5f) Triangle(P(m, new Vector3(0, y1, 0)), t0, t1, colour);
         }
     }
 
