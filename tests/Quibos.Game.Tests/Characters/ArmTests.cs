@@ -73,8 +73,7 @@ public class ArmTests
         }
 
         // The rim where the tube meets the wrist's cap is round the wrist, where the hand hangs.
-        int wristRim = Array.FindIndex(Enumerable.Range(0, Shape.RingCount).ToArray(),
-            r => MathF.Abs(-RingCentre(rest, r).Y - Shape.Length) < 1e-5f);
+        int wristRim = Enumerable.Range(0, Shape.RingCount).First(r => MathF.Abs(-RingCentre(rest, r).Y - Shape.Length) < 1e-5f);
         var wrist = pivot + Vector3.Transform(new Vector3(0f, Shape.Elbow - Shape.Length, 0f), turn);
         Assert.True(Vector3.Distance(wrist, RingCentre(v, wristRim)) < 1e-5f);
     }
@@ -126,20 +125,24 @@ public class ArmTests
             foreach (var arm in parts.Root.GetComponentsInChildren<QuiboArm>())
             {
                 var shoulder = arm.Transform.Parent!;
-                var hand = Deep(shoulder, shoulder.Name == QuiboBones.ShoulderL ? "HandL" : "HandR");
-                var tip = arm.Transform.TransformPoint(arm.Mesh.Vertices[^1]);
-                var local = hand.InverseTransformPoint(tip); // the hand is a unit sphere scaled to size
-                worst = MathF.Max(worst, local.Length() - 0.5f);
+                var hand = Deep(shoulder, shoulder.Name == QuiboBones.ShoulderL ? "HandL" : "HandR")!;
+                var v = arm.Mesh.Vertices;
+                for (int i = 0; i < v.Length; i++)
+                {
+                    if (Shape.Positions[i].Y > -Shape.Length - 1e-4f) continue; // only the wrist's cap
+                    var local = hand.InverseTransformPoint(arm.Transform.TransformPoint(v[i])); // the hand: a unit sphere scaled to size
+                    worst = MathF.Max(worst, local.Length() - 0.5f);
+                }
             }
         }
         Assert.True(worst < 0f, $"an arm's end poked {worst:0.000} out of its hand");
     }
 
-    static Transform Deep(Transform t, string name)
+    static Transform? Deep(Transform t, string name)
     {
         if (t.Name == name) return t;
         foreach (var child in t.Children)
-            if (Deep(child, name) is var found && found.Name == name) return found;
-        return t;
+            if (Deep(child, name) is { } found) return found;
+        return null;
     }
 }
