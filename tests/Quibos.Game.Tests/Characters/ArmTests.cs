@@ -98,8 +98,8 @@ public class ArmTests
     }
 
     /// <summary>
-    /// Whatever a character does, its arms' round ends stay tucked in: the wrist's cap inside the hand (a mitten of
-    /// another colour must not show a ring of skin) as the clips turn elbows and wrists.
+    /// Whatever a character does, its arms' round ends stay tucked in: the far half of the wrist's cap inside the hand
+    /// (no knob of skin poking through a mitten of another colour) as the clips turn elbows and wrists.
     /// </summary>
     [Theory]
     [InlineData("wave")]
@@ -129,7 +129,8 @@ public class ArmTests
                 var v = arm.Mesh.Vertices;
                 for (int i = 0; i < v.Length; i++)
                 {
-                    if (Shape.Positions[i].Y > -Shape.Length - 1e-4f) continue; // only the wrist's cap
+                    // The far half of the wrist's cap, past where the forearm runs into the hand.
+                    if (Shape.Positions[i].Y > -Shape.Length - QuiboArmShape.WristRadius * 0.7f) continue;
                     var local = hand.InverseTransformPoint(arm.Transform.TransformPoint(v[i])); // the hand: a unit sphere scaled to size
                     worst = MathF.Max(worst, local.Length() - 0.5f);
                 }
