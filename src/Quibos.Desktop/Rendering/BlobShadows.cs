@@ -114,10 +114,14 @@ sealed class BlobShadows : IDisposable
         return true;
     }
 
-    /// <summary>How bright a ground looks: its colour's strongest channel plus its glow's (a white tile about 1, a lit one 1.5).</summary>
+    /// <summary>
+    /// How bright a ground looks: its colour's strongest channel plus its glow's (a white tile about 1, a lit one 1.5).
+    /// A textured ground's colour only tints its picture, which says nothing of how bright it is: it counts as dim.
+    /// </summary>
     static float Brightness(MeshRenderer ground)
     {
         var m = ground.Materials[0];
+        if (m.MainTexture != null) return 0f;
         return MathF.Max(m.Color.R, MathF.Max(m.Color.G, m.Color.B)) + MathF.Max(m.Emission.R, MathF.Max(m.Emission.G, m.Emission.B));
     }
 
