@@ -19,6 +19,10 @@ sealed class BlobShadows : IDisposable
     // The share of a character's height, from its lowest point up, whose parts count as its feet.
     const float FeetBand = 0.1f;
     static readonly EngineColor Shade = new(0.10f, 0.16f, 0.22f, 1f);
+    // Grounds brighter than BrightFrom get shadows up to 1 + BrightBoost times as dark, fully so BrightRange above it.
+    // How far above a receiver a caster's lowest point may be and still stand on it.
+    const float StandingGap = 0.1f;
+    const float BrightFrom = 0.97f, BrightRange = 0.5f, BrightBoost = 0.7f;
 
     readonly GpuMesh disc;
 
@@ -91,13 +95,16 @@ sealed class BlobShadows : IDisposable
         SceneRenderer renderer)
     {
         float cx = (min.X + max.X) * 0.5f, cz = (min.Z + max.Z) * 0.5f;
-        if (!FindGround(items, cx, cz, min.Y + MathF.Max(sink, 0.05f), out float ground)) return false;
+        if (!FindGround(items, min, max, min.Y + MathF.Max(sink, 0.05f), out float ground, out int groundItem)) return false;
         float height = MathF.Max(0f, min.Y - ground);
         if (height > MaxHeight) return false;
 
+        // On a bright or glowing ground (a lit dance-floor tile) the usual shadow all but vanishes round the feet that
+        // hide its middle: there it is darker and reaches a little further. Darker grounds keep the usual one.
+        float boost = 1f + BrightBoost * Math.Clamp(Brightness(items[groundItem].Renderer) - BrightFrom, 0f, BrightRange) / BrightRange;
         float size = MathF.Max(max.X - min.X, max.Z - min.Z);
-        float radius = size * 0.5f * spread / (1f + 0.12f * height);
-        float alpha = darkness / (1f + 0.4f * height);
+        float radius = size * 0.5f * spread * (1f + 0.25f * (boost - 1f)) / (1f + 0.12f * height);
+        float alpha = MathF.Min(0.92f, darkness * boost) / (1f + 0.4f * height);
         var centre = new Vector3(cx, ground + Lift, cz);
         var extent = new Vector3(radius, 0f, radius);
         if (!Quibos.Engine.Cameras.Camera.IsBoxVisible(viewProjection, centre - extent, centre + extent)) return false;
@@ -107,17 +114,38 @@ sealed class BlobShadows : IDisposable
         return true;
     }
 
-    /// <summary>The top of the highest receiver under (x, z) that is no higher than <paramref name="highest"/>.</summary>
-    static bool FindGround(RenderCollector items, float x, float z, float highest, out float ground)
+    /// <summary>
+    /// How bright a ground looks: its colour's strongest channel plus its glow's (a white tile about 1, a lit one 1.5).
+    /// A textured ground's colour only tints its picture, which says nothing of how bright it is: it counts as dim.
+    /// </summary>
+    static float Brightness(MeshRenderer ground)
+    {
+        var m = ground.Materials[0];
+        if (m.MainTexture != null) return 0f;
+        return MathF.Max(m.Color.R, MathF.Max(m.Color.G, m.Color.B)) + MathF.Max(m.Emission.R, MathF.Max(m.Emission.G, m.Emission.B));
+    }
+
+    /// <summary>
+    /// The top of the highest receiver under the middle of the caster's footprint (<paramref name="min"/> to
+    /// <paramref name="max"/>) that is no higher than <paramref name="highest"/>, or of one it stands on anywhere under
+    /// its footprint: a character standing across the seam between two dance-floor tiles has its shadow on the tiles,
+    /// not on the frame beneath them, where the tiles would hide it.
+    /// </summary>
+    static bool FindGround(RenderCollector items, Vector3 min, Vector3 max, float highest, out float ground, out int groundItem)
     {
         ground = float.NegativeInfinity;
+        groundItem = -1;
+        float x = (min.X + max.X) * 0.5f, z = (min.Z + max.Z) * 0.5f;
         for (int i = 0; i < items.Count; i++)
         {
             ref var r = ref items[i];
             if (!r.Receiver) continue;
-            if (x < r.Min.X || x > r.Max.X || z < r.Min.Z || z > r.Max.Z) continue;
+            if (max.X < r.Min.X || min.X > r.Max.X || max.Z < r.Min.Z || min.Z > r.Max.Z) continue;
+            bool underMiddle = x >= r.Min.X && x <= r.Max.X && z >= r.Min.Z && z <= r.Max.Z;
+            if (!underMiddle && r.Max.Y < min.Y - StandingGap) continue;
             if (r.Max.Y > highest || r.Max.Y <= ground) continue;
             ground = r.Max.Y;
+            groundItem = i;
         }
         return ground > float.NegativeInfinity;
     }

@@ -11,6 +11,7 @@ sealed class GpuMesh
 {
     public Mesh Mesh;
     public int Version;
+    public int MoveVersion;
     public long LastUsedFrame;
     /// <summary>Geometry of unknown winding: drawn without face culling and lit from whichever side is seen.</summary>
     public bool TwoSided;
@@ -42,6 +43,7 @@ sealed class GpuMeshCache : IDisposable
                 meshes.Remove(mesh);
                 gpu = null;
             }
+            else if (gpu.MoveVersion != mesh.MoveVersion) Move(gpu, mesh);
         }
         if (gpu == null)
         {
@@ -68,6 +70,24 @@ sealed class GpuMeshCache : IDisposable
         stale.Clear();
     }
 
+    /// <summary>A custom mesh whose vertices moved in place: its positions and normals sent up again.</summary>
+    static unsafe void Move(GpuMesh gpu, EngineMesh mesh)
+    {
+        gpu.MoveVersion = mesh.MoveVersion;
+        var m = gpu.Mesh;
+        int n = mesh.Vertices.Length;
+        if (m.VertexCount != n || m.Indices == null || mesh.Normals.Length != n) return;
+        for (int v = 0; v < n; v++)
+        {
+            var p = mesh.Vertices[v];
+            var q = mesh.Normals[v];
+            m.Vertices[v * 3] = p.X; m.Vertices[v * 3 + 1] = p.Y; m.Vertices[v * 3 + 2] = p.Z;
+            m.Normals[v * 3] = q.X; m.Normals[v * 3 + 1] = q.Y; m.Normals[v * 3 + 2] = q.Z;
+        }
+        Raylib.UpdateMeshBuffer(m, 0, m.Vertices, n * 12, 0);
+        Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 12, 0);
+    }
+
     static GpuMesh? Create(EngineMesh mesh)
     {
         if (mesh.Shape == PrimitiveShape.Custom)
@@ -76,7 +96,7 @@ sealed class GpuMeshCache : IDisposable
             var normals = mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : null;
             var colors = mesh.Colors != null && mesh.Colors.Length == mesh.Vertices.Length ? mesh.Colors : null;
             var uvs = mesh.Uvs != null && mesh.Uvs.Length == mesh.Vertices.Length ? mesh.Uvs : null;
-            return new GpuMesh { Mesh = Upload(mesh.Vertices, normals, uvs, colors, mesh.Triangles), Version = mesh.Version, TwoSided = true };
+            return new GpuMesh { Mesh = Upload(mesh.Vertices, normals, uvs, colors, mesh.Triangles), Version = mesh.Version, MoveVersion = mesh.MoveVersion, TwoSided = true };
         }
         var g = PrimitiveGeometry.Build(mesh.Shape, mesh.Segments);
         return new GpuMesh { Mesh = Upload(g), Version = mesh.Version };

@@ -50,6 +50,8 @@ sealed class PartGroups : IDisposable
         public readonly long[] Seen = new long[MaxParts];
         public readonly EngineMesh?[] Meshes = new EngineMesh?[MaxParts];
         public readonly int[] Versions = new int[MaxParts];
+        /// <summary>Per slot: the mesh's <see cref="EngineMesh.MoveVersion"/> as last baked (a bending limb moves its vertices).</summary>
+        public readonly int[] Moves = new int[MaxParts];
         public Mesh Merged;
         public bool HasMesh;
         public int SlotCount;
@@ -197,8 +199,11 @@ sealed class PartGroups : IDisposable
             chunk.Min = Vector3.Min(chunk.Min, item.Min);
             chunk.Max = Vector3.Max(chunk.Max, item.Max);
             int from = chunk.Starts[slot], to = from + chunk.Counts[slot];
-            if (!chunk.Shown[slot] || item.World != chunk.Worlds[slot])
+            var mesh = item.Renderer.Mesh;
+            bool moved = chunk.Moves[slot] != mesh.MoveVersion;
+            if (!chunk.Shown[slot] || moved || item.World != chunk.Worlds[slot])
             {
+                if (moved) Refresh(chunk, slot, mesh);
                 chunk.Worlds[slot] = item.World;
                 chunk.Shown[slot] = true;
                 BakeShape(chunk, slot, item.World);
@@ -237,6 +242,20 @@ sealed class PartGroups : IDisposable
         {
             Raylib.UpdateMeshBuffer(m, 3, m.Colors + paintFrom * 4, (paintTo - paintFrom) * 4, paintFrom * 4);
             Raylib.UpdateMeshBuffer(m, 4, m.Tangents + paintFrom * 4, (paintTo - paintFrom) * 16, paintFrom * 16);
+        }
+    }
+
+    /// <summary>A moved custom mesh's vertices and normals copied into its slot's geometry, for the bake to place.</summary>
+    static void Refresh(Chunk chunk, int slot, EngineMesh mesh)
+    {
+        chunk.Moves[slot] = mesh.MoveVersion;
+        var source = chunk.Sources[slot]!;
+        if (mesh.Shape != PrimitiveShape.Custom || source.Positions.Count != mesh.Vertices.Length) return;
+        bool normals = mesh.Normals.Length == mesh.Vertices.Length;
+        for (int v = 0; v < mesh.Vertices.Length; v++)
+        {
+            source.Positions[v] = mesh.Vertices[v];
+            if (normals) source.Normals[v] = mesh.Normals[v];
         }
     }
 
@@ -296,13 +315,15 @@ sealed class PartGroups : IDisposable
             chunk.Slots[item.Renderer] = slot;
             chunk.Meshes[slot] = mesh;
             chunk.Versions[slot] = mesh.Version;
+            // The cached geometry may hold an older pose: the first bake copies the vertices as they are now.
+            chunk.Moves[slot] = mesh.MoveVersion - 1;
             chunk.Shown[slot] = false;
             chunk.Starts[slot] = merged.Positions.Count;
             // A colour no material has, so the first fill paints every part.
             chunk.Colors[slot] = new Vector4(-1f);
             bool unlitPart = item.Renderer.Materials[0].Shader == UnlitShader;
             bool mirrored = item.World.GetDeterminant() < 0f;
-            if (mesh.Shape == PrimitiveShape.Custom)
+            if (mesh.Shape == PrimitiveShape.Custom && !mesh.Closed)
             {
                 // Custom geometry promises no winding: both windings go in, lit from the side seen as before.
                 var own = Custom(mesh);
@@ -312,7 +333,7 @@ sealed class PartGroups : IDisposable
             }
             else
             {
-                var shape = Shape(mesh);
+                var shape = mesh.Shape == PrimitiveShape.Custom ? Custom(mesh) : Shape(mesh);
                 chunk.Sources[slot] = shape;
                 Append(merged, flags, shape, unlitPart, mirrored, twoSided: false);
             }

@@ -28,6 +28,13 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; private set; } = new(-0.5f);
     public Vector3 BoundsMax { get; private set; } = new(0.5f);
     public int Version { get; private set; }
+    /// <summary>Counts <see cref="MarkMoved"/>: the vertices and normals were rewritten in place, the triangles kept.</summary>
+    public int MoveVersion { get; private set; }
+    /// <summary>
+    /// Custom triangles that enclose a solid, each wound counter-clockwise seen from outside (as the primitives are):
+    /// drawn one-sided. Other custom geometry promises no winding and is drawn from both sides.
+    /// </summary>
+    public bool Closed { get; set; }
 
     static readonly Dictionary<(PrimitiveShape, int), Mesh> primitives = new();
 
@@ -76,6 +83,24 @@ public sealed class Mesh
             BoundsMax = max;
         }
         Version++;
+    }
+
+    /// <summary>
+    /// Says that <see cref="Vertices"/> and <see cref="Normals"/> were rewritten in place (a bending limb): renderers
+    /// refresh the positions alone, without building the mesh again. Refreshes the bounds.
+    /// </summary>
+    public void MarkMoved()
+    {
+        if (Shape != PrimitiveShape.Custom) throw new InvalidOperationException("Primitive meshes are fixed.");
+        if (Vertices.Length > 0)
+        {
+            var min = Vertices[0];
+            var max = Vertices[0];
+            foreach (var v in Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+            BoundsMin = min;
+            BoundsMax = max;
+        }
+        MoveVersion++;
     }
 
     static Vector3[] ComputeFlatNormals(Vector3[] v, int[] tris)

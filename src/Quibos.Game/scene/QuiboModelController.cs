@@ -101,7 +101,9 @@ public sealed class QuiboModelController : Component
             wardrobeRoot = SceneObject.Scene != null ? SceneObject.Scene.Create(Name + " wardrobe") : SceneObject.Create(Name + " wardrobe");
             wardrobeRoot.SetActive(false);
         }
-        model.Transform.SetParent(wardrobeRoot.Transform, true);
+        // Its own local pose kept, not its world one: under a big holder (the title's) the world scale would stick to it
+        // and the model would come back that many times bigger.
+        model.Transform.SetParent(wardrobeRoot.Transform, false);
         wardrobe.Add(model);
     }
 

@@ -75,6 +75,8 @@ public static class MenuPages
     /// feet rest: the bottom edge is the same height at every window shape, so they stand whole on the lawn at all of them.</summary>
     const float TitleStandDistance = 220f;
     const float TitleFeetLift = 18f;
+    /// <summary>How far in from the window's sides the characters' anchors sit, as a share of its width.</summary>
+    const float TitleSideInset = 0.04f;
 
     static void TitleCharacters(Scene s, MainMenuScreen screen)
     {
@@ -89,8 +91,9 @@ public static class MenuPages
         TitleMeadow.Build(s, cameraObject.Transform, TitleStandDistance, feetY);
         cameraObject.SetActive(false);
         screen.quiboCamera = camera;
-        screen.quiboLeft = TitleCharacter(s, "Title Quibo Left", camera, new Vector2(0f, 0f));
-        screen.quiboRight = TitleCharacter(s, "Title Quibo Right", camera, new Vector2(1f, 0f));
+        // A little in from the corners: at 4:3 the widest ones (long ears, star points) would touch the window's sides.
+        screen.quiboLeft = TitleCharacter(s, "Title Quibo Left", camera, new Vector2(TitleSideInset, 0f));
+        screen.quiboRight = TitleCharacter(s, "Title Quibo Right", camera, new Vector2(1f - TitleSideInset, 0f));
     }
 
     static QuiboModelController TitleCharacter(Scene s, string name, Camera camera, Vector2 anchor)

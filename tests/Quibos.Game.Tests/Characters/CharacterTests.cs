@@ -108,10 +108,12 @@ public class CharacterTests
     }
 
     [Fact]
-    public void AHolderThatKeepsWornModels_WearsTheSameModelAgain_AndBoneSearchesOnlyFindTheOneWorn()
+    public void AHolderThatKeepsWornModels_WearsTheSameModelAgain_AtItsOwnSize_AndBoneSearchesOnlyFindTheOneWorn()
     {
         var stage = new CharacterStage();
         var quibo = stage.Quibo(QuiboType.Party, 1.5f);
+        // A big holder (the title's) must not make a model taken out again bigger still.
+        quibo.Transform.LocalScale = new Vector3(3f);
         var holder = quibo.quiboModelController!;
         holder.keepWornModels = true;
         holder.SetRuntimeAnimController(QuiboAnimatorController.Dance);
@@ -127,6 +129,7 @@ public class CharacterTests
         Assert.True(party.SceneObject.ActiveInHierarchy);
         Assert.Same(quibo.Transform, party.Transform.Parent);
         Assert.Equal(1.5f, party.Transform.Position.X, 3);
+        Assert.Equal(Vector3.One, party.Transform.LocalScale);
         Assert.Same(QuiboAnimatorController.Dance, holder.GetAnimator()!.Controller);
         Assert.Same(party.lookAtBone, quibo.boneLookAt!.bone);
         var propBone = MPUtilities.FindDeepChild(quibo.Transform, QuiboBones.Prop)!;

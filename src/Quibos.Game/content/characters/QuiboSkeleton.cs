@@ -84,15 +84,12 @@ public static class QuiboSkeleton
     static (Transform shoulder, Transform wrist) Arm(Transform chest, string shoulderName, string elbowName, string wristName, float side, Color skin)
     {
         var shoulder = Bone(chest, shoulderName, new Vector3(0.22f * side, 0.60f, 0), new Vector3(0, 0, ArmSpread * side));
-        var elbow = QuiboParts.Pivot(shoulder, elbowName, new Vector3(0, -0.13f, 0));
-        var wrist = QuiboParts.Pivot(elbow, wristName, new Vector3(0, -0.12f, 0));
+        var elbow = QuiboParts.Pivot(shoulder, elbowName, new Vector3(0, -QuiboArm.Shape.Elbow, 0));
+        var wrist = QuiboParts.Pivot(elbow, wristName, new Vector3(0, QuiboArm.Shape.Elbow - QuiboArm.Shape.Length, 0));
         // Hands stay model-aligned at rest so that held props stand upright.
         wrist.Rotation = Quaternion.Identity;
-        // Round joints keep the arm one soft piece however it bends.
-        QuiboParts.Sphere(shoulder, "ShoulderBall", Vector3.Zero, new Vector3(0.115f), skin);
-        QuiboParts.Add(shoulder, "UpperArm", PrimitiveShape.Cylinder, new Vector3(0, -0.065f, 0), new Vector3(0.11f, 0.13f, 0.11f), skin);
-        QuiboParts.Sphere(elbow, "ElbowBall", Vector3.Zero, new Vector3(0.108f), skin);
-        QuiboParts.Add(elbow, "Forearm", PrimitiveShape.Cylinder, new Vector3(0, -0.06f, 0), new Vector3(0.104f, 0.12f, 0.104f), skin);
+        // One tube from the shoulder to the hand, bending at the elbow: no joints to show.
+        QuiboArm.Add(shoulder, elbow, skin);
         return (shoulder, wrist);
     }
 }
