@@ -147,6 +147,7 @@ public partial class GameScreen
         if (activeTask != null)
         {
             activeTask.Enable();
+            if (activeTask.hidesStageQuibos) EnableQuibos(false);
             // A child without a keyboard needs a way out of every task that may be left.
             SetButtonShown(backButton, activeTask.hasBackButton);
         }
