@@ -10,7 +10,8 @@ namespace Quibos.Game.SceneFramework;
 /// Keeps every task star on the stage where a child can see and tap it whole. A star whose spot comes under one of
 /// the screen's buttons is drawn just below (or above) it, so the button never takes a tap meant for the star (the back button
 /// would leave the scene). A star whose spot nears a side of the screen is held whole just inside it and shrinks away
-/// as its spot leaves the view, so it never shows cut and never jumps.
+/// as its spot leaves the view, so it never shows cut and never jumps. While another camera than the stage's shows
+/// (a task, the payoff) the stars are put away.
 /// </summary>
 /// <remarks>
 /// The shift is undone and worked out again each frame, after the updates, so whatever else moves a star (its trolley,
@@ -36,6 +37,8 @@ public sealed class StarClearance : Component
         buttons[1] = screen.nextButton;
         buttons[2] = screen.completeButton;
         var camera = StageCamera();
+        // A star calls the child on the stage only: in a task's or the payoff's own view it would be a stray, often cut, shape.
+        bool stageShown = screen.mainCamera is { } main && main.SceneObject.ActiveInHierarchy;
         for (int i = 0; i < slots; i++)
         {
             var task = i < screen.tasks.Length ? screen.tasks[i] : screen.payoff;
@@ -50,7 +53,7 @@ public sealed class StarClearance : Component
             if (star == null) continue;
             var rest = star.Position - shifts[i];
             var shift = Vector3.Zero;
-            float shrink = 1f;
+            float shrink = stageShown ? 1f : 0f;
             if (camera != null && star.SceneObject.ActiveInHierarchy) (shift, shrink) = Clear(camera, rest);
             if (shift != shifts[i] || shift != Vector3.Zero) star.Position = rest + shift;
             if (shrink != shrinks[i]) star.LocalScale = scales[i] * MathF.Max(shrink, 1e-3f);

@@ -95,6 +95,38 @@ public class StarClearanceTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>A star calls the child to a task from the stage; in a task's own view it would be a stray shape (at 4:3 the
+    /// beaker chain's showed cut at the top of its view).</summary>
+    [Theory]
+    [MemberData(nameof(ScenesAtFourByThree))]
+    public void InEveryTaskView_NoStarShows(string scene)
+    {
+        PlaySceneWorld.ScreenSize = (1024, 768);
+        try
+        {
+            var playbook = ScenePlaybook.Named(scene);
+            int tasks = 2;
+            for (int i = 0; i < tasks; i++)
+            {
+                var session = new ChildPlaySession(playbook, new ChildPlayReport(scene), seed: 21, intro: false);
+                session.OpenTask(i);
+                var screen = session.World.Find("Game Screen").GetComponent<GameScreen>()!;
+                tasks = screen.tasks.Length;
+                foreach (var (task, star) in Stars(screen))
+                {
+                    float size = star.Transform.LossyScale.X;
+                    Assert.True(size < 0.01f, $"{scene}: {Label(screen, task)}'s star shows at size {size:F2} in {screen.tasks[i].analyticsTaskName}'s view");
+                }
+            }
+        }
+        finally
+        {
+            PlaySceneWorld.ScreenSize = (1280, 720);
+        }
+    }
+
+    public static TheoryData<string> ScenesAtFourByThree => new(ScenePlaybook.All.Select(p => p.Name));
+
     static bool AtEnd(ChildPlayBot bot, float step)
     {
         float p = bot.Screen.cameraCanvasScroller!.GetHorizontalNormalizedPosition();

@@ -28,10 +28,16 @@ public class TaskFramingTests(ITestOutputHelper output)
         try
         {
             var problems = new List<string>();
-            int count = ScenePlaybook.Named(scene).Open(false) is var first ? Screen(first).tasks.Length + 1 : 0;
+            // Seeded: the characters drawn, and which of them starts the task, change what stands in a view.
+            PlaySceneWorld Open()
+            {
+                Engine.Randomness.RandomSource.Seed(13);
+                return ScenePlaybook.Named(scene).Open(false);
+            }
+            int count = Open() is var first ? Screen(first).tasks.Length + 1 : 0;
             for (int i = 0; i < count; i++)
             {
-                var world = i == 0 ? first : ScenePlaybook.Named(scene).Open(false);
+                var world = i == 0 ? first : Open();
                 var screen = Screen(world);
                 world.Until(() => screen.gameState == GameScreen.GameState.Stage, 45f, "the stage");
                 GameTask task = i < screen.tasks.Length ? screen.tasks[i] : screen.payoff!;
@@ -40,9 +46,9 @@ public class TaskFramingTests(ITestOutputHelper output)
                 world.Until(() => task.Enabled, 15f, "the task camera");
                 world.Seconds(1.5f);
                 var camera = ActiveCamera(screen, task);
-                foreach (var standing in screen.quibos)
+                // Any of them may be the one left standing: which one starts the task is drawn at random.
+                foreach (var standing in task.hidesStageQuibos ? [] : screen.quibos)
                 {
-                    if (!standing.SceneObject.ActiveInHierarchy) continue;
                     var (lo, hi) = ViewportBounds(camera, standing.SceneObject);
                     bool inView = hi.X > 0f && lo.X < 1f && hi.Y > 0f && lo.Y < 1f;
                     bool whole = lo.X >= -0.01f && hi.X <= 1.01f && lo.Y >= -0.01f && hi.Y <= 1.01f;
