@@ -36,9 +36,10 @@ public sealed class StarClearance : Component
         buttons[0] = screen.backButton;
         buttons[1] = screen.nextButton;
         buttons[2] = screen.completeButton;
-        var camera = StageCamera();
-        // A star calls the child on the stage only: in a task's or the payoff's own view it would be a stray, often cut, shape.
-        bool stageShown = screen.mainCamera is { } main && main.SceneObject.ActiveInHierarchy;
+        // A star calls the child on the stage only: in a task's or the payoff's own view it would be a stray, often cut,
+        // shape. While the stage camera glides to a task that has begun, the stars keep clear as they were.
+        var camera = screen.mainCamera is { } main && main.SceneObject.ActiveInHierarchy ? main : null;
+        bool stageShown = camera != null;
         for (int i = 0; i < slots; i++)
         {
             var task = i < screen.tasks.Length ? screen.tasks[i] : screen.payoff;
@@ -82,13 +83,6 @@ public sealed class StarClearance : Component
         for (int i = 0; i < stars.Length; i++)
             if (stars[i]?.SceneObject == star) return i;
         return -1;
-    }
-
-    Camera? StageCamera()
-    {
-        if (screen?.mainCamera is not { } camera || !camera.SceneObject.ActiveInHierarchy) return null;
-        return screen.gameState is GameScreen.GameState.Stage or GameScreen.GameState.PrePayoff or GameScreen.GameState.ScenePan
-            ? camera : null;
     }
 
     /// <summary>Where the star whose own spot is <paramref name="rest"/> is drawn, as a world shift, and its size.</summary>
