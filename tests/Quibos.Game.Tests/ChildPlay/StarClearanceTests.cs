@@ -39,7 +39,8 @@ public class StarClearanceTests(ITestOutputHelper output)
                     var (at, r) = Drawn(bot, star);
                     if (r <= 0.5f) continue;
                     string where = $"{scene} {width}x{height} stop {stop}: {Label(bot.Screen, task)}'s star at {at.X:F0},{at.Y:F0} r {r:F0}";
-                    if (at.X - r < -1f || at.X + r > width + 1f) problems.Add(where + $" is cut by a side");
+                    if (at.X - r < -1f || at.X + r > width + 1f) problems.Add(where + " is cut by a side");
+                    if (at.Y - r < -1f || at.Y + r > height + 1f) problems.Add(where + " is cut at the top or bottom");
                     var (centre, radius) = BackCircle(bot.Screen);
                     if (radius > 0f && Vector2.Distance(at, centre) < radius + r - 1f) problems.Add(where + " is under the back button");
                     if (bot.Screen.starClearance!.ShiftOf(star) != Vector3.Zero) heldClear++;
