@@ -8,10 +8,10 @@ namespace Quibos.Game.SceneFramework;
 
 /// <summary>
 /// Keeps every task star on the stage where a child can see and tap it whole. A star whose spot comes under one of
-/// the screen's buttons is drawn just below (or above) it, so the button never takes a tap meant for the star (the back button
-/// would leave the scene). A star whose spot nears a side of the screen is held whole just inside it and shrinks away
-/// as its spot leaves the view, so it never shows cut and never jumps. While another camera than the stage's shows
-/// (a task, the payoff) the stars are put away.
+/// the screen's buttons is drawn just below (or above) it, so the button never takes a tap meant for the star (the
+/// back button would leave the scene). A star whose spot nears a side of the screen is held whole just inside it and
+/// shrinks away as its spot leaves the view, so it never shows cut and never jumps. While another camera than the
+/// stage's shows (a task, the payoff) the stars are put away.
 /// </summary>
 /// <remarks>
 /// The shift is undone and worked out again each frame, after the updates, so whatever else moves a star (its trolley,
@@ -72,7 +72,8 @@ public sealed class StarClearance : Component
         Array.Fill(shrinks, 1f);
     }
 
-    /// <summary>How much of its size <paramref name="star"/> is drawn at: 1 unless it is leaving the screen at a side.</summary>
+    /// <summary>How much of its size <paramref name="star"/> is drawn at: less than 1 while it leaves the screen at a
+    /// side, 0 while another camera than the stage's shows.</summary>
     public float ShrinkOf(SceneObject star) => IndexOf(star) is var i and >= 0 ? shrinks[i] : 1f;
 
     /// <summary>How far (world units) <paramref name="star"/> is drawn from its own spot.</summary>
