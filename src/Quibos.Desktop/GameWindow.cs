@@ -10,7 +10,7 @@ namespace Quibos.Desktop;
 /// <summary>
 /// The window as a parent meets it: the game's title and icon, full screen with F11 (or <c>--fullscreen</c>), and the
 /// size, place and full-screen state it had last time, kept in the data folder. While the toddler lock is engaged it
-/// stays full screen and above other windows, and F11 does nothing.
+/// stays full screen and above other windows, and neither F11 nor the window library's capture keys do anything.
 /// </summary>
 /// <remarks>
 /// Full screen is the window library's borderless mode: the window covers its monitor without changing the monitor's
@@ -25,6 +25,7 @@ sealed class GameWindow
     readonly bool remembers;
     WindowPlacement windowed;
     bool locked;
+    readonly CaptureKeyHold captureKeys = new();
     // Full screen as the player last chose it (F11, --fullscreen, last time); the lock's full screen is not remembered.
     bool chosenFullscreen;
 
@@ -79,6 +80,7 @@ sealed class GameWindow
             else Raylib.ClearWindowState(ConfigFlags.TopmostWindow);
         }
         if (locked && !IsFullscreen) SetFullscreen(true);
+        captureKeys.Update(locked);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) && !locked)
         {
             chosenFullscreen = !IsFullscreen;

@@ -3,6 +3,7 @@ using Quibos.Engine;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Platform;
 using Quibos.Engine.Timing;
+using Quibos.Engine.UI;
 using Quibos.Game.Core;
 using Quibos.Game.Shell;
 
@@ -30,6 +31,8 @@ public partial class GameScreen
         if (end == Vector2.Zero || mainCamera == null) return;
         if (IsJustAfterATask()) return;
         if (Vector2.Distance(touchStartPos, end) >= Screen.Dpi) return;
+        // The buttons are drawn over the stage: a tap on one is the button's alone.
+        if (IsOnShownButton(end)) return;
         var ray = mainCamera.ScreenPointToRay(end);
         if (includePayoff && payoff != null && IsTapped(payoff, ray))
         {
@@ -52,14 +55,22 @@ public partial class GameScreen
 
     /// <summary>A task can be tapped exactly while its attractor is shown: on its own area or on the star itself, which
     /// a child takes for the button and which often floats above the area.</summary>
-    static bool IsTapped(Task task, Ray ray)
+    bool IsTapped(Task task, Ray ray)
     {
         if (task.AttractorObject is not { ActiveInHierarchy: true } attractor) return false;
         if (task.tapCollider != null && task.tapCollider.Raycast(ray, out _)) return true;
         var toStar = attractor.Transform.Position - ray.Origin;
         var direction = Vector3.Normalize(ray.Direction);
-        return Vector3.Dot(toStar, direction) > 0f && Vector3.Cross(direction, toStar).LengthSquared() < StarTapRadius * StarTapRadius;
+        // A star shrinking away at the screen's side is reached only as far as it is drawn.
+        float reach = StarTapRadius * (starClearance?.ShrinkOf(attractor) ?? 1f);
+        return Vector3.Dot(toStar, direction) > 0f && Vector3.Cross(direction, toStar).LengthSquared() < reach * reach;
     }
+
+    bool IsOnShownButton(Vector2 screenPoint) =>
+        IsOn(backButton, screenPoint) || IsOn(nextButton, screenPoint) || IsOn(completeButton, screenPoint);
+
+    static bool IsOn(Button? button, Vector2 screenPoint) =>
+        button != null && button.SceneObject.ActiveInHierarchy && RectTransform.Of(button.SceneObject).GetScreenRect().Contains(screenPoint);
 
     public virtual void UserTappedOnTask(Task task) { }
 
@@ -136,6 +147,7 @@ public partial class GameScreen
         if (activeTask != null)
         {
             activeTask.Enable();
+            if (activeTask.hidesStageQuibos) EnableQuibos(false);
             // A child without a keyboard needs a way out of every task that may be left.
             SetButtonShown(backButton, activeTask.hasBackButton);
         }

@@ -50,6 +50,8 @@ public partial class GameScreen : BaseScreen
     public CameraCanvasScroller? cameraCanvasScroller;
     public FingerSwipeGestureDisplay? gestureDisplay;
     public Button? backButton, nextButton, completeButton;
+    /// <summary>Keeps the stage's stars clear of the buttons and the screen's sides.</summary>
+    public StarClearance? starClearance;
     /// <summary>A debugging overlay, toggled by the pause button.</summary>
     public SceneObject? debugUIRoot;
     /// <summary>The stage's own interface (back, pause, swipe finger), kept out of the cutscenes.</summary>

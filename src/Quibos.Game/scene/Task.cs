@@ -31,6 +31,9 @@ public class Task : PickerTarget
     public bool showHandHelperOnEnable = true;
     /// <summary>The back button may leave this task.</summary>
     public bool hasBackButton;
+    /// <summary>The stage's characters are put away while this runs: its camera looks over the stage, where they would
+    /// show cut at the frame's edge or stand in front of the work. They come back when it ends.</summary>
+    public bool hidesStageQuibos;
     public bool completed;
     /// <summary>World x the stage camera scrolls to when the task begins.</summary>
     public float startTaskCameraTargetPosX;

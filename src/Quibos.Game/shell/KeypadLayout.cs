@@ -10,6 +10,8 @@ namespace Quibos.Game.Shell;
 /// <summary>The parental keypad's layout: the code in words, four slots, a number pad, delete and close.</summary>
 public static class KeypadLayout
 {
+    const float RowStep = 144f;
+
     public static KeypadPopup Build(Scene s, Transform canvas, string name = "Keypad Popup")
     {
         var root = UiKit.Stretch(s, canvas, name);
@@ -40,14 +42,14 @@ public static class KeypadLayout
 
         for (int digit = 0; digit <= 9; digit++)
         {
-            // 1 2 3 / 4 5 6 / 7 8 9 / · 0 ⌫
+            // 1 2 3 / 4 5 6 / 7 8 9 / · 0 ⌫, the last row clear of the panel's bottom edge.
             int cell = digit == 0 ? 10 : digit - 1;
-            var position = new Vector2(-190 + (cell % 3) * 190, 10 - (cell / 3) * 150);
+            var position = new Vector2(-190 + (cell % 3) * 190, 10 - (cell / 3) * RowStep);
             var (key, _) = UiKit.TextButton(s, panel.Transform, "Key " + digit, digit.ToString(), Palette.Blue, UiKit.Centre, position, new Vector2(150, 124), 64);
             int pressed = digit;
             key.OnClick.AddListener(() => keypad.KeypadButtonPressed(pressed));
         }
-        var delete = UiKit.IconButton(s, panel.Transform, "Delete Key", Icons.Back, Palette.Orange, UiKit.Centre, new Vector2(190, -440), 124);
+        var delete = UiKit.IconButton(s, panel.Transform, "Delete Key", Icons.Back, Palette.Orange, UiKit.Centre, new Vector2(190, 10 - 3 * RowStep), 124);
         delete.OnClick.AddListener(keypad.DeleteButtonPressed);
 
         var close = UiKit.IconButton(s, panel.Transform, "Close Button", Icons.Cross, Palette.Red, UiKit.TopRight, new Vector2(-10, -10), 110);

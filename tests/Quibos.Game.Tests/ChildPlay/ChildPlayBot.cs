@@ -53,8 +53,9 @@ sealed class ChildPlayBot(PlaySceneWorld world, int seed)
 
     // ---- gestures ----
 
-    /// <summary>A finger swipe across the empty lower stage that scrolls it by about <paramref name="pixels"/> (positive: the scene moves left).</summary>
-    public void Scroll(float pixels)
+    /// <summary>A finger swipe across the empty lower stage that scrolls it by about <paramref name="pixels"/> (positive: the scene
+    /// moves left). A <paramref name="placed"/> one stops before it lifts, so the stage does not glide on.</summary>
+    public void Scroll(float pixels, bool placed = false)
     {
         // On empty ground: a swipe that begins on a character or toy would carry it instead.
         float y = Height * 0.12f;
@@ -65,7 +66,8 @@ sealed class ChildPlayBot(PlaySceneWorld world, int seed)
         }
         var from = new Vector2(Width * 0.5f + pixels * 0.5f, y);
         var to = new Vector2(Width * 0.5f - pixels * 0.5f, y);
-        world.Swipe(from, to, 10);
+        if (placed) world.DragAndHold(from, to, 20, 6);
+        else world.Swipe(from, to, 10);
         WaitForStillCamera();
     }
 
@@ -98,7 +100,8 @@ sealed class ChildPlayBot(PlaySceneWorld world, int seed)
             float off = screenX - Width * 0.5f;
             if (MathF.Abs(off) < Width * 0.2f) return;
             float before = StageCamera.Transform.Position.X;
-            Scroll(Math.Clamp(off, -Width * 0.6f, Width * 0.6f));
+            // Placed: a fling overshoots, and the next one back overshoots again.
+            Scroll(Math.Clamp(off, -Width * 0.6f, Width * 0.6f), placed: true);
             float p = Screen.cameraCanvasScroller!.GetHorizontalNormalizedPosition();
             bool atEnd = (off < 0f && p <= 0.001f) || (off > 0f && p >= 0.999f);
             if (atEnd && MathF.Abs(StageCamera.Transform.Position.X - before) < 0.01f) return;

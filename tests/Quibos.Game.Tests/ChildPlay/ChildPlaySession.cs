@@ -216,8 +216,11 @@ sealed class ChildPlaySession
     /// <summary>Taps the task's star (or its object) where the stage camera shows it, scrolling to it first.</summary>
     void TapOn(GameTask task, bool onObject)
     {
-        var at = onObject || task.AttractorObject == null ? task.tapCollider!.Bounds.Center : task.AttractorObject.Transform.Position;
-        bot.ScrollTo(at.X);
+        Vector3 Where() => onObject || task.AttractorObject is not { } star ? task.tapCollider!.Bounds.Center
+            : star.Transform.Position - (Screen.starClearance?.ShiftOf(star) ?? Vector3.Zero);
+        bot.ScrollTo(Where().X);
+        // A star near a side or a button is drawn off its own spot: the finger goes where it shows.
+        var at = onObject || task.AttractorObject == null ? Where() : task.AttractorObject.Transform.Position;
         var point = ChildPlayBot.ScreenPoint(bot.StageCamera, at);
         var ray = bot.StageCamera.ScreenPointToRay(point);
         lastTap = $"tapped {point} star hit {task.AttractorObject?.GetComponent<Engine.Physics.Collider>()?.Raycast(ray, out _)} area hit {task.tapCollider?.Raycast(ray, out _)}";

@@ -28,10 +28,16 @@ public class TaskFramingTests(ITestOutputHelper output)
         try
         {
             var problems = new List<string>();
-            int count = ScenePlaybook.Named(scene).Open(false) is var first ? Screen(first).tasks.Length + 1 : 0;
+            // Seeded: the characters drawn, and which of them starts the task, change what stands in a view.
+            PlaySceneWorld Open()
+            {
+                Engine.Randomness.RandomSource.Seed(13);
+                return ScenePlaybook.Named(scene).Open(false);
+            }
+            int count = Open() is var first ? Screen(first).tasks.Length + 1 : 0;
             for (int i = 0; i < count; i++)
             {
-                var world = i == 0 ? first : ScenePlaybook.Named(scene).Open(false);
+                var world = i == 0 ? first : Open();
                 var screen = Screen(world);
                 world.Until(() => screen.gameState == GameScreen.GameState.Stage, 45f, "the stage");
                 GameTask task = i < screen.tasks.Length ? screen.tasks[i] : screen.payoff!;
@@ -40,6 +46,15 @@ public class TaskFramingTests(ITestOutputHelper output)
                 world.Until(() => task.Enabled, 15f, "the task camera");
                 world.Seconds(1.5f);
                 var camera = ActiveCamera(screen, task);
+                // Any of them may be the one left standing: which one starts the task is drawn at random.
+                foreach (var standing in task.hidesStageQuibos ? [] : screen.quibos)
+                {
+                    var (lo, hi) = ViewportBounds(camera, standing.SceneObject);
+                    bool inView = hi.X > 0f && lo.X < 1f && hi.Y > 0f && lo.Y < 1f;
+                    bool whole = lo.X >= -0.01f && hi.X <= 1.01f && lo.Y >= -0.01f && hi.Y <= 1.01f;
+                    string seen = $"{scene} {width}x{height} {Name(screen, task)}: {standing.SceneObject.Name} on the stage spans x {lo.X:F2}..{hi.X:F2}, y {lo.Y:F2}..{hi.Y:F2}";
+                    if (inView && !whole) problems.Add(seen + ", cut by the frame");
+                }
                 var who = task.taskQuiboModelController;
                 if (who == null || !who.SceneObject.ActiveInHierarchy || ObjectOnlyViews.Contains(task.analyticsTaskName)) continue;
                 var (min, max) = ViewportBounds(camera, who.SceneObject);
@@ -47,7 +62,7 @@ public class TaskFramingTests(ITestOutputHelper output)
                 output.WriteLine(line);
                 if (min.X < -0.01f || max.X > 1.01f || min.Y < -0.01f || max.Y > 1.01f) problems.Add(line);
             }
-            Assert.Empty(problems);
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally
         {
@@ -58,6 +73,8 @@ public class TaskFramingTests(ITestOutputHelper output)
     /// <summary>Close-ups of a thing, whose character works at the edge of the shot or out of it: the sail's show the
     /// torn sail, the panel's its controls with the mechanic at the left edge (standing further in, the console hides it).</summary>
     static readonly HashSet<string> ObjectOnlyViews = ["fix_sail", "repair_rocket"];
+
+    static string Name(GameScreen screen, GameTask task) => task == screen.payoff ? "payoff" : task.analyticsTaskName;
 
     static GameScreen Screen(PlaySceneWorld world) => world.Find("Game Screen").GetComponent<GameScreen>()!;
 

@@ -44,6 +44,22 @@ public class KeypadTests
         Assert.Equal(ScreenState.MainMenu, world.Manager.CurrentState);
     }
 
+    /// <summary>The pad's last row (0 and delete) sat on the panel's bottom edge, half over it.</summary>
+    [Fact]
+    public void EveryKeyAndLabel_LiesInsideThePanel_WithARim()
+    {
+        var (_, keypad) = OpenKeypad();
+        var panel = RectTransform.Of(keypad.panel!.SceneObject).GetScreenRect();
+        const float rim = 8f;
+        foreach (var child in keypad.panel.SceneObject.GetComponentsInChildren<RectTransform>())
+        {
+            if (child.SceneObject == keypad.panel.SceneObject || child.SceneObject.Name == "Close Button" || child.SceneObject.Transform.Parent?.SceneObject != keypad.panel.SceneObject) continue;
+            var r = child.GetScreenRect();
+            Assert.True(r.XMin >= panel.XMin + rim && r.XMax <= panel.XMax - rim && r.YMin >= panel.YMin + rim && r.YMax <= panel.YMax - rim,
+                $"{child.SceneObject.Name} at {r} reaches the panel's edge {panel}");
+        }
+    }
+
     [Fact]
     public void OpeningShowsTheCodeAsFourWordsJoinedByHyphens()
     {

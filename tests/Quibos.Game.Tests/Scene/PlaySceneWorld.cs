@@ -27,9 +27,6 @@ abstract class PlaySceneWorld
         bool unlockPayoff = false, int soundEnabled = 1, bool introductionsSeen = true, bool load = true)
     {
         SceneName = sceneName;
-        Engine.Platform.Screen.Width = ScreenSize.Width;
-        Engine.Platform.Screen.Height = ScreenSize.Height;
-        Engine.Platform.Screen.Dpi = 96f;
         if (freshProcess)
         {
             GameConfig.skipCutscene = skipIntro;
@@ -44,6 +41,10 @@ abstract class PlaySceneWorld
             store.SetInt("seen_intro_tutorial", 1);
         }
         Runtime = HeadlessSession.Open(store, freshProcess);
+        // After the session, which sets up its own 1280 × 720 screen.
+        Engine.Platform.Screen.Width = ScreenSize.Width;
+        Engine.Platform.Screen.Height = ScreenSize.Height;
+        Engine.Platform.Screen.Dpi = 96f;
         AnalyticsService.SetSink(Analytics);
         Plays = new PlayCounter(Runtime);
         if (load) Load();

@@ -83,5 +83,6 @@ public static class PlaySceneAssembly
         s.Create("Game Screen").AddComponent(screen);
         s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
         s.Create("Stage Keeper").AddComponent(new StageKeeper { picker = parts.Picker, cameraCanvasScroller = parts.Scroller });
+        screen.starClearance = s.Create("Star Clearance").AddComponent(new StarClearance { screen = screen });
     }
 }

@@ -106,7 +106,7 @@ public static class FrameworkTasks
         confetti.Main.Looping = true;
         confetti.Emission.RateOverTime = 30f;
 
-        var payoff = root.AddComponent(new DancePartyPayoff { mirrorBall = ball.Transform, tiles = tiles, confettiPS = confetti, showHandHelperOnEnable = false });
+        var payoff = root.AddComponent(new DancePartyPayoff { mirrorBall = ball.Transform, tiles = tiles, confettiPS = confetti, showHandHelperOnEnable = false, hidesStageQuibos = true });
         Frame(s, screen, rig, payoff, root, set, "dance_party", x, cameraAt: new Vector3(0f, 2.0f, -4.6f), lookAt: new Vector3(0f, 1.35f, 0.3f),
             quiboAt: new Vector3(0f, 0.12f, 0.1f), hand);
         payoff.attractorObject = payoff.attractAnimator!.SceneObject;

@@ -77,6 +77,7 @@ public static class RocketTasks
             payoffRocketMeshRenderers = space.Model.Parts,
             payoffCutsceneRocketMeshRenderers = landing.Rocket.Parts,
             hasBackButton = true,
+            hidesStageQuibos = true,
         });
         Frame(s, screen, frame, task, root, "paint_rocket", camera, quibo, hand, attractorAt: new Vector3(1.9f, 1.5f, -0.3f),
             tapCentre: new Vector3(0.2f, 0.95f, 0f), tapSize: new Vector3(4.6f, 2.3f, 1.4f), cameraX: PadCentre.X);

@@ -76,6 +76,7 @@ public static class PayoffSet
             trolleyAnimation = trolleyAnimation, leftContainer = left, rightContainer = right, middleContainer = middle,
             liquidSplineEndAnchors = anchors, liquidSplineEndTangents = tangents, quiboBoneLookAt = look, tiltToRotateContainer = tilt,
             finalLiquidColour = FinalColour, explosionPS = boom, gussieQuiboAnimator = gussie, quiboSplatMaterial = splat,
+            hidesStageQuibos = true,
         });
         left.payoff = payoff;
         right.payoff = payoff;
