@@ -28,8 +28,9 @@ public static class MenuPages
         if (ScreenManager.firstLoad)
         {
             // The intro plays as soon as the menu starts: its decoder opens (the helper programs take a fifth of a
-            // second or more to start) while the rest of the menu is built, instead of after. The page waits hidden,
-            // so that closing every page when the menu starts does not close the clip with it.
+            // second or more to start) while the rest of the menu is built, instead of after, so the clip is ready
+            // the first frame its page shows. The page waits hidden, so that closing every page when the menu starts
+            // does not close the clip with it.
             player.AudioOutputEnabled = true;
             player.Prepare();
             rect.SceneObject.SetActive(false);
