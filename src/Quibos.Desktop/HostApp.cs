@@ -28,6 +28,7 @@ sealed class HostApp
     readonly ScriptFrame scriptFrame = new();
     readonly DesktopInput input = new();
     readonly FrameStats stats = new();
+    readonly UploadAhead uploadAhead = new();
     readonly InputScript? scriptSource;
     InputRecorder? recorder;
     int gameFaults;
@@ -170,6 +171,8 @@ sealed class HostApp
             renderer.RenderScale = QualityScale.Current;
             renderer.SmoothEdges = options.SmoothEdges;
             renderer.Render(runtime, Screen.Width, Screen.Height);
+            // A scene built under the loader's cover sends its meshes up before the frame it first shows in.
+            uploadAhead.Run(runtime.Scenes.SceneBeingBuilt, renderer.Meshes, renderer.Textures, renderer.Frame);
             meter.Mark(FramePhase.Render);
             for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime, Screen.Width, Screen.Height);
             meter.Mark(FramePhase.Interface);

@@ -32,6 +32,9 @@ sealed class GpuMeshCache : IDisposable
 
     public int Count => meshes.Count;
 
+    /// <summary>Whether <paramref name="mesh"/> is on the GPU as it is now.</summary>
+    public bool Has(EngineMesh mesh) => meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version;
+
     /// <summary>The GPU mesh for <paramref name="mesh"/>, or null when it has no triangles.</summary>
     public GpuMesh? Get(EngineMesh mesh, long frame)
     {

@@ -40,6 +40,9 @@ public sealed class GpuTextureCache : IDisposable
     /// <summary>Pixel uploads (first uploads and updates) since the cache was made, for statistics and tests.</summary>
     public int Uploads { get; private set; }
 
+    /// <summary>Whether <paramref name="texture"/> is on the GPU as it is now.</summary>
+    public bool Has(EngineTexture texture) => textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
+
     /// <summary>The GPU texture for <paramref name="texture"/> as of now, uploading or updating it first if needed.</summary>
     public Texture2D Get(EngineTexture texture, long frame) => Get(texture, frame, out _);
 

@@ -101,6 +101,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The GPU copies of engine textures, for other drawing in the host (interface pictures).</summary>
     public GpuTextureCache Textures => textures;
 
+    /// <summary>The GPU copies of engine meshes.</summary>
+    internal GpuMeshCache Meshes => meshes;
+
     /// <summary>Frames rendered so far: what other drawing passes give the texture cache as "now".</summary>
     public long Frame => frame;
 

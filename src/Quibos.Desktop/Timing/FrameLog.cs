@@ -8,7 +8,7 @@ namespace Quibos.Desktop.Timing;
 /// </summary>
 sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame\twall_ms\tcpu_ms\tmain_cpu_ms\ttick_ms\tinterface_ms\trender_ms\tpresent_ms\tdraw_calls\tloading\tquality\trender_scale\talloc_b\n";
+    public const string Header = "frame\twall_ms\tcpu_ms\tmain_cpu_ms\ttick_ms\tinterface_ms\trender_ms\tpresent_ms\tdraw_calls\tloading\tquality\trender_scale\talloc_b\tjit_ms\n";
 
     const int LineRoom = 256;
     readonly Stream stream;
@@ -42,6 +42,7 @@ sealed class FrameLog : IDisposable
         Put(span, ref n, r.QualityLevel);
         Put(span, ref n, r.RenderScale);
         Put(span, ref n, r.AllocatedBytes);
+        Put(span, ref n, r.JitMs);
         span[n - 1] = (byte)'\n';
         used += n;
     }

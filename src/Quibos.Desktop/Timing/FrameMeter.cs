@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Quibos.Desktop.Timing;
 
@@ -15,6 +16,7 @@ sealed class FrameMeter
     FrameRecord record;
     long last, start;
     double skippedMs, cpuStart, mainCpuStart;
+    TimeSpan jitStart;
 
     public FrameMeter(FrameLog? log) => this.log = log;
 
@@ -28,6 +30,7 @@ sealed class FrameMeter
         skippedMs = 0;
         cpuStart = CpuClock.ProcessMs();
         mainCpuStart = CpuClock.ThreadMs();
+        jitStart = JitInfo.GetCompilationTime(currentThread: true);
         start = last = Stopwatch.GetTimestamp();
     }
 
@@ -56,6 +59,7 @@ sealed class FrameMeter
         record.QualityLevel = quality;
         record.RenderScale = renderScale;
         record.AllocatedBytes = allocatedBytes;
+        record.JitMs = (JitInfo.GetCompilationTime(currentThread: true) - jitStart).TotalMilliseconds;
         log?.Write(record);
         return ref record;
     }

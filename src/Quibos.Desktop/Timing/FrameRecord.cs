@@ -25,4 +25,6 @@ struct FrameRecord
     /// <summary>The 3D view's pixels per window pixel along each axis.</summary>
     public float RenderScale;
     public long AllocatedBytes;
+    /// <summary>Time the frame thread spent compiling methods (code running for the first time).</summary>
+    public double JitMs;
 }

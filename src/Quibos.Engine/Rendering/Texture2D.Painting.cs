@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quibos.Engine.Rendering;
 
@@ -25,13 +26,70 @@ public sealed partial class Texture2D
             ChangedAll();
             return;
         }
+        if (source.Filter == FilterMode.Point)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                float t = (y + 0.5f) / Height;
+                for (int x = 0; x < Width; x++)
+                    pixels[y * Width + x] = ToColor32(source.SampleClamped((x + 0.5f) / Width, t));
+            }
+        }
+        else BlitBilinear(source);
+        ChangedAll();
+    }
+
+    /// <summary>
+    /// The bilinear case of <see cref="Blit"/>, sample for sample what <see cref="SampleClamped"/> gives, done in two
+    /// passes: each source row is resampled across once, then each pixel blends the two rows either side of it. A
+    /// canvas filled from a pattern when a scene starts then costs a few milliseconds, not most of a frame.
+    /// </summary>
+    /// <remarks>Compiled when first called rather than precompiled: precompiled code may not inline the vector maths,
+    /// and a loop run once is never compiled again, so it would stay several times slower.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void BlitBilinear(Texture2D source)
+    {
+        int sw = source.Width, sh = source.Height;
+        var src = source.pixels;
+        // On the stack for canvases up to 1024 wide (44 KB), so that painting still allocates nothing.
+        bool small = Width <= 1024;
+        Span<Vector4> rows = small ? stackalloc Vector4[Width * 2] : new Vector4[Width * 2];
+        Span<int> columns = small ? stackalloc int[Width * 2] : new int[Width * 2];
+        Span<float> weights = small ? stackalloc float[Width] : new float[Width];
+        for (int x = 0; x < Width; x++)
+        {
+            float px = Math.Clamp((x + 0.5f) / Width * sw - 0.5f, 0f, sw - 1);
+            int x0 = (int)px;
+            columns[x * 2] = x0;
+            columns[x * 2 + 1] = Math.Min(x0 + 1, sw - 1);
+            weights[x] = px - x0;
+        }
+        // Which source row each half of the row buffer holds.
+        int heldA = -1, heldB = -1;
         for (int y = 0; y < Height; y++)
         {
-            float t = (y + 0.5f) / Height;
+            float py = Math.Clamp((y + 0.5f) / Height * sh - 0.5f, 0f, sh - 1);
+            int y0 = (int)py, y1 = Math.Min(y0 + 1, sh - 1);
+            float fy = py - y0;
+            if (heldB == y0)
+            {
+                // Moving up a row: the upper row becomes the lower one.
+                (heldA, heldB) = (heldB, -1);
+                rows.Slice(Width, Width).CopyTo(rows);
+            }
+            if (heldA != y0) { Across(src, y0 * sw, columns, weights, rows[..Width]); heldA = y0; }
+            if (heldB != y1) { Across(src, y1 * sw, columns, weights, rows.Slice(Width, Width)); heldB = y1; }
+            int row = y * Width;
             for (int x = 0; x < Width; x++)
-                pixels[y * Width + x] = ToColor32(source.SampleClamped((x + 0.5f) / Width, t));
+                pixels[row + x] = ToColor32(Vector4.Lerp(rows[x], rows[Width + x], fy));
         }
-        ChangedAll();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Across(Color32[] src, int start, ReadOnlySpan<int> columns, ReadOnlySpan<float> weights, Span<Vector4> into)
+    {
+        for (int x = 0; x < into.Length; x++)
+            into[x] = Vector4.Lerp(ToVector(src[start + columns[x * 2]]), ToVector(src[start + columns[x * 2 + 1]]), weights[x]);
     }
 
     /// <summary>Draws the whole of <paramref name="brush"/> into a <paramref name="size"/> × <paramref name="size"/> square centred on <paramref name="centre"/>.</summary>

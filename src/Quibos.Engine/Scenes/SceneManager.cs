@@ -61,6 +61,9 @@ public sealed class SceneManager
     public static IEnumerable<string> RegisteredNames => builders.Keys;
 
     public Scene Persistent { get; }
+    /// <summary>The scene an asynchronous load is building over several frames, until it wakes; null when there is none.
+    /// Its objects are not active yet: a host may prepare what they will need (their meshes on the GPU) meanwhile.</summary>
+    public Scene? SceneBeingBuilt => building?.Operation.Scene;
     public Scene? ActiveScene => active;
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 

@@ -25,6 +25,16 @@ public static class MenuPages
         player.Source = IntroVideoScreen.ClipPath;
         player.RenderMode = Engine.Video.VideoRenderMode.CameraNearPlane;
         var sound = surface.AddComponent<Engine.Audio.StreamedAudioSource>();
+        if (ScreenManager.firstLoad)
+        {
+            // The intro plays as soon as the menu starts: its decoder opens (the helper programs take a fifth of a
+            // second or more to start) while the rest of the menu is built, instead of after, so the clip is ready
+            // the first frame its page shows. The page waits hidden, so that closing every page when the menu starts
+            // does not close the clip with it.
+            player.AudioOutputEnabled = true;
+            player.Prepare();
+            rect.SceneObject.SetActive(false);
+        }
         return rect.SceneObject.AddComponent(new IntroVideoScreen { canvasGroup = group, videoPlayer = player, audioSource = sound });
     }
 

@@ -37,12 +37,15 @@ public class SteppedSceneLoadTests
             Assert.Empty(journal);
             Assert.Equal(world.Scene, scenes.ActiveScene);
             Assert.Same(op.Scene, scenes.GetSceneByName("Stepped"));
+            Assert.Same(op.Scene, scenes.SceneBeingBuilt);
         }
         world.Step(); // the builder's end
         Assert.False(op.IsDone);
         Assert.Empty(journal);
+        Assert.Same(op.Scene, scenes.SceneBeingBuilt);
         world.Step(); // the wake, at the frame's end: first moments now, Start with the next frame's Update
         Assert.True(op.IsDone && !op.Failed);
+        Assert.Null(scenes.SceneBeingBuilt);
         Assert.Contains("c.Awake", journal);
         Assert.DoesNotContain("c.Start", journal);
         world.Step(); // and the next load's only step

@@ -131,4 +131,30 @@ public class TextureTests
         Assert.Equal(Color.White, shared.GetPixel(0, 0));
         Assert.Equal(Color.Red, copy.GetPixel(0, 0));
     }
+
+    [Theory]
+    [InlineData(5, 3, 13, 7)] // up, by a factor that is not whole
+    [InlineData(13, 7, 4, 6)] // down across, up along
+    [InlineData(2, 2, 1, 1)]
+    public void AScaledBlit_IsTheSourceSampledAtEachPixelCentre(int sw, int sh, int w, int h)
+    {
+        var source = new Texture2D(sw, sh);
+        var random = new Random(7);
+        var picture = new Color32[sw * sh];
+        for (int i = 0; i < picture.Length; i++)
+            picture[i] = new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256));
+        source.SetPixels(picture);
+        var target = new Texture2D(w, h, Color.White);
+
+        target.Blit(source);
+
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                Color32 want = source.Sample((x + 0.5f) / w, (y + 0.5f) / h), got = target.GetPixel32(x, y);
+                // Channels agree to rounding: the blit blends in 0..255, the sampler in 0..1.
+                Assert.True(Math.Abs(want.R - got.R) <= 1 && Math.Abs(want.G - got.G) <= 1 && Math.Abs(want.B - got.B) <= 1 && Math.Abs(want.A - got.A) <= 1,
+                    $"pixel ({x}, {y}): {got}, sampled {want}");
+            }
+    }
 }
