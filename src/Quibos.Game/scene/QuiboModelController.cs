@@ -93,6 +93,37 @@ public sealed class QuiboModelController : Component
         if (activeModelChild?.bodyRenderer != null) activeMaterial = activeModelChild.bodyRenderer.Material;
     }
 
+    /// <summary>
+    /// Builds a model of <paramref name="quiboType"/> now, while the scene is still covered, and keeps it in the wardrobe:
+    /// a later <see cref="SetOutfit"/> to that type takes it from there instead of building a model mid-play.
+    /// Models taken off are kept from then on too.
+    /// </summary>
+    public void PrepareOutfit(QuiboType quiboType)
+    {
+        keepWornModels = true;
+        if (activeModelChild != null && !activeModelChild.IsDestroyed && activeModelChild.quiboType == quiboType) return;
+        for (int i = 0; i < wardrobe.Count; i++)
+            if (!wardrobe[i].IsDestroyed && wardrobe[i].quiboType == quiboType) return;
+        var template = GetModelForQuiboType(quiboType);
+        if (template == null) return;
+        var copy = template.Template.Instantiate(Vector3.Zero, Quaternion.Identity, Transform);
+        copy.Name = template.Template.Name;
+        var model = copy.GetComponent<QuiboModel>();
+        if (model == null)
+        {
+            SceneObject.Destroy(copy);
+            return;
+        }
+        // Bound now to the animation set a swap would hand it, so the swap finds its bones already bound.
+        if (copy.GetComponent<Animator>() is { } animator)
+        {
+            if (activeModelChild?.GetComponent<Animator>()?.Controller is { } animationSet) animator.Controller = animationSet;
+            animator.Rebind();
+        }
+        copy.SetActive(false);
+        PutAway(model);
+    }
+
     void PutAway(QuiboModel model)
     {
         if (wardrobeRoot == null || wardrobeRoot.IsDestroyed)
