@@ -106,33 +106,41 @@ public sealed class QuiboModelController : Component
             if (!wardrobe[i].IsDestroyed && wardrobe[i].quiboType == quiboType) return;
         var template = GetModelForQuiboType(quiboType);
         if (template == null) return;
-        var copy = template.Template.Instantiate(Vector3.Zero, Quaternion.Identity, Transform);
+        // Built under the wardrobe while it is briefly shown, so the model wakes now rather than on its first showing.
+        var room = Wardrobe();
+        room.SetActive(true);
+        var copy = template.Template.Instantiate(Vector3.Zero, Quaternion.Identity, room.Transform);
         copy.Name = template.Template.Name;
         var model = copy.GetComponent<QuiboModel>();
-        if (model == null)
+        if (model == null) SceneObject.Destroy(copy);
+        else
         {
-            SceneObject.Destroy(copy);
-            return;
+            // Bound now to the animation set a swap would hand it, so the swap finds its bones already bound.
+            if (copy.GetComponent<Animator>() is { } animator)
+            {
+                if (activeModelChild?.GetComponent<Animator>()?.Controller is { } animationSet) animator.Controller = animationSet;
+                animator.Rebind();
+            }
+            copy.SetActive(false);
+            wardrobe.Add(model);
         }
-        // Bound now to the animation set a swap would hand it, so the swap finds its bones already bound.
-        if (copy.GetComponent<Animator>() is { } animator)
+        room.SetActive(false);
+    }
+
+    /// <summary>Where models taken off wait: outside this holder, so bone and child searches under it never find one.</summary>
+    SceneObject Wardrobe()
+    {
+        if (wardrobeRoot == null || wardrobeRoot.IsDestroyed)
         {
-            if (activeModelChild?.GetComponent<Animator>()?.Controller is { } animationSet) animator.Controller = animationSet;
-            animator.Rebind();
+            wardrobeRoot = SceneObject.Scene != null ? SceneObject.Scene.Create(Name + " wardrobe") : SceneObject.Create(Name + " wardrobe");
+            wardrobeRoot.SetActive(false);
         }
-        copy.SetActive(false);
-        PutAway(model);
+        return wardrobeRoot;
     }
 
     void PutAway(QuiboModel model)
     {
-        if (wardrobeRoot == null || wardrobeRoot.IsDestroyed)
-        {
-            // Outside this holder, so bone and child searches under it never find a model put away.
-            wardrobeRoot = SceneObject.Scene != null ? SceneObject.Scene.Create(Name + " wardrobe") : SceneObject.Create(Name + " wardrobe");
-            wardrobeRoot.SetActive(false);
-        }
-        model.Transform.SetParent(wardrobeRoot.Transform, true);
+        model.Transform.SetParent(Wardrobe().Transform, true);
         wardrobe.Add(model);
     }
 
