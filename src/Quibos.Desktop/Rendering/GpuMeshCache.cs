@@ -35,6 +35,21 @@ sealed class GpuMeshCache : IDisposable
     /// <summary>Whether <paramref name="mesh"/> is on the GPU as it is now.</summary>
     public bool Has(EngineMesh mesh) => meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version;
 
+    readonly List<EngineMesh> primitives = new();
+    int primitivesUploaded;
+
+    /// <summary>
+    /// Uploads each shared primitive not on the GPU yet. Scenes make theirs while they are built, under the loader's
+    /// cover, so the first frame that draws one mid-play (a helper hand shown late) builds and uploads nothing.
+    /// </summary>
+    public void UploadNewPrimitives(long frame)
+    {
+        if (EngineMesh.PrimitiveCount == primitivesUploaded) return;
+        EngineMesh.CopyPrimitives(primitives);
+        primitivesUploaded = primitives.Count;
+        for (int i = 0; i < primitives.Count; i++) Get(primitives[i], frame);
+    }
+
     /// <summary>The GPU mesh for <paramref name="mesh"/>, or null when it has no triangles.</summary>
     public GpuMesh? Get(EngineMesh mesh, long frame)
     {
@@ -101,7 +116,7 @@ sealed class GpuMeshCache : IDisposable
             var uvs = mesh.Uvs != null && mesh.Uvs.Length == mesh.Vertices.Length ? mesh.Uvs : null;
             return new GpuMesh { Mesh = Upload(mesh.Vertices, normals, uvs, colors, mesh.Triangles), Version = mesh.Version, MoveVersion = mesh.MoveVersion, TwoSided = true };
         }
-        var g = PrimitiveGeometry.Build(mesh.Shape, mesh.Segments);
+        var g = PrimitiveGeometry.Shared(mesh.Shape, mesh.Segments);
         return new GpuMesh { Mesh = Upload(g), Version = mesh.Version };
     }
 

@@ -33,11 +33,15 @@ sealed class PartGroups : IDisposable
     const int StormMerges = 8;
     const long StormFrames = 600;
 
+    // Rigs and chunks come and go with the characters on screen: kept for reuse, with a few made up front, so a
+    // character first drawn mid-play (a task's stand-in) is merged without allocating.
+    const int SpareRigs = 8, SpareChunks = 12;
+
     /// <summary>Up to <see cref="MaxParts"/> parts merged into one mesh: one draw call.</summary>
-    sealed class Chunk(Rig owner)
+    sealed class Chunk
     {
-        public readonly Rig Owner = owner;
-        public readonly Dictionary<MeshRenderer, int> Slots = new(ReferenceEqualityComparer.Instance);
+        public Rig Owner = null!;
+        public readonly Dictionary<MeshRenderer, int> Slots = new(MaxParts, ReferenceEqualityComparer.Instance);
         public readonly List<int> Offered = new(MaxParts);
         public readonly Matrix4x4[] Worlds = new Matrix4x4[MaxParts];
         public readonly Vector4[] Colors = new Vector4[MaxParts];
@@ -63,18 +67,19 @@ sealed class PartGroups : IDisposable
     /// <summary>One rig's plain parts on one layer.</summary>
     sealed class Rig
     {
-        public readonly List<Chunk> Chunks = new(2);
-        public readonly Dictionary<MeshRenderer, Chunk> Members = new(ReferenceEqualityComparer.Instance);
+        public readonly List<Chunk> Chunks = new(4);
+        public readonly Dictionary<MeshRenderer, Chunk> Members = new(MaxParts * 2, ReferenceEqualityComparer.Instance);
         public long LastFrame = -1;
         public long StormStart;
         public int Merges;
         public bool PartByPart;
     }
 
-    readonly Dictionary<(MeshGroup, int), Rig> rigs = new();
-    readonly List<Chunk> live = new(32);
-    readonly List<(MeshGroup, int)> gone = new();
-    readonly Dictionary<(PrimitiveShape, int), Geometry> shapes = new();
+    readonly Dictionary<(MeshGroup, int), Rig> rigs = new(64);
+    readonly List<Chunk> live = new(64);
+    readonly List<(MeshGroup, int)> gone = new(16);
+    readonly Stack<Rig> spareRigs = new(SpareRigs * 2);
+    readonly Stack<Chunk> spareChunks = new(SpareChunks * 2);
     readonly Dictionary<EngineMesh, (int Version, Geometry Geometry)> customs = new(ReferenceEqualityComparer.Instance);
     // Made once and refilled by each merge, so a merge (an outfit change) allocates next to nothing.
     readonly Geometry merged = new();
@@ -82,8 +87,12 @@ sealed class PartGroups : IDisposable
     readonly List<MeshRenderer> leavers = new();
     readonly LitProgram program;
 
-    public PartGroups(Texture2D white) =>
+    public PartGroups(Texture2D white)
+    {
         program = new LitProgram(MergedShaderSource.Fragment, "merged lighting", white, MergedShaderSource.Vertex);
+        for (int i = 0; i < SpareRigs; i++) spareRigs.Push(new Rig());
+        for (int i = 0; i < SpareChunks; i++) spareChunks.Push(new Chunk());
+    }
 
     /// <summary>Sorts this frame's parts into their chunks, marks the ones a chunk draws as batched, and fills the chunks' arrays.</summary>
     public void Prepare(RenderCollector collector, long frame)
@@ -94,7 +103,7 @@ sealed class PartGroups : IDisposable
             ref var item = ref collector[i];
             if (item.Group == null || !Plain(item.Renderer)) continue;
             var key = (item.Group, item.Layer);
-            if (!rigs.TryGetValue(key, out var rig)) rigs[key] = rig = new Rig();
+            if (!rigs.TryGetValue(key, out var rig)) rigs[key] = rig = spareRigs.Count > 0 ? spareRigs.Pop() : new Rig();
             if (rig.LastFrame != frame)
             {
                 rig.LastFrame = frame;
@@ -123,11 +132,12 @@ sealed class PartGroups : IDisposable
         if (frame % 120 == 0) Evict(frame);
     }
 
-    static Chunk ChunkWithRoom(Rig rig)
+    Chunk ChunkWithRoom(Rig rig)
     {
         for (int c = 0; c < rig.Chunks.Count; c++)
             if (rig.Chunks[c].Offered.Count < MaxParts) return rig.Chunks[c];
-        var chunk = new Chunk(rig);
+        var chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk();
+        chunk.Owner = rig;
         rig.Chunks.Add(chunk);
         return chunk;
     }
@@ -352,19 +362,20 @@ sealed class PartGroups : IDisposable
         chunk.Stale = false;
     }
 
-    Geometry Shape(EngineMesh mesh)
-    {
-        var key = (mesh.Shape, mesh.Segments);
-        if (!shapes.TryGetValue(key, out var g)) shapes[key] = g = PrimitiveGeometry.Build(mesh.Shape, mesh.Segments);
-        return g;
-    }
+    static Geometry Shape(EngineMesh mesh) => PrimitiveGeometry.Shared(mesh.Shape, mesh.Segments);
 
     Geometry Custom(EngineMesh mesh)
     {
-        if (customs.TryGetValue(mesh, out var known) && known.Version == mesh.Version) return known.Geometry;
+        bool cached = customs.TryGetValue(mesh, out var known);
+        if (cached && known.Version == mesh.Version) return known.Geometry;
         // Shared pieces (a smile) are few; a scene making custom rig meshes by the hundred just starts the cache again.
-        if (customs.Count >= 256) customs.Clear();
-        var g = new Geometry();
+        if (!cached && customs.Count >= 256) customs.Clear();
+        // A reshaped mesh (a mouth changing expression) is refilled in place: its lists already have the room.
+        var g = cached ? known.Geometry : new Geometry();
+        g.Positions.Clear();
+        g.Normals.Clear();
+        g.Uvs.Clear();
+        g.Indices.Clear();
         int n = mesh.Vertices.Length;
         g.Positions.AddRange(mesh.Vertices);
         for (int i = 0; i < n; i++)
@@ -372,7 +383,13 @@ sealed class PartGroups : IDisposable
             g.Normals.Add(mesh.Normals.Length == n ? mesh.Normals[i] : Vector3.UnitY);
             g.Uvs.Add(mesh.Uvs != null && mesh.Uvs.Length == n ? mesh.Uvs[i] : Vector2.Zero);
         }
-        if (mesh.Colors != null && mesh.Colors.Length == n) g.Colors = new List<Color>(mesh.Colors);
+        if (mesh.Colors != null && mesh.Colors.Length == n)
+        {
+            g.Colors ??= new List<Color>(n);
+            g.Colors.Clear();
+            g.Colors.AddRange(mesh.Colors);
+        }
+        else g.Colors = null;
         foreach (int index in mesh.Triangles) g.Indices.Add((uint)index < (uint)n ? index : 0);
         g.Indices.RemoveRange(g.Indices.Count - g.Indices.Count % 3, g.Indices.Count % 3);
         customs[mesh] = (mesh.Version, g);
@@ -426,10 +443,31 @@ sealed class PartGroups : IDisposable
             if (frame - rig.LastFrame > EvictAfterFrames) gone.Add(key);
         for (int i = 0; i < gone.Count; i++)
         {
-            foreach (var chunk in rigs[gone[i]].Chunks) Unload(chunk);
+            var rig = rigs[gone[i]];
+            foreach (var chunk in rig.Chunks) spareChunks.Push(Reset(chunk));
+            rig.Chunks.Clear();
+            rig.Members.Clear();
+            rig.LastFrame = -1;
+            rig.StormStart = 0;
+            rig.Merges = 0;
+            rig.PartByPart = false;
+            spareRigs.Push(rig);
             rigs.Remove(gone[i]);
         }
         gone.Clear();
+    }
+
+    /// <summary>Empties a chunk for reuse: no mesh, no parts, nothing held.</summary>
+    static Chunk Reset(Chunk chunk)
+    {
+        Unload(chunk);
+        chunk.Offered.Clear();
+        chunk.SlotCount = 0;
+        chunk.Stale = false;
+        chunk.Owner = null!;
+        Array.Clear(chunk.Meshes);
+        Array.Clear(chunk.Sources);
+        return chunk;
     }
 
     static void Unload(Chunk chunk)

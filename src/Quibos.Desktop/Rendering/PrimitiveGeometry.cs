@@ -26,6 +26,15 @@ sealed class Geometry
 /// </summary>
 static class PrimitiveGeometry
 {
+    static readonly Dictionary<(PrimitiveShape, int), Geometry> shared = new();
+
+    /// <summary>The primitive's geometry, built once and shared by every drawing path: callers only read it.</summary>
+    public static Geometry Shared(PrimitiveShape shape, int segments)
+    {
+        if (!shared.TryGetValue((shape, segments), out var g)) shared[(shape, segments)] = g = Build(shape, segments);
+        return g;
+    }
+
     public static Geometry Build(PrimitiveShape shape, int segments)
     {
         int slices = Math.Clamp(segments, 3, 64);

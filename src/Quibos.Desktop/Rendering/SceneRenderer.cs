@@ -127,6 +127,7 @@ public sealed class SceneRenderer : IDisposable
         int uploadsBefore = textures.Uploads;
         batch.ResetStats();
         collector.Collect(runtime.Scenes);
+        meshes.UploadNewPrimitives(frame);
         groups.Prepare(collector, frame);
         particles.Collect(runtime.Scenes);
         cameras.Clear();

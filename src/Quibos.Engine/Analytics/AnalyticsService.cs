@@ -12,7 +12,12 @@ public static class AnalyticsService
     public enum LifecycleState { NotStarted, Collecting, Paused }
 
     /// <summary>Where reports go from now on; none drops them.</summary>
-    public static void SetSink(IAnalyticsSink? newSink) => sink = newSink;
+    /// <summary>Replaces the sink; a replaced sink that holds a file lets it go.</summary>
+    public static void SetSink(IAnalyticsSink? newSink)
+    {
+        if (!ReferenceEquals(sink, newSink)) (sink as IDisposable)?.Dispose();
+        sink = newSink;
+    }
     public static IAnalyticsSink? Sink => sink;
 
     /// <summary>The clock stamped on reports: one fixed instant until the host plugs in the wall clock, so headless

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -11,12 +12,18 @@ namespace Quibos.Engine.Analytics;
 /// only its newest half. Trimming streams the file's tail into a new file; the whole file is never read into memory.
 /// </summary>
 /// <remarks>A disk that will not take a line throws to <see cref="AnalyticsService"/>, which logs it; the game goes on.</remarks>
-public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
+public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     public static readonly TimeSpan Retention = TimeSpan.FromDays(30);
     public const long DefaultMaxBytes = 4 * 1024 * 1024;
+    static readonly JsonEncodedText TimeKey = JsonEncodedText.Encode("time"), KindKey = JsonEncodedText.Encode("kind"),
+        NameKey = JsonEncodedText.Encode("name"), DataKey = JsonEncodedText.Encode("data"),
+        StateKind = JsonEncodedText.Encode("state"), ActionKind = JsonEncodedText.Encode("action"), LifecycleKind = JsonEncodedText.Encode("lifecycle");
     readonly string path;
     readonly long maxBytes;
+    readonly ArrayBufferWriter<byte> line = new(512);
+    Utf8JsonWriter? json;
+    FileStream? stream;
     long size;
 
     public JsonLinesAnalyticsSink(string path, DateTimeOffset now, long maxBytes = DefaultMaxBytes)
@@ -36,17 +43,57 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     public void Write(AnalyticsReport report)
     {
-        var line = new AnalyticsLine
+        // One line built in a reused buffer and written through a file kept open: a report costs the frame that makes
+        // it no garbage and no file opening (children's taps report several a minute).
+        line.ResetWrittenCount();
+        json ??= new Utf8JsonWriter(line);
+        json.Reset(line);
+        json.WriteStartObject();
+        Span<char> time = stackalloc char[40];
+        report.Time.TryFormat(time, out int timeLength, "O", System.Globalization.CultureInfo.InvariantCulture);
+        json.WriteString(TimeKey, time[..timeLength]);
+        json.WriteString(KindKey, report.Kind switch { AnalyticsKind.State => StateKind, AnalyticsKind.Action => ActionKind, _ => LifecycleKind });
+        json.WriteString(NameKey, report.Name);
+        json.WriteStartObject(DataKey);
+        if (report.Data is Dictionary<string, string> data)
+            foreach (var (key, value) in data) json.WriteString(key, value);
+        else
+            foreach (var (key, value) in report.Data) json.WriteString(key, value);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        line.GetSpan(1)[0] = (byte)'\n';
+        line.Advance(1);
+        try
         {
-            Time = report.Time.ToString("O"),
-            Kind = report.Kind switch { AnalyticsKind.State => "state", AnalyticsKind.Action => "action", _ => "lifecycle" },
-            Name = report.Name,
-            Data = new Dictionary<string, string>(report.Data),
-        };
-        string text = JsonSerializer.Serialize(line, AnalyticsJson.Default.AnalyticsLine) + "\n";
-        File.AppendAllText(path, text);
-        size += System.Text.Encoding.UTF8.GetByteCount(text);
-        if (size > maxBytes) Trim(report.Time);
+            stream ??= new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            stream.Write(line.WrittenSpan);
+        }
+        catch (IOException)
+        {
+            // Opened afresh on the next report (a disk that came back, a file moved away).
+            Close();
+            throw;
+        }
+        size += line.WrittenCount;
+        if (size > maxBytes)
+        {
+            Close();
+            Trim(report.Time);
+        }
+    }
+
+    void Close()
+    {
+        stream?.Dispose();
+        stream = null;
+    }
+
+    public void Dispose()
+    {
+        Close();
+        json?.Dispose();
+        json = null;
     }
 
     void Trim(DateTimeOffset now)

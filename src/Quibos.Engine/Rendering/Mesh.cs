@@ -59,6 +59,22 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>How many shared primitives exist so far.</summary>
+    public static int PrimitiveCount
+    {
+        get { lock (primitives) return primitives.Count; }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every shared primitive made so far (for renderers that prepare them ahead of drawing).</summary>
+    public static void CopyPrimitives(List<Mesh> into)
+    {
+        lock (primitives)
+        {
+            into.Clear();
+            into.AddRange(primitives.Values);
+        }
+    }
+
     public static Mesh Custom(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null, Vector2[]? uvs = null)
     {
         var m = new Mesh(PrimitiveShape.Custom, 0);

@@ -98,6 +98,7 @@ public partial class GameScreen : BaseScreen
     protected override void Start()
     {
         SetupQuibosForScene();
+        PrepareTaskModels();
         StartCameraTransition(mainCamera);
         for (int i = 0; i < tasks.Length; i++) tasks[i].Disable();
         payoff?.Disable();
@@ -176,6 +177,22 @@ public partial class GameScreen : BaseScreen
         cutsceneController.SetupQuiboNameBubbles(configs[0].cutsceneNameSprite, configs[0].cutsceneNameVOClip,
             configs[1].cutsceneNameSprite, configs[1].cutsceneNameVOClip, configs[2].cutsceneNameSprite, configs[2].cutsceneNameVOClip);
         cutsceneController.SetEnableCutsceneSFX(SettingsModule.Instance.GetSoundOn());
+    }
+
+    /// <summary>
+    /// Each task shows the character that starts it, and the payoff also the one missing from the stage: their models are
+    /// built now, on the frame the scene starts, rather than on the frame a child drops a character on a task.
+    /// </summary>
+    void PrepareTaskModels()
+    {
+        for (int i = 0; i <= tasks.Length; i++)
+        {
+            var task = i < tasks.Length ? tasks[i] : payoff;
+            var holder = task?.taskQuiboModelController;
+            if (holder == null) continue;
+            for (int q = 0; q < quibos.Length; q++) holder.PrepareOutfit(TypeOf(q));
+            if (task == payoff) holder.PrepareOutfit(GetMissingQuiboType());
+        }
     }
 
     QuiboType TypeOf(int index) =>

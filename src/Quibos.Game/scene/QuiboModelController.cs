@@ -93,17 +93,56 @@ public sealed class QuiboModelController : Component
         if (activeModelChild?.bodyRenderer != null) activeMaterial = activeModelChild.bodyRenderer.Material;
     }
 
-    void PutAway(QuiboModel model)
+    /// <summary>
+    /// Builds a model of <paramref name="quiboType"/> now, while the scene is still covered, and keeps it in the wardrobe:
+    /// a later <see cref="SetOutfit"/> to that type takes it from there instead of building a model mid-play.
+    /// Models taken off are kept from then on too.
+    /// </summary>
+    public void PrepareOutfit(QuiboType quiboType)
+    {
+        keepWornModels = true;
+        if (activeModelChild != null && !activeModelChild.IsDestroyed && activeModelChild.quiboType == quiboType) return;
+        for (int i = 0; i < wardrobe.Count; i++)
+            if (!wardrobe[i].IsDestroyed && wardrobe[i].quiboType == quiboType) return;
+        var template = GetModelForQuiboType(quiboType);
+        if (template == null) return;
+        // Built under the wardrobe while it is briefly shown, so the model wakes now rather than on its first showing.
+        var room = Wardrobe();
+        room.SetActive(true);
+        var copy = template.Template.Instantiate(Vector3.Zero, Quaternion.Identity, room.Transform);
+        copy.Name = template.Template.Name;
+        var model = copy.GetComponent<QuiboModel>();
+        if (model == null) SceneObject.Destroy(copy);
+        else
+        {
+            // Bound now to the animation set a swap would hand it, so the swap finds its bones already bound.
+            if (copy.GetComponent<Animator>() is { } animator)
+            {
+                if (activeModelChild?.GetComponent<Animator>()?.Controller is { } animationSet) animator.Controller = animationSet;
+                animator.Rebind();
+            }
+            copy.SetActive(false);
+            wardrobe.Add(model);
+        }
+        room.SetActive(false);
+    }
+
+    /// <summary>Where models taken off wait: outside this holder, so bone and child searches under it never find one.</summary>
+    SceneObject Wardrobe()
     {
         if (wardrobeRoot == null || wardrobeRoot.IsDestroyed)
         {
-            // Outside this holder, so bone and child searches under it never find a model put away.
             wardrobeRoot = SceneObject.Scene != null ? SceneObject.Scene.Create(Name + " wardrobe") : SceneObject.Create(Name + " wardrobe");
             wardrobeRoot.SetActive(false);
         }
+        return wardrobeRoot;
+    }
+
+    void PutAway(QuiboModel model)
+    {
         // Its own local pose kept, not its world one: under a big holder (the title's) the world scale would stick to it
         // and the model would come back that many times bigger.
-        model.Transform.SetParent(wardrobeRoot.Transform, false);
+        model.Transform.SetParent(Wardrobe().Transform, false);
         wardrobe.Add(model);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibos.Engine;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Mathematics;
 using Quibos.Engine.Objects;
@@ -72,6 +73,8 @@ public class QuiboProp : PickerObject
     protected override void Awake()
     {
         base.Awake();
+        // The prop's own sound is made in the background now, not on the frame a character first plays with it.
+        if (!string.IsNullOrEmpty(sfxID)) SoundRenderAhead.Queue(new[] { sfxID });
         var colliders = new List<Collider>();
         SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
         propColliders = colliders.ToArray();

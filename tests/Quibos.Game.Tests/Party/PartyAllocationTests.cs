@@ -43,6 +43,7 @@ public class PartyAllocationTests
         world.PlayTask(payoff);
         world.Until(() => payoff.rotateDiscoBall, 4f, "the mirror ball");
         world.Seconds(8f);
+        world.SoundsMade();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 240; i++) world.Runtime.Tick(PartyWorld.Dt);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

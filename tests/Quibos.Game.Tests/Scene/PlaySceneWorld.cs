@@ -77,6 +77,16 @@ abstract class PlaySceneWorld
 
     public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
 
+    /// <summary>
+    /// Waits for the sounds the scene queued to be made, then ticks the frame whose cache trim follows (input held as
+    /// it is): a test running faster than real time would otherwise see that one-off trim land in the frames it measures.
+    /// </summary>
+    public void SoundsMade()
+    {
+        Assert.True(Engine.Audio.SoundRenderAhead.WaitUntilIdle(TimeSpan.FromMinutes(1)), "the scene's sounds were not made in a minute");
+        Runtime.Tick(Dt);
+    }
+
     public void Until(Func<bool> condition, float maxSeconds = 30f, string what = "condition")
     {
         for (int i = 0; i < maxSeconds / Dt; i++)

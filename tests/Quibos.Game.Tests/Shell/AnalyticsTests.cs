@@ -85,6 +85,27 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void AReport_AllocatesLittle_AndWritesTheSameLineTheFileAlwaysHeld()
+    {
+        var now = new DateTimeOffset(2026, 12, 1, 10, 0, 0, TimeSpan.Zero);
+        AnalyticsService.Clock = () => now;
+        AnalyticsService.SetSink(new JsonLinesAnalyticsSink(path, now));
+        var data = new Dictionary<string, string> { ["task_name"] = "ship_sail \"é\"" };
+        AnalyticsModule.TrackAction("begin_task", data);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) AnalyticsModule.TrackAction("begin_task", data);
+        // The report record itself is the caller's; the line and the file cost nothing.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 10 * 96);
+        var expected = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["time"] = now.ToString("O"), ["kind"] = "action", ["name"] = "begin_task", ["data"] = data,
+        });
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(11, lines.Length);
+        Assert.All(lines, l => Assert.Equal(expected, l));
+    }
+
+    [Fact]
     public void ADiskThatTakesNothing_LosesTheReports_NotTheGame()
     {
         if (!File.Exists("/dev/full")) return;

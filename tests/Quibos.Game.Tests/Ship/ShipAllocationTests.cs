@@ -18,6 +18,7 @@ public class ShipAllocationTests
         var finger = new Vector2(200f, 250f);
         world.Down(finger);
         world.Move(finger, 120);
+        world.SoundsMade();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) world.Runtime.Tick(ShipWorld.Dt);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -53,6 +54,7 @@ public class ShipAllocationTests
     /// <summary>Runs 120 frames with the finger sliding between two points.</summary>
     static void AssertNoAllocation(ShipWorld world, Vector2 a, Vector2 b)
     {
+        world.SoundsMade();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++)
         {

@@ -4,6 +4,7 @@ using Quibos.Engine.Cameras;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Characters;
 using Quibos.Game.Content.Cutscene;
+using Quibos.Game.Content.Sounds;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
@@ -69,6 +70,8 @@ public static class PlaySceneAssembly
         var voices = new List<string>(pool.Length + 2) { screen.mainQuiboConfig.cutsceneNameVOClip, "cutscene_ta_da" };
         foreach (var config in pool) voices.Add(config.cutsceneNameVOClip);
         SoundRenderAhead.Queue(voices);
+        // Then every other sound the stage may play, so none is made on the frame that first plays it.
+        SceneSoundSets.Queue(s.Name);
         screen.tasks = parts.Tasks;
         screen.payoff = parts.Payoff;
         screen.propPulser = parts.PropPulser;

@@ -89,6 +89,8 @@ public sealed class CinemaScreen : Component
 
     protected override void Awake()
     {
+        // Made in the background while the screen starts, not on the first tap of each button.
+        SceneSoundSets.Queue(CinemaScene.Name);
         if (videoPlayer != null) videoPlayer.ErrorReceived += onVideoError;
         if (quibosSimplePlayback != null) quibosSimplePlayback.NothingToPlayEvent += onNothingToPlay;
         errorMessageHolder?.SetActive(false);
