@@ -168,7 +168,7 @@ sealed class HostApp
             Raylib.BeginDrawing();
             if (options.BareReplayFrames != null && frame == options.Frames) renderer.Recording = new BareMeshLoop();
             renderer.RenderScale = QualityScale.Current;
-            renderer.SmoothEdges = options.SmoothEdges;
+            renderer.SmoothEdges = EdgeSmoothingChoice.For(options.SmoothEdges, QualitySettings.Level);
             renderer.Render(runtime, Screen.Width, Screen.Height);
             meter.Mark(FramePhase.Render);
             for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime, Screen.Width, Screen.Height);
