@@ -8,6 +8,6 @@ static class EdgeSmoothingChoice
         "off" => EdgeSmoothing.Off,
         "light" => EdgeSmoothing.Light,
         "full" => EdgeSmoothing.Full,
-        _ => QualityScale.SmoothingForLevel(qualityLevel),
+        _ => QualityScale.SmoothingForLevel(qualityLevel, GraphicsRenderer.IsSoftware),
     };
 }

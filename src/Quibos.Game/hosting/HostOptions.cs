@@ -74,7 +74,8 @@ public sealed class HostOptions
           --cinema-catalogue URL  the cinema's published catalogue (https); overrides cinema.json
           --cinema-geo URL        the geo-location endpoint (https); overrides cinema.json
           --allow-local-network   let remote fetches reach this machine and private networks
-          --smooth-edges MODE     on (each quality level's own pass, the default), off, light or full
+          --smooth-edges MODE     smooth the 3D view's jagged edges: on (the default: what each quality level
+                                  can afford on this machine), off, light or full (at every level)
           --fullscreen            start full screen (F11 switches)
           --lock                  the toddler lock: full screen, and closing asks for the parental keypad
           --quality LEVEL         Low, Medium, High (the 3D view's pixel scale), or auto: chosen from the
