@@ -14,6 +14,7 @@ static class GraphicsRenderer
     static readonly string[] softwareNames = { "llvmpipe", "softpipe", "swrast", "swiftshader", "software", "basic render" };
 
     static string? name;
+    static bool software;
 
     /// <summary>The renderer's name; read once, on the window's thread, after the window opened.</summary>
     public static string Name
@@ -23,13 +24,21 @@ static class GraphicsRenderer
             if (name == null)
             {
                 name = ReadName() ?? "unknown";
-                Log.Message($"renderer: {name}{(IsSoftwareName(name) ? " (software)" : "")}");
+                software = IsSoftwareName(name);
+                Log.Message($"renderer: {name}{(software ? " (software)" : "")}");
             }
             return name;
         }
     }
 
-    public static bool IsSoftware => IsSoftwareName(Name);
+    public static bool IsSoftware
+    {
+        get
+        {
+            _ = Name;
+            return software;
+        }
+    }
 
     public static bool IsSoftwareName(string renderer)
     {
