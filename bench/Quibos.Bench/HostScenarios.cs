@@ -24,7 +24,7 @@ public static class HostScenarios
         // Each play stage just after its opening pan, and one task or payoff moment on its walk.
         yield return new HostScenario("football stage", "Football", "football-walk.txt", 900);
         yield return new HostScenario("football mowing", "Football", "football-walk.txt", 1800);
-        // What the lower quality levels buy: the same moment with the 3D view at 0.8 and 0.6 of the window's pixels.
+        // What the lower quality levels buy: the same moment with the 3D view at 0.7 and 0.6 of the window's width and height.
         yield return new HostScenario("football, Medium", "Football", "football-walk.txt", 900, Quality: "Medium");
         yield return new HostScenario("football, Low", "Football", "football-walk.txt", 900, Quality: "Low");
         yield return new HostScenario("rocket stage", "Rocket", "rocket-walk.txt", 930);

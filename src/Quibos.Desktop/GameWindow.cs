@@ -46,8 +46,11 @@ sealed class GameWindow
         int width = options.SizeGiven || remembered == null ? options.Width : remembered.Width;
         int height = options.SizeGiven || remembered == null ? options.Height : remembered.Height;
 
-        // No multisampling: under software rendering it doubles the frame cost. Always-run: the loop goes on while
-        // minimised, so the game itself pauses (and its sound with it) rather than the library blocking mid-sound.
+        // No multisampling: on a software rasteriser four samples cost more than the whole frame again (the football
+        // stage at 1280×720: 31 → 81 CPU-ms), the flag has to be set before the renderer can be asked what it is, and it
+        // covers only the window's own pixels, not the smaller picture the lower levels draw (edges are smoothed as the
+        // 3D view is copied instead: ScaledView). Always-run: the loop goes on while minimised, so the game itself
+        // pauses (and its sound with it) rather than the library blocking mid-sound.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.FixedDt == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -169,7 +169,7 @@ sealed class HostApp
             Raylib.BeginDrawing();
             if (options.BareReplayFrames != null && frame == options.Frames) renderer.Recording = new BareMeshLoop();
             renderer.RenderScale = QualityScale.Current;
-            renderer.SmoothEdges = options.SmoothEdges;
+            renderer.SmoothEdges = EdgeSmoothingChoice.For(options.SmoothEdges, QualitySettings.Level);
             renderer.Render(runtime, Screen.Width, Screen.Height);
             // A scene built under the loader's cover sends its meshes up before the frame it first shows in.
             uploadAhead.Run(runtime.Scenes.SceneBeingBuilt, renderer.Meshes, renderer.Textures, renderer.Frame);

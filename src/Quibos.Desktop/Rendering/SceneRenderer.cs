@@ -109,8 +109,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The 3D view's pixels per window pixel along each axis (below 1 on slower quality levels); the interface is not scaled.</summary>
     public float RenderScale { get; set; } = 1f;
-    /// <summary>Copies the 3D view through the edge-smoothing pass (see <see cref="AntiAliasShaderSource"/>).</summary>
-    public bool SmoothEdges { get; set; }
+    /// <summary>How the 3D view's edges are smoothed on the way to the window (see <see cref="AntiAliasShaderSource"/>).</summary>
+    public EdgeSmoothing SmoothEdges { get; set; }
 
     /// <summary>Soft round shadows under objects that cast them.</summary>
     public bool BlobShadowsEnabled { get; set; } = true;

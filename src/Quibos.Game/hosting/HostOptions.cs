@@ -34,9 +34,11 @@ public sealed class HostOptions
     public string? CinemaGeoUrl { get; private set; }
     /// <summary>Remote fetches may reach loopback, link-local and private-range hosts.</summary>
     public bool AllowLocalNetwork { get; private set; }
-    /// <summary>Copies the 3D view through the edge-smoothing pass: about 23 CPU-ms a frame more at 1280×720 on a software
-    /// rasteriser, so it is off unless asked for.</summary>
-    public bool SmoothEdges { get; private set; }
+    /// <summary>How the 3D view's edges are smoothed: one of <see cref="EdgeSmoothingModes"/>; "on" lets each quality level
+    /// pick the pass it can afford.</summary>
+    public string SmoothEdges { get; private set; } = "on";
+
+    public static readonly IReadOnlyList<string> EdgeSmoothingModes = ["on", "off", "light", "full"];
     /// <summary>True when --width or --height was given: the remembered window size is then not used.</summary>
     public bool SizeGiven { get; private set; }
     public bool Fullscreen { get; private set; }
@@ -72,7 +74,8 @@ public sealed class HostOptions
           --cinema-catalogue URL  the cinema's published catalogue (https); overrides cinema.json
           --cinema-geo URL        the geo-location endpoint (https); overrides cinema.json
           --allow-local-network   let remote fetches reach this machine and private networks
-          --smooth-edges          smooth the 3D view's jagged edges (costly without a graphics card)
+          --smooth-edges MODE     smooth the 3D view's jagged edges: on (the default: what each quality level
+                                  can afford on this machine), off, light or full (at every level)
           --fullscreen            start full screen (F11 switches)
           --lock                  the toddler lock: full screen, and closing asks for the parental keypad
           --quality LEVEL         Low, Medium, High (the 3D view's pixel scale), or auto: chosen from the
@@ -128,7 +131,11 @@ public sealed class HostOptions
                 case "--cinema-catalogue": o.CinemaCatalogueUrl = ParseEndpoint(name, Value()); break;
                 case "--cinema-geo": o.CinemaGeoUrl = ParseEndpoint(name, Value()); break;
                 case "--allow-local-network": o.AllowLocalNetwork = true; break;
-                case "--smooth-edges": o.SmoothEdges = true; break;
+                case "--smooth-edges":
+                    // A bare --smooth-edges, as it once was, still means on.
+                    bool valued = inlineValue != null || (i + 1 < args.Count && !args[i + 1].StartsWith('-'));
+                    o.SmoothEdges = valued ? ParseEdgeSmoothing(Value()) : "on";
+                    break;
                 case "--frame-log": o.FrameLogPath = NonEmpty(name, Value()); break;
                 case "--quality": o.Quality = ParseQuality(Value()); break;
                 case "--seed": o.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue); break;
@@ -151,6 +158,13 @@ public sealed class HostOptions
         foreach (var level in Quibos.Engine.Platform.QualitySettings.Names)
             if (value.Equals(level, StringComparison.OrdinalIgnoreCase)) return level;
         throw new HostUsageException($"option --quality expects auto or one of {string.Join(", ", Quibos.Engine.Platform.QualitySettings.Names)}, not \"{value}\"");
+    }
+
+    static string ParseEdgeSmoothing(string value)
+    {
+        foreach (var mode in EdgeSmoothingModes)
+            if (value.Equals(mode, StringComparison.OrdinalIgnoreCase)) return mode;
+        throw new HostUsageException($"option --smooth-edges expects one of {string.Join(", ", EdgeSmoothingModes)}, not \"{value}\"");
     }
 
     static string NonEmpty(string name, string value) =>

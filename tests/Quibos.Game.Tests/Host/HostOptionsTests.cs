@@ -28,7 +28,7 @@ public class HostOptionsTests
             "--width", "800", "--height=600", "--data-dir", "/tmp/q", "--frames", "120", "--fixed-dt", "0.016667",
             "--screenshot", "100:ci-shot.png", "--screenshot=7:/tmp/a:b.png", "--script", "s.txt", "--scene", "Demo",
             "--dump-tree", "tree.json", "--cinema-catalogue", "https://cdn.example/c.json", "--cinema-geo=https://geo.example/g",
-            "--allow-local-network", "--smooth-edges",
+            "--allow-local-network", "--smooth-edges", "off",
             "--seed", "-7",
         });
         Assert.Equal(800, o.Width);
@@ -42,7 +42,7 @@ public class HostOptionsTests
         Assert.Equal("tree.json", o.DumpTreePath);
         Assert.Equal(("https://cdn.example/c.json", "https://geo.example/g"), (o.CinemaCatalogueUrl, o.CinemaGeoUrl));
         Assert.True(o.AllowLocalNetwork);
-        Assert.True(o.SmoothEdges);
+        Assert.Equal("off", o.SmoothEdges);
         Assert.Equal(-7, o.Seed);
     }
 
@@ -52,6 +52,15 @@ public class HostOptionsTests
     [InlineData("Auto", "auto")]
     public void QualityIsALevelNameOrAuto_InAnyCase(string given, string read) =>
         Assert.Equal(read, HostOptions.Parse(new[] { "--quality", given, "--frame-log=frames.tsv" }).Quality);
+
+    [Theory]
+    [InlineData("on")]
+    [InlineData("on", "--smooth-edges")]
+    [InlineData("on", "--smooth-edges", "--lock")]
+    [InlineData("full", "--smooth-edges=FULL")]
+    [InlineData("light", "--smooth-edges", "Light")]
+    public void EdgeSmoothingIsOnUnlessTurnedOff_ABareFlagMeaningOn(string read, params string[] args) =>
+        Assert.Equal(read, HostOptions.Parse(args).SmoothEdges);
 
     [Theory]
     [InlineData("--help")]
@@ -77,6 +86,8 @@ public class HostOptionsTests
     [InlineData("option --cinema-geo expects an https address, not \"geo.example\"", "--cinema-geo", "geo.example")]
     [InlineData("option --quality expects auto or one of Low, Medium, High, not \"ultra\"", "--quality", "ultra")]
     [InlineData("option --frame-log needs a value", "--frame-log")]
+    [InlineData("option --smooth-edges expects one of on, off, light, full, not \"blurry\"", "--smooth-edges", "blurry")]
+    [InlineData("option --smooth-edges expects one of on, off, light, full, not \"\"", "--smooth-edges=")]
     public void BadInputNamesTheProblem(string expected, params string[] args)
     {
         var ex = Assert.Throws<HostUsageException>(() => HostOptions.Parse(args));
