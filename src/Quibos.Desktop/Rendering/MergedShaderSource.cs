@@ -13,7 +13,7 @@ static class MergedShaderSource
         .Edit("if (shading.y > 0.5 && dot(n, toEye) < 0.0) n = -n;", "if (vertexTexCoord2.y > 0.5 && dot(n, toEye) < 0.0) n = -n;")
         // An unlit part: full light, and a normal facing the eye so no rim shows.
         .Edit("meshUv = vertexTexCoord;",
-            "if (vertexTexCoord2.x > 0.5) { light = vec3(1.0); worldNormal = normalize(toEye); }\n    glow = vertexTangent.xyz;\n    meshUv = vertexTexCoord;");
+            "if (vertexTexCoord2.x > 0.5) { light = vec3(1.0); eyeDotNormal = length(toEye); }\n    glow = vertexTangent.xyz;\n    meshUv = vertexTexCoord;");
 
     public static readonly string Fragment = LitShaderSource.Fragment.Edit("uniform vec3 emission;", "in vec3 glow;\n#define emission glow");
 
