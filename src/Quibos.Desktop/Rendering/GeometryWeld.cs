@@ -10,11 +10,17 @@ namespace Quibos.Desktop.Rendering;
 /// </summary>
 static class GeometryWeld
 {
+    // Kept between calls (one set a thread), so a shape first met in mid-play allocates nothing for its merge.
+    [ThreadStatic] static Dictionary<(Vector3, Vector3, Vector2, Color), int>? firstSeen;
+    [ThreadStatic] static int[]? remapBuffer;
+
     public static void Weld(Geometry g)
     {
         int count = g.Positions.Count;
-        var first = new Dictionary<(Vector3, Vector3, Vector2, Color), int>(count);
-        var remap = new int[count];
+        var first = firstSeen ??= new Dictionary<(Vector3, Vector3, Vector2, Color), int>(1024);
+        first.Clear();
+        if (remapBuffer == null || remapBuffer.Length < count) remapBuffer = new int[Math.Max(count, 1024)];
+        var remap = remapBuffer;
         int kept = 0;
         for (int v = 0; v < count; v++)
         {
