@@ -12,7 +12,7 @@ sealed class LitProgram : IDisposable
     readonly Shader shader;
     Material material;
     readonly Texture2D white;
-    readonly int baseColor, emission, shading, viewPos, fogColor, fogRange, mainTexST, grassParams, grassAcross;
+    readonly int baseColor, emission, shading, viewPos, fogColor, fogStartScale, mainTexST, grassParams, grassAcross;
     Vector4 sentColor, sentScaleOffset;
     Vector3 sentEmission, sentEye, sentFog, sentGrass;
     Vector2 sentShading, sentRange;
@@ -30,7 +30,7 @@ sealed class LitProgram : IDisposable
         shading = Raylib.GetShaderLocation(shader, "shading");
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        fogStartScale = Raylib.GetShaderLocation(shader, "fogStartScale");
         mainTexST = Raylib.GetShaderLocation(shader, "mainTexST");
         grassParams = Raylib.GetShaderLocation(shader, "grassParams");
         grassAcross = Raylib.GetShaderLocation(shader, "grassAcross");
@@ -41,7 +41,7 @@ sealed class LitProgram : IDisposable
         if (sentAny && eye == sentEye && fog == sentFog && range == sentRange) return;
         Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogRange, range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, fogStartScale, new Vector2(range.X, 1f / MathF.Max(range.Y - range.X, 0.001f)), ShaderUniformDataType.Vec2);
         (sentEye, sentFog, sentRange) = (eye, fog, range);
     }
 

@@ -11,7 +11,9 @@ namespace Quibos.Desktop.Rendering;
 /// the normal alone and are worked out per vertex (exact on flat faces, which most of ours are); so is the fill, whose
 /// slow change with the view direction no one sees across a triangle. The fog's distance
 /// and the rim's view angle come from the vector to the eye, which is linear across a triangle and so interpolates
-/// exactly; a pixel only takes its length. Only the cut-out variant discards (nearly clear texels, so cut-out pictures
+/// exactly, and from the normal's share of it, linear too on a flat face (and off by far less than a colour step on
+/// our curves); a pixel takes one inverse square root. Every value a pixel reads costs interpolating, so none is
+/// sent that a single number can carry. Only the cut-out variant discards (nearly clear texels, so cut-out pictures
 /// need no sorting); the others let the rasteriser test depth before shading. Variants differ only in
 /// <c>surfaceAlbedo()</c> (<see cref="GrassShaderSource"/> is one) and in lit or unlit bodies.
 /// </remarks>
@@ -34,7 +36,8 @@ static class LitShaderSource
         // x: unlit, y: light both faces (geometry of unknown winding)
         uniform vec2 shading;
         out vec3 toEye;
-        out vec3 worldNormal;
+        // The normal along the vector to the eye: linear across a flat face, so it interpolates exactly.
+        out float eyeDotNormal;
         out vec3 light;
         out vec2 uv;
         out vec2 meshUv;
@@ -53,7 +56,7 @@ static class LitShaderSource
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             // A plane's vertices all see the same side of it, so the flip is the same per vertex as per pixel.
             if (shading.y > 0.5 && dot(n, toEye) < 0.0) n = -n;
-            worldNormal = n;
+            eyeDotNormal = dot(n, toEye);
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             float wrap = max((dot(n, sunDir) + 0.35) / 1.35, 0.0);
             // A soft fill from the camera's side lifts the faces a child looks at out of the sun's shade.
@@ -71,7 +74,7 @@ static class LitShaderSource
         """
         #version 330
         in vec3 toEye;
-        in vec3 worldNormal;
+        in float eyeDotNormal;
         in vec3 light;
         in vec2 uv;
         in vec2 meshUv;
@@ -81,7 +84,8 @@ static class LitShaderSource
         uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        // x: the distance where the fade into the sky starts, y: 1 / the distance it takes
+        uniform vec2 fogStartScale;
         out vec4 finalColor;
 
         """;
@@ -122,13 +126,15 @@ static class LitShaderSource
 
         void main()
         {
-            float dist = length(toEye);
+            float distSq = max(dot(toEye, toEye), 1e-8);
+            float invDist = inversesqrt(distSq);
+            float dist = distSq * invDist;
             vec4 albedo = surfaceAlbedo(dist);
-            float facing = max(dot(worldNormal, toEye) / max(dist, 0.0001), 0.0);
+            float facing = clamp(eyeDotNormal * invDist, 0.0, 1.0);
             float edge = 1.0 - facing;
             float rim = edge * edge * edge;
             vec3 color = albedo.rgb * light + rim * 0.26 * skyColor * (0.45 + 0.55 * albedo.rgb) + emission;
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((dist - fogStartScale.x) * fogStartScale.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog * 0.6), albedo.a);
         }
         """;
@@ -140,7 +146,7 @@ static class LitShaderSource
         {
             float dist = length(toEye);
             vec4 albedo = surfaceAlbedo(dist);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((dist - fogStartScale.x) * fogStartScale.y, 0.0, 1.0);
             finalColor = vec4(mix(albedo.rgb + emission, fogColor, fog * fog * 0.6), albedo.a);
         }
         """;

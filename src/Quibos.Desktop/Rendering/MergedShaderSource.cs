@@ -9,11 +9,14 @@ namespace Quibos.Desktop.Rendering;
 static class MergedShaderSource
 {
     public static readonly string Vertex = LitShaderSource.Vertex
+        // Baked in world space: the model and normal matrices are the identity, and every vertex would pay for them.
+        .Edit("vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));", "vec3 worldPos = vertexPosition;")
+        .Edit("vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));", "vec3 n = normalize(vertexNormal);")
         .Edit("in vec4 vertexColor;", "in vec4 vertexColor;\nin vec4 vertexTangent;\nin vec2 vertexTexCoord2;\nout vec3 glow;")
         .Edit("if (shading.y > 0.5 && dot(n, toEye) < 0.0) n = -n;", "if (vertexTexCoord2.y > 0.5 && dot(n, toEye) < 0.0) n = -n;")
         // An unlit part: full light, and a normal facing the eye so no rim shows.
         .Edit("meshUv = vertexTexCoord;",
-            "if (vertexTexCoord2.x > 0.5) { light = vec3(1.0); worldNormal = normalize(toEye); }\n    glow = vertexTangent.xyz;\n    meshUv = vertexTexCoord;");
+            "if (vertexTexCoord2.x > 0.5) { light = vec3(1.0); eyeDotNormal = length(toEye); }\n    glow = vertexTangent.xyz;\n    meshUv = vertexTexCoord;");
 
     public static readonly string Fragment = LitShaderSource.Fragment.Edit("uniform vec3 emission;", "in vec3 glow;\n#define emission glow");
 

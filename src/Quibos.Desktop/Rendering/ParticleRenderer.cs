@@ -12,17 +12,40 @@ namespace Quibos.Desktop.Rendering;
 /// blended over the scene with depth testing but no depth writes, whole systems far to near.
 /// </summary>
 /// <remarks>
-/// Systems are gathered once a frame by walking the loaded scenes; quads go through the window library's immediate
+/// Systems are gathered once a frame by walking the loaded scenes; particles go through the window library's immediate
 /// batch with one small generated texture per look. Allocation-free once its lists have grown.
+/// Round looks are drawn as polygons around their texels that are not clear (a ring as a band, a dot as a disc), not
+/// as whole quads: blending a clear texel changes nothing, and a close-up's particles can each cover the screen.
 /// </remarks>
 sealed class ParticleRenderer : IDisposable
 {
     const int TextureSize = 64;
+    const int Sides = 16;
+    // Bilinear sampling reaches one texel diagonal (in units of the half-size) beyond the last texel that is not clear.
+    const float SampleReach = 2f * 1.4143f / TextureSize;
+    const float Margin = 0.01f;
+    static readonly float[] polygonCos = new float[Sides], polygonSin = new float[Sides];
 
     readonly List<ParticleSystem> systems = new(32);
     readonly List<(float distance, int index)> order = new(32);
     static readonly Comparison<(float distance, int index)> FarToNear = static (a, b) => b.distance.CompareTo(a.distance);
-    readonly Texture2D soft, solid, ring, square;
+    readonly Look soft, solid, ring, square;
+
+    /// <summary>
+    /// A look's texture and the polygon radii (in half-sizes) that hold all its texels that are not clear: the corner
+    /// radius of the outer polygon, and that of the hole inside it (0 for none).
+    /// </summary>
+    readonly record struct Look(Texture2D Texture, float Outer, float Inner);
+
+    static ParticleRenderer()
+    {
+        for (int k = 0; k < Sides; k++)
+        {
+            float a = k * (2f * MathF.PI / Sides);
+            polygonCos[k] = MathF.Cos(a);
+            polygonSin[k] = MathF.Sin(a);
+        }
+    }
 
     public ParticleRenderer()
     {
@@ -73,7 +96,7 @@ sealed class ParticleRenderer : IDisposable
     void DrawSystem(ParticleSystem ps, Vector3 right, Vector3 up)
     {
         var look = ps.Renderer.Look;
-        var texture = look switch
+        var shape = look switch
         {
             ParticleLook.Solid => solid,
             ParticleLook.Square => square,
@@ -85,9 +108,11 @@ sealed class ParticleRenderer : IDisposable
         bool local = ps.Main.SimulationSpace == ParticleSimulationSpace.Local;
         var toWorld = ps.Transform.LocalToWorldMatrix;
         bool turns = look == ParticleLook.Square;
+        float outer = shape.Outer, inner = shape.Inner;
 
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        // After Begin: a change of mode starts a new batch entry with the default texture.
+        Rlgl.Begin(turns ? DrawMode.Quads : DrawMode.Triangles);
+        Rlgl.SetTexture(shape.Texture.Id);
         var particles = ps.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
@@ -97,20 +122,62 @@ sealed class ParticleRenderer : IDisposable
             float half = p.Size * 0.5f;
             var r = right * half;
             var u = up * half;
-            if (turns && p.Rotation != 0f)
-            {
-                float a = p.Rotation * (MathF.PI / 180f), c = MathF.Cos(a), s = MathF.Sin(a);
-                (r, u) = (r * c + u * s, u * c - r * s);
-            }
             var (cr, cg, cb, ca) = p.Color.ToBytes();
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(cr, cg, cb, ca);
-            Corner(centre - r - u, 0f, 1f);
-            Corner(centre + r - u, 1f, 1f);
-            Corner(centre + r + u, 1f, 0f);
-            Corner(centre - r + u, 0f, 0f);
+            if (turns)
+            {
+                if (p.Rotation != 0f)
+                {
+                    float a = p.Rotation * (MathF.PI / 180f), c = MathF.Cos(a), s = MathF.Sin(a);
+                    (r, u) = (r * c + u * s, u * c - r * s);
+                }
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4ub(cr, cg, cb, ca);
+                Corner(centre - r - u, 0f, 1f);
+                Corner(centre + r - u, 1f, 1f);
+                Corner(centre + r + u, 1f, 0f);
+                Corner(centre - r + u, 0f, 0f);
+            }
+            else if (inner > 0f) Band(centre, r, u, inner, outer, cr, cg, cb, ca);
+            else Disc(centre, r, u, outer, cr, cg, cb, ca);
         }
         Rlgl.End();
+    }
+
+    /// <summary>A fan of triangles over the polygon of corner radius <paramref name="radius"/> (in half-sizes).</summary>
+    static void Disc(Vector3 centre, Vector3 r, Vector3 u, float radius, byte cr, byte cg, byte cb, byte ca)
+    {
+        Rlgl.CheckRenderBatchLimit((Sides - 2) * 3);
+        Rlgl.Color4ub(cr, cg, cb, ca);
+        for (int k = 1; k < Sides - 1; k++)
+        {
+            PolygonCorner(centre, r, u, radius, 0);
+            PolygonCorner(centre, r, u, radius, k + 1);
+            PolygonCorner(centre, r, u, radius, k);
+        }
+    }
+
+    /// <summary>Two triangles a side between the inner and outer polygons.</summary>
+    static void Band(Vector3 centre, Vector3 r, Vector3 u, float inner, float outer, byte cr, byte cg, byte cb, byte ca)
+    {
+        Rlgl.CheckRenderBatchLimit(Sides * 6);
+        Rlgl.Color4ub(cr, cg, cb, ca);
+        for (int k = 0; k < Sides; k++)
+        {
+            int next = (k + 1) % Sides;
+            PolygonCorner(centre, r, u, inner, k);
+            PolygonCorner(centre, r, u, outer, next);
+            PolygonCorner(centre, r, u, outer, k);
+            PolygonCorner(centre, r, u, inner, k);
+            PolygonCorner(centre, r, u, inner, next);
+            PolygonCorner(centre, r, u, outer, next);
+        }
+    }
+
+    static void PolygonCorner(Vector3 centre, Vector3 r, Vector3 u, float radius, int k)
+    {
+        float x = polygonCos[k] * radius, y = polygonSin[k] * radius;
+        // The same texture coordinates the whole quad has at this point: (0, 1) at −r −u, (1, 0) at +r +u.
+        Corner(centre + r * x + u * y, 0.5f + 0.5f * x, 0.5f - 0.5f * y);
     }
 
     static void Corner(Vector3 at, float s, float t)
@@ -135,21 +202,34 @@ sealed class ParticleRenderer : IDisposable
         for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject);
     }
 
-    /// <summary>A white texture whose alpha is <paramref name="alpha"/> of the distance from its centre (1 at the edge).</summary>
-    static Texture2D MakeTexture(Func<float, float> alpha)
+    /// <summary>
+    /// A white texture whose alpha is <paramref name="alpha"/> of the distance from its centre (1 at the edge), and
+    /// the polygons that clear its texels that are not clear by the sampling reach.
+    /// </summary>
+    static Look MakeTexture(Func<float, float> alpha)
     {
         var image = Raylib.GenImageColor(TextureSize, TextureSize, new Color(255, 255, 255, 0));
+        float nearest = float.MaxValue, farthest = 0f;
         for (int y = 0; y < TextureSize; y++)
             for (int x = 0; x < TextureSize; x++)
             {
                 float dx = (x + 0.5f) / TextureSize * 2f - 1f, dy = (y + 0.5f) / TextureSize * 2f - 1f;
-                float a = Math.Clamp(alpha(MathF.Sqrt(dx * dx + dy * dy)), 0f, 1f);
-                Raylib.ImageDrawPixel(ref image, x, y, new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f + 0.5f)));
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                byte a = (byte)(Math.Clamp(alpha(r), 0f, 1f) * 255f + 0.5f);
+                Raylib.ImageDrawPixel(ref image, x, y, new Color((byte)255, (byte)255, (byte)255, a));
+                if (a == 0) continue;
+                nearest = MathF.Min(nearest, r);
+                farthest = MathF.Max(farthest, r);
             }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        // A disc's corners reach a little past the quad; clamped, they sample the clear border instead of the far side.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        // The outer polygon's edges (not just its corners) stay outside the reach; the hole's corners stay inside it.
+        float outer = (farthest + SampleReach + Margin) / MathF.Cos(MathF.PI / Sides);
+        float inner = MathF.Max(0f, nearest - SampleReach - Margin);
+        return new Look(texture, outer, inner);
     }
 
     static float Smooth(float x)
@@ -160,9 +240,9 @@ sealed class ParticleRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(soft);
-        Raylib.UnloadTexture(solid);
-        Raylib.UnloadTexture(ring);
-        Raylib.UnloadTexture(square);
+        Raylib.UnloadTexture(soft.Texture);
+        Raylib.UnloadTexture(solid.Texture);
+        Raylib.UnloadTexture(ring.Texture);
+        Raylib.UnloadTexture(square.Texture);
     }
 }

@@ -49,6 +49,7 @@ static class PrimitiveGeometry
             case PrimitiveShape.Cone: Lathe(g, ConeProfile(), slices); break;
             default: throw new ArgumentOutOfRangeException(nameof(shape), shape, "custom meshes carry their own triangles");
         }
+        GeometryWeld.Weld(g);
         return g;
     }
 

@@ -178,7 +178,7 @@ public sealed class SceneRenderer : IDisposable
         if (vw <= 0 || vh <= 0) return;
 
         Rlgl.Viewport(vx, vy, vw, vh);
-        Clear(camera, vx, vy, vw, vh);
+        if (camera.Clear == CameraClear.SolidColor) Clear(camera.Background, vx, vy, vw, vh);
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
@@ -203,6 +203,7 @@ public sealed class SceneRenderer : IDisposable
         translucent.Clear();
         int mask = camera.CullingMask;
         var viewProjection = camera.ViewProjection;
+        bool anyBatched = false;
         for (int i = 0; i < collector.Count; i++)
         {
             ref var item = ref collector[i];
@@ -210,6 +211,7 @@ public sealed class SceneRenderer : IDisposable
             if (!Camera.IsBoxVisible(viewProjection, item.Min, item.Max)) continue;
             if (item.Batched)
             {
+                anyBatched = true;
                 if (Recording != null && meshes.Get(item.Renderer.Mesh, frame) is { } part)
                     Recording.Add(part.Mesh, item.World, item.Renderer.Material.Color, CullFor(part, item.World));
                 continue;
@@ -229,6 +231,14 @@ public sealed class SceneRenderer : IDisposable
         }
         // Near to far, so the rasteriser's depth test turns away hidden pixels before they are shaded.
         visibleOpaque.Sort(FrontToBack);
+        if (camera.Clear == CameraClear.Depth)
+        {
+            // See-through things write no depth, and against a cleared buffer every one of their pixels passes: a
+            // camera that draws nothing opaque draws them untested instead, for a clear in mid-frame costs the
+            // software rasteriser a few milliseconds.
+            if (visibleOpaque.Count > 0 || anyBatched) ClearDepth(vx, vy, vw, vh);
+            else Rlgl.DisableDepthTest();
+        }
         GatherSprites(camera, mask, viewProjection, eye, ref stats);
         GatherLines(mask, viewProjection, eye, ref stats);
 
@@ -348,24 +358,24 @@ public sealed class SceneRenderer : IDisposable
         batch.Quads4(ribbons.AsSpan(start, quads * 4));
     }
 
-    static void Clear(Camera camera, int x, int y, int w, int h)
+    static void Clear(EngineColor background, int x, int y, int w, int h)
     {
-        if (camera.Clear == CameraClear.Nothing) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        if (camera.Clear == CameraClear.SolidColor)
-        {
-            var (r, g, b, _) = camera.Background.ToBytes();
-            Rlgl.ClearColor(r, g, b, 255);
-            Rlgl.ClearScreenBuffers();
-        }
-        else
-        {
-            // Depth only: the colour mask keeps the picture drawn by earlier cameras.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
+        var (r, g, b, _) = background.ToBytes();
+        Rlgl.ClearColor(r, g, b, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+    }
+
+    static void ClearDepth(int x, int y, int w, int h)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        // The colour mask keeps the picture drawn by earlier cameras.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableScissorTest();
     }
 
