@@ -15,19 +15,19 @@ static class SandboxCast
     const float PropZ = CameraCanvasScroller.PropWorldPositionZ;
 
     /// <summary>Three different characters on the first screen, clear of its edges (where a carried thing drifts the view), with room between them for props.</summary>
-    public static Quibo[] Characters(Scene s, SceneObject parent, float half)
+    static readonly (QuiboType Type, float X)[] Cast = [(QuiboType.Striker, -0.42f), (QuiboType.Star, 0f), (QuiboType.Party, 0.42f)];
+
+    public static int Count => Cast.Length;
+
+    /// <summary>Character <paramref name="index"/> of the cast, under <paramref name="parent"/>.</summary>
+    public static Quibo Character(SceneObject parent, float half, int index)
     {
-        (QuiboType type, float x)[] cast = { (QuiboType.Striker, -0.42f), (QuiboType.Star, 0f), (QuiboType.Party, 0.42f) };
-        var quibos = new Quibo[cast.Length];
-        for (int i = 0; i < cast.Length; i++)
-        {
-            var o = QuiboPrefab.Build(cast[i].type);
-            o.Name = "Quibo " + cast[i].type;
-            o.Transform.LocalPosition = new Vector3(cast[i].x * half, 0f, QuiboZ);
-            o.Transform.SetParent(parent.Transform, false);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
-        return quibos;
+        var (type, x) = Cast[index];
+        var o = QuiboPrefab.Build(type);
+        o.Name = "Quibo " + type;
+        o.Transform.LocalPosition = new Vector3(x * half, 0f, QuiboZ);
+        o.Transform.SetParent(parent.Transform, false);
+        return o.GetComponent<Quibo>()!;
     }
 
     /// <summary>The props where a child finds them: four on the first screen, the others a swipe away. They pulse in turn.</summary>

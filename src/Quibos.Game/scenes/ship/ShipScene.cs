@@ -1,3 +1,4 @@
+using System.Collections;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -32,18 +33,26 @@ public static class ShipScene
         "pirate_ambience_sea", "pirate_ambience_boat", "pirate_water_spout_01",
     ];
 
-    public static void Register() => SceneManager.Register(Name, s => Build(s));
+    public static void Register() => SceneManager.RegisterSteps(Name, Build);
 
-    public static ShipScreen Build(Scene s)
+    /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
+    public static IEnumerable Build(Scene s)
     {
         // 0. The long sounds are made in the background while the ship is built and the intro plays.
         SoundRenderAhead.Queue(LongSounds);
+        yield return null;
 
         // 1. The deck with its mast and sail, the sea and sky, the stage camera and scroller, walls and picker.
         var rig = ShipStage.Build(s);
+        yield return null;
 
         // 2. Three characters: character 0 is always the captain; 1 and 2 are drawn from the pool.
-        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Captain, QuibosAt);
+        var quibos = new Quibo[QuibosAt.Length];
+        for (int i = 0; i < quibos.Length; i++)
+        {
+            quibos[i] = PlaySceneAssembly.Quibo(s, QuiboType.Captain, i, QuibosAt[i]);
+            yield return null;
+        }
 
         // 3. Snacks on the deck and the pulser that bounces one every few seconds.
         var props = s.Create("Props");
@@ -58,21 +67,27 @@ public static class ShipScene
             list[i] = prop.GetComponent<QuiboProp>()!;
         }
         pulser.props = list;
+        yield return null;
 
         // 4. The tasks (the sail first, the deck second: the screen finds the deck repair by that place) and the voyage.
         var screen = new ShipScreen();
         var sail = SailContent.Build(s, screen, rig);
+        yield return null;
         var deck = DeckContent.Build(s, screen, rig);
+        yield return null;
         var (payoff, exit) = VoyageContent.Build(s, screen, rig);
+        yield return null;
 
         // 5. Gulls calling overhead.
         s.Create("Seagulls").AddComponent(new SeagullAmbience { posY = 7f, posZ = 6f });
 
         // 6. The interface over the stage, and the intro cutscene far beyond the sky.
         var ui = GameScreenKit.Build(s);
+        yield return null;
         var cutscene = IntroCutscene.Build(s, IntroSetPosition);
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "seagull_ambience").Add(3.4f, "seagull_ambience").Add(IntroCutscene.FinaleTime + 0.1f, "pirate_cannon_fire");
+        yield return null;
 
         // 7. The game screen ties it together.
         screen.shipExitCutsceneRoot = exit.Root;
@@ -87,6 +102,5 @@ public static class ShipScene
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
             Music = new() { IntroMusic = ShipScreen.IntroMusic, SceneMusic = ShipScreen.SceneMusic, IntroFadeOut = 2f, SceneMusicDelay = 3f },
         });
-        return screen;
     }
 }
