@@ -1,3 +1,5 @@
+using Quibos.Engine.Audio;
+using Quibos.Engine.Audio.Synthesis;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Hosting;
@@ -77,6 +79,28 @@ public class SceneLoadingTests
         }
         foreach (var root in scene.RootObjects) Walk(root.Transform, "");
         return lines;
+    }
+
+    [Fact]
+    public void AskingForAScene_StartsMakingItsLongSounds_BeforeTheSquaresHaveCoveredTheScreen()
+    {
+        var world = MenuWorld.AtTitle();
+        int made = 0;
+        SoundLibrary.Register("scene_ahead_test_bed", () => { Interlocked.Increment(ref made); return new SoundBuffer(0.5f); });
+        SceneManager.Register("AheadToybox", s => s.Create("Toy"));
+        SceneSoundsAhead.Register("AheadToybox", "scene_ahead_test_bed");
+        try
+        {
+            LoadingScreen.LoadLevel("AheadToybox");
+            Assert.True(SoundRenderAhead.WaitUntilIdle(TimeSpan.FromSeconds(30)));
+            Assert.Equal(1, made);
+            Assert.Null(world.Runtime.Scenes.GetSceneByName("AheadToybox"));
+
+            world.Seconds(3f);
+            Assert.Equal("AheadToybox", world.Runtime.Scenes.ActiveScene!.Name);
+            Assert.Equal(1, made);
+        }
+        finally { SoundLibrary.Unregister("scene_ahead_test_bed"); }
     }
 
     [Fact]

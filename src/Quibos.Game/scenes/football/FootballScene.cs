@@ -10,6 +10,7 @@ using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
+using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Football.Content;
 
 using Quibos.Game.Content.Scenery;
@@ -34,7 +35,11 @@ public static class FootballScene
 
     static readonly string[] LongSounds = ["music_football_02", "music_football_long", "football_crowd_cheer", "football_lawnmower_start"];
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
     /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
     public static IEnumerable Build(Scene s)

@@ -9,6 +9,7 @@ using Quibos.Game.Content.Scenery;
 using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
+using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Party.Content;
 using static Quibos.Game.Scenes.Party.Content.PartyLayout;
 
@@ -28,7 +29,11 @@ public static class PartyScene
     public const string AnalyticsName = "party";
     public static readonly Vector3 IntroSetPosition = new(0f, 0f, 600f);
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, PartySoundPreload.Sounds);
+    }
 
     /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
     public static IEnumerable Build(Scene s)

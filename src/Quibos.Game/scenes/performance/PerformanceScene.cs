@@ -10,6 +10,7 @@ using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
+using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Performance.Content;
 
 namespace Quibos.Game.Scenes.Performance;
@@ -40,7 +41,11 @@ public static class PerformanceScene
         "music_snare_resolution_sting", "music_hub_circus_sting",
     ];
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
     /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
     public static IEnumerable Build(Scene s)

@@ -6,6 +6,7 @@ using Quibos.Game.Content.Cutscene;
 using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
+using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Rocket.Content;
 using static Quibos.Game.Scenes.Rocket.Content.RocketLayout;
 
@@ -31,7 +32,11 @@ public static class RocketScene
         "rocket_lift_off", "rocket_dish", "rocket_door_open", "rocket_door_close", "rocket_engine_loop",
     ];
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
     /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
     public static IEnumerable Build(Scene s)

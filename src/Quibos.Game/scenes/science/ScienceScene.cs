@@ -7,6 +7,7 @@ using Quibos.Game.Content.Props;
 using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
+using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Science.Content;
 
 namespace Quibos.Game.Scenes.Science;
@@ -26,7 +27,11 @@ public static class ScienceScene
     public const string AnalyticsName = "science";
     public static readonly float[] QuibosAt = [-2.1f, 0f, 2.1f];
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
     static readonly string[] LongSounds =
     [

@@ -8,6 +8,7 @@ using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
+using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Ship.Content;
 using static Quibos.Game.Scenes.Ship.Content.ShipLayout;
 
@@ -33,7 +34,11 @@ public static class ShipScene
         "pirate_ambience_sea", "pirate_ambience_boat", "pirate_water_spout_01",
     ];
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
     /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
     public static IEnumerable Build(Scene s)
