@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
@@ -64,14 +65,19 @@ public static class PartyScene
         PartyBalloons.Build(s, rig);
         yield return null;
         PartyToys.Spotlights(s, rig.Camera);
+        yield return null;
         PartyToys.Projector(s, rig.Camera);
         yield return null;
 
         // 4. The music desk, the bunting wall and the dance party.
         var screen = new PartyScreen();
-        var music = PartyDesk.Build(s, screen, rig);
+        var desk = new StrongBox<MusicTask>();
+        foreach (var step in PartyDesk.BuildSteps(s, screen, rig, desk)) yield return step;
+        var music = desk.Value!;
         yield return null;
-        var bunting = PartyBunting.Build(s, screen, rig, music);
+        var wall = new StrongBox<PlaceBuntingTask>();
+        foreach (var step in PartyBunting.BuildSteps(s, screen, rig, music, wall)) yield return step;
+        var bunting = wall.Value!;
         yield return null;
         var payoff = PartyPayoffContent.Build(s, screen, rig, music, quibos, out var crateRenderer);
         bunting.payoffCrateDropMeshRenderer = crateRenderer;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -48,7 +49,9 @@ public static class ShipScene
         yield return null;
 
         // 1. The deck with its mast and sail, the sea and sky, the stage camera and scroller, walls and picker.
-        var rig = ShipStage.Build(s);
+        var stage = new StrongBox<ShipStageRig>();
+        foreach (var step in ShipStage.BuildSteps(s, stage)) yield return step;
+        var rig = stage.Value!;
         yield return null;
 
         // 2. Three characters: character 0 is always the captain; 1 and 2 are drawn from the pool.
@@ -80,7 +83,9 @@ public static class ShipScene
         yield return null;
         var deck = DeckContent.Build(s, screen, rig);
         yield return null;
-        var (payoff, exit) = VoyageContent.Build(s, screen, rig);
+        var voyage = new StrongBox<(SailingPayoff Payoff, ShipExitRig Exit)>();
+        foreach (var step in VoyageContent.BuildSteps(s, screen, rig, voyage)) yield return step;
+        var (payoff, exit) = voyage.Value;
         yield return null;
 
         // 5. Gulls calling overhead.

@@ -49,7 +49,9 @@ public static class CinemaStage
         yield return null;
         Bulbs(s);
         yield return null;
-        var (screen, screenRenderer, picture, errorPanel, errorIcon, spinner) = Screen(s);
+        var spinnerTexture = CinemaTextures.Spinner();
+        yield return null;
+        var (screen, screenRenderer, picture, errorPanel, errorIcon, spinner) = Screen(s, spinnerTexture);
         yield return null;
         var audience = new Animator[AudienceSpots.Length];
         for (int i = 0; i < audience.Length; i++)
@@ -199,7 +201,7 @@ public static class CinemaStage
     /// The screen: the video player's object, a 16:9 surface with its collider; in front of it the picture-advert
     /// surface, the error panel (whose collider keeps taps on it from reaching the screen) and the loading spinner.
     /// </summary>
-    static (SceneObject, MeshRenderer, MeshRenderer, SceneObject, MeshRenderer, SceneObject) Screen(Scene s)
+    static (SceneObject, MeshRenderer, MeshRenderer, SceneObject, MeshRenderer, SceneObject) Screen(Scene s, Texture2D spinnerTexture)
     {
         var screen = s.Create("Cinema Screen");
         screen.Transform.LocalPosition = ScreenCentre;
@@ -226,7 +228,7 @@ public static class CinemaStage
         var spinner = SceneObject.Create("Loading Spinner", screen.Transform);
         spinner.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
         var spinnerRenderer = spinner.AddComponent(new MeshRenderer { Mesh = Quad(1f, 1f), CastShadows = false });
-        spinnerRenderer.Material = new Material("Unlit", Color.White) { Name = "Spinner", MainTexture = CinemaTextures.Spinner() };
+        spinnerRenderer.Material = new Material("Unlit", Color.White) { Name = "Spinner", MainTexture = spinnerTexture };
         spinner.AddComponent<CinemaBufferingIcon>();
         spinner.SetActive(false);
         return (screen, renderer, pictureRenderer, panel, iconRenderer, spinner);
