@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Rendering;
 using Quibos.Engine.Scenes;
@@ -10,8 +10,8 @@ using Quibos.Game.Content.Scenery;
 using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
-using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Party.Content;
+using Quibos.Game.Shell;
 using static Quibos.Game.Scenes.Party.Content.PartyLayout;
 
 namespace Quibos.Game.Scenes.Party;

@@ -10,8 +10,8 @@ using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
-using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Performance.Content;
+using Quibos.Game.Shell;
 
 namespace Quibos.Game.Scenes.Performance;
 

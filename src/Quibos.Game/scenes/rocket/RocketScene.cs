@@ -6,8 +6,8 @@ using Quibos.Game.Content.Cutscene;
 using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
-using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Rocket.Content;
+using Quibos.Game.Shell;
 using static Quibos.Game.Scenes.Rocket.Content.RocketLayout;
 
 namespace Quibos.Game.Scenes.Rocket;

@@ -7,8 +7,8 @@ using Quibos.Game.Content.Props;
 using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
-using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Science.Content;
+using Quibos.Game.Shell;
 
 namespace Quibos.Game.Scenes.Science;
 

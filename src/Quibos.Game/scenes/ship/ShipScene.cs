@@ -9,8 +9,8 @@ using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
-using Quibos.Game.Shell;
 using Quibos.Game.Scenes.Ship.Content;
+using Quibos.Game.Shell;
 using static Quibos.Game.Scenes.Ship.Content.ShipLayout;
 
 namespace Quibos.Game.Scenes.Ship;
