@@ -66,6 +66,7 @@ public static class PartyScene
         yield return null;
         PartyToys.Spotlights(s, rig.Camera);
         yield return null;
+        foreach (var step in PartySlides.PaintSteps()) yield return step;
         PartyToys.Projector(s, rig.Camera);
         yield return null;
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
@@ -31,20 +32,28 @@ static class SandboxCast
     }
 
     /// <summary>The props where a child finds them: four on the first screen, the others a swipe away. They pulse in turn.</summary>
-    public static void Props(Scene s, SceneObject parent, float half)
+    /// <remarks>One prop a step: a first visit makes each prop's model.</remarks>
+    public static IEnumerable PropSteps(Scene s, SceneObject parent, float half)
     {
-        var homes = new List<QuiboProp>
+        var props = new QuiboProp[PropMakers.Length];
+        for (int i = 0; i < props.Length; i++)
         {
-            Place(s, parent, PropLibrary.JuiceBox, -0.56f * half),
-            Place(s, parent, PropLibrary.Cupcake, -0.2f * half),
-            Place(s, parent, PropLibrary.BubbleGun, 0.2f * half),
-            Remote(s, parent, 0.56f * half),
-            Place(s, parent, PropLibrary.Horn, 1.0f * half),
-            Place(s, parent, PropLibrary.Popcorn, -1.3f * half),
-            Place(s, parent, PropLibrary.MagicWand, -1.6f * half),
-        };
-        s.Create("Prop Pulser").AddComponent(new QuiboPropPulser { props = homes.ToArray() });
+            props[i] = PropMakers[i](s, parent, half);
+            yield return null;
+        }
+        s.Create("Prop Pulser").AddComponent(new QuiboPropPulser { props = props });
     }
+
+    static readonly Func<Scene, SceneObject, float, QuiboProp>[] PropMakers =
+    [
+        (s, parent, half) => Place(s, parent, PropLibrary.JuiceBox, -0.56f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.Cupcake, -0.2f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.BubbleGun, 0.2f * half),
+        (s, parent, half) => Remote(s, parent, 0.56f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.Horn, 1.0f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.Popcorn, -1.3f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.MagicWand, -1.6f * half),
+    ];
 
     static QuiboProp Place(Scene s, SceneObject parent, Template template, float x)
     {

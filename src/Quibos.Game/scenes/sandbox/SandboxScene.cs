@@ -69,8 +69,7 @@ public static class SandboxScene
         yield return null;
 
         // The characters' own props, most of them on the first screen, and the three characters among them.
-        SandboxCast.Props(s, props, half);
-        yield return null;
+        foreach (var step in SandboxCast.PropSteps(s, props, half)) yield return step;
         var cast = s.Create("Quibos");
         for (int i = 0; i < SandboxCast.Count; i++)
         {

@@ -73,13 +73,15 @@ public static class ShipScene
             var prop = PropLibrary.Place(kinds[i], spots[i], CameraCanvasScroller.PropWorldPositionZ);
             prop.Transform.SetParent(props.Transform, false);
             list[i] = prop.GetComponent<QuiboProp>()!;
+            yield return null;
         }
         pulser.props = list;
-        yield return null;
 
         // 4. The tasks (the sail first, the deck second: the screen finds the deck repair by that place) and the voyage.
         var screen = new ShipScreen();
-        var sail = SailContent.Build(s, screen, rig);
+        var sailTask = new StrongBox<SailRepairTask>();
+        foreach (var step in SailContent.BuildSteps(s, screen, rig, sailTask)) yield return step;
+        var sail = sailTask.Value!;
         yield return null;
         var deck = DeckContent.Build(s, screen, rig);
         yield return null;
