@@ -82,7 +82,9 @@ public static class FootballScene
         // 6. The interface over the stage, and the intro cutscene far beyond the sky.
         var ui = GameScreenKit.Build(s);
         yield return null;
-        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "football_whistle_short").Add(IntroCutscene.FinaleTime + 0.1f, "football_crowd_cheer");
         yield return null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Content.Cutscene;
 using Quibos.Game.Content.Stage;
@@ -67,7 +68,9 @@ public static class FrameworkScene
         // 6. The interface over the stage, and the intro cutscene far behind it.
         var ui = GameScreenKit.Build(s);
         yield return null;
-        var cutscene = IntroCutscene.Build(s, new Vector3(0f, 0f, 60f));
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, new Vector3(0f, 0f, 60f), intro)) yield return step;
+        var cutscene = intro.Value!;
         yield return null;
 
         // 7. The game screen ties it together.

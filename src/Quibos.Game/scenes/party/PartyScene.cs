@@ -91,7 +91,9 @@ public static class PartyScene
         // 6. The interface over the stage, and the intro cutscene far behind the hall.
         var ui = GameScreenKit.Build(s);
         yield return null;
-        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "party_fx_airhorn").Add(IntroCutscene.FinaleTime + 0.05f, "cutscene_ta_da").Add(IntroCutscene.FinaleTime + 0.2f, "party_fx_clap");
         yield return null;

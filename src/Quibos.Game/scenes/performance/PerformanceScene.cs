@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -93,7 +94,9 @@ public static class PerformanceScene
 
         // 5. The interface over the stage, and the intro cutscene far beyond the backdrop.
         var ui = GameScreenKit.Build(s);
-        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "performance_wheel_appear").Add(IntroCutscene.FinaleTime + 0.1f, "pie_splat");
         yield return null;

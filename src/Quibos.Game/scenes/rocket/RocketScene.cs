@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -70,7 +71,9 @@ public static class RocketScene
 
         // 5. The interface over the stage, and the intro cutscene far beyond the sky.
         var ui = GameScreenKit.Build(s);
-        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "rocket_panel_complete_03").Add(IntroCutscene.FinaleTime + 0.1f, "rocket_lift_off");
         yield return null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -87,7 +88,9 @@ public static class ScienceScene
 
         // 7. The interface over the stage, and the intro cutscene far beyond the back wall.
         var ui = GameScreenKit.Build(s);
-        var cutscene = IntroCutscene.Build(s, ScienceLayout.IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, ScienceLayout.IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "science_cutscene_bubbles").Add(IntroCutscene.FinaleTime + 0.1f, "science_cutscene_zap");
         yield return null;

@@ -96,7 +96,9 @@ public static class ShipScene
         // 6. The interface over the stage, and the intro cutscene far beyond the sky.
         var ui = GameScreenKit.Build(s);
         yield return null;
-        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "seagull_ambience").Add(3.4f, "seagull_ambience").Add(IntroCutscene.FinaleTime + 0.1f, "pirate_cannon_fire");
         yield return null;
