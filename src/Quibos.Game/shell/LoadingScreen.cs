@@ -31,6 +31,7 @@ public sealed class LoadingScreen : Component
         var scenes = GameRuntime.Current.Scenes;
         if (scenes.GetSceneByName(LoadSceneName) != null) return;
         sceneName = levelName;
+        SceneSoundsAhead.Queue(levelName);
         scenes.LoadSceneAsync(LoadSceneName);
     }
 

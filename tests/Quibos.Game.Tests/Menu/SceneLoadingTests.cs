@@ -1,3 +1,5 @@
+using Quibos.Engine.Audio;
+using Quibos.Engine.Audio.Synthesis;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
 using Quibos.Game.Hosting;
@@ -27,31 +29,41 @@ public class SceneLoadingTests
         Assert.Equal(ScreenState.LevelSelect, ScreenManager.Instance!.CurrentState);
     }
 
-    [Fact]
-    public void ALoadSpreadOverFrames_BuildsUnderTheCover_AndHandsOverTheWholeScene()
+    // Each scene a load spreads over frames, and the fewest frames its build may take: a builder that went back to one
+    // step would end in one or two.
+    [Theory]
+    [InlineData("Football", 20)]
+    [InlineData("Ship", 12)]
+    [InlineData("Party", 15)]
+    [InlineData("Cinema", 12)]
+    [InlineData("Sandbox", 6)]
+    [InlineData("FrameworkTest", 12)]
+    [InlineData("CinemaShowDance", 4)]
+    [InlineData("CinemaShowAdvert", 4)]
+    public void ALoadSpreadOverFrames_BuildsUnderTheCover_AndHandsOverTheWholeScene(string name, int fewestFrames)
     {
         var world = MenuWorld.AtTitle();
         var scenes = world.Runtime.Scenes;
         scenes.BuildSliceSteps = 1;
-        LoadingScreen.LoadLevel("Football");
+        LoadingScreen.LoadLevel(name);
         int buildingFrames = 0;
         List<string>? sliced = null;
         world.Until(() =>
         {
-            var football = scenes.GetSceneByName("Football");
-            if (football is { IsLoaded: false } && scenes.LoadedScenes.Contains(football))
+            var building = scenes.GetSceneByName(name);
+            if (building is { IsLoaded: false } && scenes.LoadedScenes.Contains(building))
             {
                 buildingFrames++;
                 Assert.NotNull(scenes.GetSceneByName(LoadingScreen.LoadSceneName));
                 Assert.Equal(LoadingScreen.LoadSceneName, scenes.ActiveScene!.Name);
             }
-            if (football is { IsLoaded: true }) sliced ??= Shape(football);
+            if (building is { IsLoaded: true }) sliced ??= Shape(building);
             return scenes.GetSceneByName(LoadingScreen.LoadSceneName) == null;
         });
-        Assert.True(buildingFrames > 10, $"built in {buildingFrames} frames");
-        Assert.Equal("Football", scenes.ActiveScene!.Name);
+        Assert.True(buildingFrames >= fewestFrames, $"built in {buildingFrames} frames");
+        Assert.Equal(name, scenes.ActiveScene!.Name);
 
-        var whole = HeadlessSession.Open().Scenes.LoadScene("Football")!;
+        var whole = HeadlessSession.Open().Scenes.LoadScene(name)!;
         Assert.Equal(Shape(whole), sliced);
     }
 
@@ -67,6 +79,28 @@ public class SceneLoadingTests
         }
         foreach (var root in scene.RootObjects) Walk(root.Transform, "");
         return lines;
+    }
+
+    [Fact]
+    public void AskingForAScene_StartsMakingItsLongSounds_BeforeTheSquaresHaveCoveredTheScreen()
+    {
+        var world = MenuWorld.AtTitle();
+        int made = 0;
+        SoundLibrary.Register("scene_ahead_test_bed", () => { Interlocked.Increment(ref made); return new SoundBuffer(0.5f); });
+        SceneManager.Register("AheadToybox", s => s.Create("Toy"));
+        SceneSoundsAhead.Register("AheadToybox", "scene_ahead_test_bed");
+        try
+        {
+            LoadingScreen.LoadLevel("AheadToybox");
+            Assert.True(SoundRenderAhead.WaitUntilIdle(TimeSpan.FromSeconds(30)));
+            Assert.Equal(1, made);
+            Assert.Null(world.Runtime.Scenes.GetSceneByName("AheadToybox"));
+
+            world.Seconds(3f);
+            Assert.Equal("AheadToybox", world.Runtime.Scenes.ActiveScene!.Name);
+            Assert.Equal(1, made);
+        }
+        finally { SoundLibrary.Unregister("scene_ahead_test_bed"); }
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
@@ -50,6 +52,15 @@ public static class IntroCutscene
     /// <summary>Builds the cutscene with its set at <paramref name="setPosition"/>; the placeholders are dressed by the controller before play.</summary>
     public static CutsceneController Build(Scene s, Vector3 setPosition)
     {
+        var built = new StrongBox<CutsceneController>();
+        foreach (var _ in BuildSteps(s, setPosition, built)) { }
+        return built.Value!;
+    }
+
+    /// <summary>Builds the cutscene a piece a step (each character and name card its own), so a scene's stepped build
+    /// can spread it over frames; the controller is set after the last.</summary>
+    public static IEnumerable BuildSteps(Scene s, Vector3 setPosition, StrongBox<CutsceneController> built)
+    {
         var root = s.Create("Intro Cutscene");
         var directorObject = s.Create("Cutscene Director", root.Transform);
         directorObject.Transform.LocalPosition = setPosition;
@@ -57,15 +68,24 @@ public static class IntroCutscene
 
         var camera = MakeCamera(s, directorObject.Transform);
         Set(s, directorObject.Transform);
+        yield return null;
         var holders = new SceneObject[3];
         var models = new SceneObject[3];
-        for (int i = 0; i < 3; i++) (holders[i], models[i]) = Holder(s, directorObject.Transform, i);
+        for (int i = 0; i < 3; i++)
+        {
+            (holders[i], models[i]) = Holder(s, directorObject.Transform, i);
+            yield return null;
+        }
         var confetti = Confetti(s, directorObject.Transform);
 
         var canvas = UiKit.Canvas(s, "Cutscene Canvas", CanvasOrder, directorObject.Transform);
         var bars = GameScreenKit.LetterboxBars(s, canvas.Transform);
         var cards = new SceneObject[3];
-        for (int i = 0; i < 3; i++) cards[i] = NameCard(s, canvas.Transform, i);
+        for (int i = 0; i < 3; i++)
+        {
+            cards[i] = NameCard(s, canvas.Transform, i);
+            yield return null;
+        }
 
         for (int i = 0; i < 3; i++)
         {
@@ -93,7 +113,7 @@ public static class IntroCutscene
         director.AddTrack(new SignalTrack("Confetti").Add(FinaleTime, static o => o?.GetComponent<ParticleSystem>()?.Play())).Binding = confetti;
 
         directorObject.SetActive(false);
-        return root.AddComponent(new CutsceneController { cutsceneDirector = director, blackBars = bars });
+        built.Value = root.AddComponent(new CutsceneController { cutsceneDirector = director, blackBars = bars });
     }
 
     /// <summary>Falls from above onto its spot, squashes on landing and springs back.</summary>

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Video;
@@ -17,24 +19,37 @@ public static class CinemaScene
     /// <summary>The cinema, and the studio scenes its bundled films are recorded from.</summary>
     public static void Register()
     {
-        SceneManager.Register(Name, s => Build(s));
+        SceneManager.RegisterSteps(Name, Build);
         Studio.CinemaStudioScene.Register();
     }
 
-    public static CinemaScreen Build(Scene s)
+    /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
+    public static IEnumerable Build(Scene s)
     {
         // 1. The picture house: camera, room, curtains, seats, lights, the screen with its surfaces, two characters.
-        var stage = CinemaStage.Build(s);
+        var stageRig = new StrongBox<CinemaStageRig>();
+        foreach (var step in CinemaStage.BuildSteps(s, stageRig)) yield return step;
+        var stage = stageRig.Value!;
+
+        // The pictures the screen shows when there is no clip, each painted in a step of its own.
+        var idle = CinemaTextures.IdleScreen();
+        yield return null;
+        var genericError = CinemaTextures.GenericError();
+        yield return null;
+        var wifiError = CinemaTextures.WifiError();
+        yield return null;
 
         // 2. The video player on the screen, its sound and the surface that shows its frames.
         var screenObject = stage.Screen;
         var player = screenObject.AddComponent(new VideoPlayer { AudioOutputEnabled = true });
         var sound = screenObject.AddComponent<StreamedAudioSource>();
         player.AudioTarget = sound;
-        screenObject.AddComponent(new CinemaVideoSurface { videoPlayer = player, surface = stage.ScreenRenderer, idleTexture = CinemaTextures.IdleScreen() });
+        screenObject.AddComponent(new CinemaVideoSurface { videoPlayer = player, surface = stage.ScreenRenderer, idleTexture = idle });
+        yield return null;
 
         // 3. The interface over it: back, the playback controls, refresh, the dots and the full-screen bars.
         var ui = CinemaInterface.Build(s);
+        yield return null;
 
         // 4. The playback, on the video player's object, with the buttons it drives.
         var playback = screenObject.AddComponent(new QuibosCinemaSimplePlayback
@@ -46,13 +61,14 @@ public static class CinemaScene
         ui.Previous.OnClick.AddListener(playback.PreviousButtonPressed);
         ui.Pause.OnClick.AddListener(playback.PauseVideoPressed);
         s.Create("Audience").AddComponent(new CinemaAudience { audience = stage.Audience, playback = playback });
+        yield return null;
 
         // 5. The screen logic ties it together and starts fetching as soon as it is enabled.
         var screen = new CinemaScreen
         {
             viewCamera = stage.Camera, videoPlayer = player, videoPlayerAudioSource = sound, quibosSimplePlayback = playback,
             refreshButton = ui.Refresh.SceneObject, backButton = ui.Back.SceneObject, errorMessageHolder = stage.ErrorPanel,
-            errorIconRenderer = stage.ErrorIcon, genericErrorTexture = CinemaTextures.GenericError(), wifiErrorTexture = CinemaTextures.WifiError(),
+            errorIconRenderer = stage.ErrorIcon, genericErrorTexture = genericError, wifiErrorTexture = wifiError,
             cameraFullScreenPos = CinemaLayout.FullScreenCameraPosition,
             fullScreenBlackBarImageLeft = ui.BarLeft, fullScreenBlackBarImageRight = ui.BarRight,
             controlButtonsCanvasGroup = ui.ControlGroup, backButtonCanvasGroup = ui.BackGroup, paginationGroup = ui.Pagination,
@@ -61,6 +77,5 @@ public static class CinemaScene
         ui.Back.OnClick.AddListener(screen.BackButtonPressed);
         s.Create("Cinema Screen Logic").AddComponent(screen);
         s.Create("Scene Services").AddComponent<AudioSettingsChecker>();
-        return screen;
     }
 }

@@ -11,6 +11,7 @@ using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Football.Content;
+using Quibos.Game.Shell;
 
 using Quibos.Game.Content.Scenery;
 
@@ -34,7 +35,11 @@ public static class FootballScene
 
     static readonly string[] LongSounds = ["music_football_02", "music_football_long", "football_crowd_cheer", "football_lawnmower_start"];
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
     /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
     public static IEnumerable Build(Scene s)
@@ -77,7 +82,9 @@ public static class FootballScene
         // 6. The interface over the stage, and the intro cutscene far beyond the sky.
         var ui = GameScreenKit.Build(s);
         yield return null;
-        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "football_whistle_short").Add(IntroCutscene.FinaleTime + 0.1f, "football_crowd_cheer");
         yield return null;

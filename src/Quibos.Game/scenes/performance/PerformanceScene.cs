@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -11,6 +12,7 @@ using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Performance.Content;
+using Quibos.Game.Shell;
 
 namespace Quibos.Game.Scenes.Performance;
 
@@ -40,7 +42,11 @@ public static class PerformanceScene
         "music_snare_resolution_sting", "music_hub_circus_sting",
     ];
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
     /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
     public static IEnumerable Build(Scene s)
@@ -88,7 +94,9 @@ public static class PerformanceScene
 
         // 5. The interface over the stage, and the intro cutscene far beyond the backdrop.
         var ui = GameScreenKit.Build(s);
-        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "performance_wheel_appear").Add(IntroCutscene.FinaleTime + 0.1f, "pie_splat");
         yield return null;

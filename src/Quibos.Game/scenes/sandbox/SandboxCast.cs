@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Scenes;
@@ -15,36 +16,44 @@ static class SandboxCast
     const float PropZ = CameraCanvasScroller.PropWorldPositionZ;
 
     /// <summary>Three different characters on the first screen, clear of its edges (where a carried thing drifts the view), with room between them for props.</summary>
-    public static Quibo[] Characters(Scene s, SceneObject parent, float half)
+    static readonly (QuiboType Type, float X)[] Cast = [(QuiboType.Striker, -0.42f), (QuiboType.Star, 0f), (QuiboType.Party, 0.42f)];
+
+    public static int Count => Cast.Length;
+
+    /// <summary>Character <paramref name="index"/> of the cast, under <paramref name="parent"/>.</summary>
+    public static Quibo Character(SceneObject parent, float half, int index)
     {
-        (QuiboType type, float x)[] cast = { (QuiboType.Striker, -0.42f), (QuiboType.Star, 0f), (QuiboType.Party, 0.42f) };
-        var quibos = new Quibo[cast.Length];
-        for (int i = 0; i < cast.Length; i++)
-        {
-            var o = QuiboPrefab.Build(cast[i].type);
-            o.Name = "Quibo " + cast[i].type;
-            o.Transform.LocalPosition = new Vector3(cast[i].x * half, 0f, QuiboZ);
-            o.Transform.SetParent(parent.Transform, false);
-            quibos[i] = o.GetComponent<Quibo>()!;
-        }
-        return quibos;
+        var (type, x) = Cast[index];
+        var o = QuiboPrefab.Build(type);
+        o.Name = "Quibo " + type;
+        o.Transform.LocalPosition = new Vector3(x * half, 0f, QuiboZ);
+        o.Transform.SetParent(parent.Transform, false);
+        return o.GetComponent<Quibo>()!;
     }
 
     /// <summary>The props where a child finds them: four on the first screen, the others a swipe away. They pulse in turn.</summary>
-    public static void Props(Scene s, SceneObject parent, float half)
+    /// <remarks>One prop a step: a first visit makes each prop's model.</remarks>
+    public static IEnumerable PropSteps(Scene s, SceneObject parent, float half)
     {
-        var homes = new List<QuiboProp>
+        var props = new QuiboProp[PropMakers.Length];
+        for (int i = 0; i < props.Length; i++)
         {
-            Place(s, parent, PropLibrary.JuiceBox, -0.56f * half),
-            Place(s, parent, PropLibrary.Cupcake, -0.2f * half),
-            Place(s, parent, PropLibrary.BubbleGun, 0.2f * half),
-            Remote(s, parent, 0.56f * half),
-            Place(s, parent, PropLibrary.Horn, 1.0f * half),
-            Place(s, parent, PropLibrary.Popcorn, -1.3f * half),
-            Place(s, parent, PropLibrary.MagicWand, -1.6f * half),
-        };
-        s.Create("Prop Pulser").AddComponent(new QuiboPropPulser { props = homes.ToArray() });
+            props[i] = PropMakers[i](s, parent, half);
+            yield return null;
+        }
+        s.Create("Prop Pulser").AddComponent(new QuiboPropPulser { props = props });
     }
+
+    static readonly Func<Scene, SceneObject, float, QuiboProp>[] PropMakers =
+    [
+        (s, parent, half) => Place(s, parent, PropLibrary.JuiceBox, -0.56f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.Cupcake, -0.2f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.BubbleGun, 0.2f * half),
+        (s, parent, half) => Remote(s, parent, 0.56f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.Horn, 1.0f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.Popcorn, -1.3f * half),
+        (s, parent, half) => Place(s, parent, PropLibrary.MagicWand, -1.6f * half),
+    ];
 
     static QuiboProp Place(Scene s, SceneObject parent, Template template, float x)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
@@ -42,9 +43,10 @@ public static class SandboxScene
     static readonly Color[] Carpet = { Color.FromHex(0x9BE37B), Color.FromHex(0x85D86A) };
     static readonly Color Rug = Color.FromHex(0xFFFFFF, 0.9f);
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register() => SceneManager.RegisterSteps(Name, Build);
 
-    public static void Build(Scene s)
+    /// <summary>Builds the playroom a piece a step, so a load under the square cover can spread it over frames.</summary>
+    public static IEnumerable Build(Scene s)
     {
         var camera = MakeCamera(s);
         float half = HalfViewWidth(camera);
@@ -54,6 +56,7 @@ public static class SandboxScene
         var scroller = CameraScrollerRig.Build(s, camera, -edge, edge, ScreensWide);
         Room(s, edge, top);
         MakePicker(s, camera, scroller);
+        yield return null;
 
         // Toys to fling about: characters given one juggle the balls and turn the blocks and the car over in their hands.
         var props = s.Create("Props");
@@ -63,13 +66,20 @@ public static class SandboxScene
         Car(s, props, "Toy Car", new Vector3(1.35f * half, 0.3f, PropZ));
         Ball(s, props, "Blue Ball", new Vector3(1.7f * half, 0.3f, PropZ), 0.3f, 0x3FA7FF, 0.8f);
         PropBlock(s, props, "Purple Block", new Vector3(2.0f * half, 0.4f, PropZ), new Vector3(0.6f, 0.8f, 0.6f), 0xA66CFF);
+        yield return null;
 
         // The characters' own props, most of them on the first screen, and the three characters among them.
-        SandboxCast.Props(s, props, half);
-        SandboxCast.Characters(s, s.Create("Quibos"), half);
+        foreach (var step in SandboxCast.PropSteps(s, props, half)) yield return step;
+        var cast = s.Create("Quibos");
+        for (int i = 0; i < SandboxCast.Count; i++)
+        {
+            SandboxCast.Character(cast, half, i);
+            yield return null;
+        }
 
         ToyBox(s, new Vector3(2.45f * half, 0f, -0.4f));
         Trampoline(s, new Vector3(-2.5f * half, 0f, -0.2f));
+        yield return null;
 
         s.Create("Sandbox Start").AddComponent(new SandboxStart { scroller = scroller });
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -8,6 +9,7 @@ using Quibos.Game.Content.Stage;
 using Quibos.Game.Content.Ui;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Science.Content;
+using Quibos.Game.Shell;
 
 namespace Quibos.Game.Scenes.Science;
 
@@ -26,7 +28,11 @@ public static class ScienceScene
     public const string AnalyticsName = "science";
     public static readonly float[] QuibosAt = [-2.1f, 0f, 2.1f];
 
-    public static void Register() => SceneManager.RegisterSteps(Name, Build);
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
     static readonly string[] LongSounds =
     [
@@ -82,7 +88,9 @@ public static class ScienceScene
 
         // 7. The interface over the stage, and the intro cutscene far beyond the back wall.
         var ui = GameScreenKit.Build(s);
-        var cutscene = IntroCutscene.Build(s, ScienceLayout.IntroSetPosition);
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, ScienceLayout.IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "science_cutscene_bubbles").Add(IntroCutscene.FinaleTime + 0.1f, "science_cutscene_zap");
         yield return null;

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Audio;
 using Quibos.Engine.Scenes;
 using Quibos.Engine.Timeline;
@@ -8,6 +10,7 @@ using Quibos.Game.Content.Ui;
 using Quibos.Game.Core;
 using Quibos.Game.SceneFramework;
 using Quibos.Game.Scenes.Ship.Content;
+using Quibos.Game.Shell;
 using static Quibos.Game.Scenes.Ship.Content.ShipLayout;
 
 namespace Quibos.Game.Scenes.Ship;
@@ -32,18 +35,32 @@ public static class ShipScene
         "pirate_ambience_sea", "pirate_ambience_boat", "pirate_water_spout_01",
     ];
 
-    public static void Register() => SceneManager.Register(Name, s => Build(s));
+    public static void Register()
+    {
+        SceneManager.RegisterSteps(Name, Build);
+        SceneSoundsAhead.Register(Name, LongSounds);
+    }
 
-    public static ShipScreen Build(Scene s)
+    /// <summary>Builds the scene a piece a step, so a load under the square cover can spread it over frames.</summary>
+    public static IEnumerable Build(Scene s)
     {
         // 0. The long sounds are made in the background while the ship is built and the intro plays.
         SoundRenderAhead.Queue(LongSounds);
+        yield return null;
 
         // 1. The deck with its mast and sail, the sea and sky, the stage camera and scroller, walls and picker.
-        var rig = ShipStage.Build(s);
+        var stage = new StrongBox<ShipStageRig>();
+        foreach (var step in ShipStage.BuildSteps(s, stage)) yield return step;
+        var rig = stage.Value!;
+        yield return null;
 
         // 2. Three characters: character 0 is always the captain; 1 and 2 are drawn from the pool.
-        var quibos = PlaySceneAssembly.Quibos(s, QuiboType.Captain, QuibosAt);
+        var quibos = new Quibo[QuibosAt.Length];
+        for (int i = 0; i < quibos.Length; i++)
+        {
+            quibos[i] = PlaySceneAssembly.Quibo(s, QuiboType.Captain, i, QuibosAt[i]);
+            yield return null;
+        }
 
         // 3. Snacks on the deck and the pulser that bounces one every few seconds.
         var props = s.Create("Props");
@@ -56,23 +73,35 @@ public static class ShipScene
             var prop = PropLibrary.Place(kinds[i], spots[i], CameraCanvasScroller.PropWorldPositionZ);
             prop.Transform.SetParent(props.Transform, false);
             list[i] = prop.GetComponent<QuiboProp>()!;
+            yield return null;
         }
         pulser.props = list;
 
         // 4. The tasks (the sail first, the deck second: the screen finds the deck repair by that place) and the voyage.
         var screen = new ShipScreen();
-        var sail = SailContent.Build(s, screen, rig);
+        var sailTask = new StrongBox<SailRepairTask>();
+        foreach (var step in SailContent.BuildSteps(s, screen, rig, sailTask)) yield return step;
+        var sail = sailTask.Value!;
+        yield return null;
         var deck = DeckContent.Build(s, screen, rig);
-        var (payoff, exit) = VoyageContent.Build(s, screen, rig);
+        yield return null;
+        var voyage = new StrongBox<(SailingPayoff Payoff, ShipExitRig Exit)>();
+        foreach (var step in VoyageContent.BuildSteps(s, screen, rig, voyage)) yield return step;
+        var (payoff, exit) = voyage.Value;
+        yield return null;
 
         // 5. Gulls calling overhead.
         s.Create("Seagulls").AddComponent(new SeagullAmbience { posY = 7f, posZ = 6f });
 
         // 6. The interface over the stage, and the intro cutscene far beyond the sky.
         var ui = GameScreenKit.Build(s);
-        var cutscene = IntroCutscene.Build(s, IntroSetPosition);
+        yield return null;
+        var intro = new StrongBox<CutsceneController>();
+        foreach (var step in IntroCutscene.BuildSteps(s, IntroSetPosition, intro)) yield return step;
+        var cutscene = intro.Value!;
         if (cutscene.cutsceneDirector?.FindTrack("CutsceneSFX") is AudioTrack effects)
             effects.Add(0.05f, "seagull_ambience").Add(3.4f, "seagull_ambience").Add(IntroCutscene.FinaleTime + 0.1f, "pirate_cannon_fire");
+        yield return null;
 
         // 7. The game screen ties it together.
         screen.shipExitCutsceneRoot = exit.Root;
@@ -87,6 +116,5 @@ public static class ShipScene
             Cutscene = cutscene, HasExitCutscene = true, AnalyticsName = AnalyticsName,
             Music = new() { IntroMusic = ShipScreen.IntroMusic, SceneMusic = ShipScreen.SceneMusic, IntroFadeOut = 2f, SceneMusicDelay = 3f },
         });
-        return screen;
     }
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Animation;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
@@ -35,16 +37,30 @@ public static class CinemaStage
     static readonly Color SeatArm = Color.FromHex(0x7A3B8F);
     static readonly Color Wood = Color.FromHex(0xC9824A);
 
-    public static CinemaStageRig Build(Scene s)
+    /// <summary>Builds the picture house a piece a step (each character its own); the rig is set after the last.</summary>
+    public static IEnumerable BuildSteps(Scene s, StrongBox<CinemaStageRig> rig)
     {
         var camera = MakeCamera(s);
         Room(s);
+        yield return null;
         Curtains(s);
+        yield return null;
         Seats(s);
+        yield return null;
         Bulbs(s);
-        var (screen, screenRenderer, picture, errorPanel, errorIcon, spinner) = Screen(s);
-        var audience = Audience(s);
-        return new CinemaStageRig(camera, screen, screenRenderer, picture, errorPanel, errorIcon, spinner, audience);
+        yield return null;
+        var spinnerTexture = CinemaTextures.Spinner();
+        yield return null;
+        var (screen, screenRenderer, picture, errorPanel, errorIcon, spinner) = Screen(s, spinnerTexture);
+        yield return null;
+        var audience = new Animator[AudienceSpots.Length];
+        for (int i = 0; i < audience.Length; i++)
+        {
+            audience[i] = AudienceMember(s, i);
+            yield return null;
+        }
+        Popcorn(s);
+        rig.Value = new CinemaStageRig(camera, screen, screenRenderer, picture, errorPanel, errorIcon, spinner, audience);
     }
 
     static Camera MakeCamera(Scene s)
@@ -185,7 +201,7 @@ public static class CinemaStage
     /// The screen: the video player's object, a 16:9 surface with its collider; in front of it the picture-advert
     /// surface, the error panel (whose collider keeps taps on it from reaching the screen) and the loading spinner.
     /// </summary>
-    static (SceneObject, MeshRenderer, MeshRenderer, SceneObject, MeshRenderer, SceneObject) Screen(Scene s)
+    static (SceneObject, MeshRenderer, MeshRenderer, SceneObject, MeshRenderer, SceneObject) Screen(Scene s, Texture2D spinnerTexture)
     {
         var screen = s.Create("Cinema Screen");
         screen.Transform.LocalPosition = ScreenCentre;
@@ -212,26 +228,29 @@ public static class CinemaStage
         var spinner = SceneObject.Create("Loading Spinner", screen.Transform);
         spinner.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
         var spinnerRenderer = spinner.AddComponent(new MeshRenderer { Mesh = Quad(1f, 1f), CastShadows = false });
-        spinnerRenderer.Material = new Material("Unlit", Color.White) { Name = "Spinner", MainTexture = CinemaTextures.Spinner() };
+        spinnerRenderer.Material = new Material("Unlit", Color.White) { Name = "Spinner", MainTexture = spinnerTexture };
         spinner.AddComponent<CinemaBufferingIcon>();
         spinner.SetActive(false);
         return (screen, renderer, pictureRenderer, panel, iconRenderer, spinner);
     }
 
-    /// <summary>Two characters on the stage at either side of the screen, turned a little towards the middle, and a box of popcorn.</summary>
-    static Animator[] Audience(Scene s)
+    /// <summary>Two characters on the stage at either side of the screen, turned a little towards the middle.</summary>
+    static readonly (QuiboType Type, Vector3 At, float Yaw)[] AudienceSpots =
+        [(QuiboType.Party, new Vector3(-4.75f, 1.03f, 5.05f), -25f), (QuiboType.Star, new Vector3(4.75f, 1.03f, 5.05f), 25f)];
+
+    static Animator AudienceMember(Scene s, int index)
     {
-        var spots = new[] { (QuiboType.Party, new Vector3(-4.75f, 1.03f, 5.05f), -25f), (QuiboType.Star, new Vector3(4.75f, 1.03f, 5.05f), 25f) };
-        var animators = new Animator[spots.Length];
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var (type, at, yaw) = spots[i];
-            var model = QuiboModels.Build(type);
-            model.Root.Transform.SetParent(s.Create("Audience " + (i + 1)).Transform, false);
-            model.Root.Transform.Parent!.LocalPosition = at;
-            model.Root.Transform.Parent.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-            animators[i] = model.Animator;
-        }
+        var (type, at, yaw) = AudienceSpots[index];
+        var model = QuiboModels.Build(type);
+        model.Root.Transform.SetParent(s.Create("Audience " + (index + 1)).Transform, false);
+        model.Root.Transform.Parent!.LocalPosition = at;
+        model.Root.Transform.Parent.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        return model.Animator;
+    }
+
+    /// <summary>A box of popcorn by the first character.</summary>
+    static void Popcorn(Scene s)
+    {
         var popcorn = s.Create("Popcorn").Transform;
         popcorn.LocalPosition = new Vector3(-4.05f, 1.03f, 4.95f);
         var box = Shapes.Add(popcorn, "Box", PrimitiveShape.Cylinder, Color.White, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.5f));
@@ -240,7 +259,6 @@ public static class CinemaStage
         box.Material.Color = Color.FromHex(0xFF5A5F);
         for (int i = 0; i < 7; i++)
             Shapes.Add(popcorn, "Pop", PrimitiveShape.Sphere, Color.FromHex(0xFFF6D5), new Vector3(-0.16f + 0.055f * i, 0.66f + 0.05f * (i % 2), 0.04f * (i % 3) - 0.04f), new Vector3(0.18f));
-        return animators;
     }
 
     /// <summary>A flat rectangle facing −z (the seats), texture coordinate (0, 0) at its bottom left as the seats see it.</summary>

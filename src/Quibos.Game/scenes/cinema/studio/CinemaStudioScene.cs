@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Animation;
 using Quibos.Engine.Cameras;
@@ -29,10 +30,10 @@ public static class CinemaStudioScene
 
     public static void Register()
     {
-        SceneManager.Register(Shows[0].Scene, Dance);
-        SceneManager.Register(Shows[1].Scene, Balloons);
-        SceneManager.Register(Shows[2].Scene, Stars);
-        SceneManager.Register(Shows[3].Scene, Advert);
+        SceneManager.RegisterSteps(Shows[0].Scene, Dance);
+        SceneManager.RegisterSteps(Shows[1].Scene, Balloons);
+        SceneManager.RegisterSteps(Shows[2].Scene, Stars);
+        SceneManager.RegisterSteps(Shows[3].Scene, Advert);
     }
 
     static CinemaShowDirector Stage(Scene s, Color sky, Vector3 cameraAt, Vector3 lookAt, float fov = 45f)
@@ -59,8 +60,18 @@ public static class CinemaStudioScene
         return model.Animator;
     }
 
+    /// <summary>The characters of a show, one a step, into <paramref name="cast"/>.</summary>
+    static IEnumerable Cast(Scene s, Animator[] cast, params (QuiboType Type, Vector3 At, float Yaw)[] spots)
+    {
+        for (int i = 0; i < spots.Length; i++)
+        {
+            cast[i] = Character(s, spots[i].Type, spots[i].At, spots[i].Yaw);
+            yield return null;
+        }
+    }
+
     /// <summary>Three characters dancing on a disco floor under a turning glitter ball, confetti falling.</summary>
-    static void Dance(Scene s)
+    static IEnumerable Dance(Scene s)
     {
         var d = Stage(s, Color.FromHex(0xFF9BD2), new Vector3(0f, 1.6f, -5.2f), new Vector3(0f, 0.9f, 0f));
         d.kind = CinemaShowDirector.Show.Dance;
@@ -71,18 +82,22 @@ public static class CinemaStudioScene
         s.Create("Disco Floor").AddComponent(new MeshRenderer { Mesh = floor.Build() });
         Shapes.Add(s.Create("Back").Transform, "Wall", PrimitiveShape.Box, Color.FromHex(0xA66CFF), new Vector3(0f, 3f, 4.2f), new Vector3(14f, 8f, 0.2f));
         d.spinner = Shapes.Add(s.Create("Glitter Ball").Transform, "Ball", PrimitiveShape.Sphere, Color.FromHex(0xDDE6FF), new Vector3(0f, 2.55f, 1.6f), new Vector3(0.6f), segments: 8, glow: 0.35f).Transform;
-        d.dancers = [Character(s, QuiboType.Striker, new Vector3(-1.4f, 0f, 0.4f), 15f), Character(s, QuiboType.Tansy, new Vector3(0f, 0f, 0.1f), 0f),
-            Character(s, QuiboType.Thumper, new Vector3(1.4f, 0f, 0.4f), -15f)];
+        yield return null;
+        var dancers = new Animator[3];
+        foreach (var step in Cast(s, dancers, (QuiboType.Striker, new Vector3(-1.4f, 0f, 0.4f), 15f), (QuiboType.Tansy, new Vector3(0f, 0f, 0.1f), 0f), (QuiboType.Thumper, new Vector3(1.4f, 0f, 0.4f), -15f)))
+            yield return step;
+        d.dancers = dancers;
         d.confetti = Confetti(s, 40, new Vector3(0f, 3f, 1f), new Vector3(5f, 2f, 2f));
     }
 
     /// <summary>A character floats up under a bunch of balloons past drifting clouds.</summary>
-    static void Balloons(Scene s)
+    static IEnumerable Balloons(Scene s)
     {
         var d = Stage(s, Color.FromHex(0x8FD8FF), new Vector3(0f, 1.5f, -7f), new Vector3(0f, 1.5f, 0f));
         d.kind = CinemaShowDirector.Show.Balloons;
         var rider = s.Create("Rider").Transform;
         var anim = Character(s, QuiboType.Petal, Vector3.Zero, 0f);
+        yield return null;
         anim.Transform.Parent!.SetParent(rider, false);
         var b = new MeshBuilder();
         for (int i = 0; i < 5; i++)
@@ -94,6 +109,7 @@ public static class CinemaStudioScene
         SceneObject.Create("Balloons", rider).AddComponent(new MeshRenderer { Mesh = b.Build() });
         d.rider = rider;
         d.dancers = [anim];
+        yield return null;
         var clouds = new Transform[5];
         for (int i = 0; i < clouds.Length; i++)
         {
@@ -115,7 +131,7 @@ public static class CinemaStudioScene
     }
 
     /// <summary>A character waves from a smiling moon while stars twinkle and a shooting star crosses the sky.</summary>
-    static void Stars(Scene s)
+    static IEnumerable Stars(Scene s)
     {
         var d = Stage(s, Color.FromHex(0x1E2A6B), new Vector3(0f, 1.1f, -4.6f), new Vector3(0.35f, 0.9f, 0f));
         d.kind = CinemaShowDirector.Show.Stars;
@@ -125,6 +141,7 @@ public static class CinemaStudioScene
         Shapes.Add(moon, "Crater", PrimitiveShape.Sphere, Color.FromHex(0xF2C95A), new Vector3(-0.6f, 0.3f, -1.15f), new Vector3(0.5f, 0.5f, 0.2f), glow: 0.3f);
         Shapes.Add(moon, "Crater", PrimitiveShape.Sphere, Color.FromHex(0xF2C95A), new Vector3(0.5f, -0.4f, -1.2f), new Vector3(0.35f, 0.35f, 0.15f), glow: 0.3f);
         d.dancers = [Character(s, QuiboType.Captain, new Vector3(0.3f, 0.62f, 0.6f), 0f)];
+        yield return null;
         var stars = new Transform[24];
         var random = new Random(3);
         for (int i = 0; i < stars.Length; i++)
@@ -137,7 +154,7 @@ public static class CinemaStudioScene
     }
 
     /// <summary>The house advert: all three characters cheering in a rainbow, a big star spinning behind them.</summary>
-    static void Advert(Scene s)
+    static IEnumerable Advert(Scene s)
     {
         var d = Stage(s, Color.FromHex(0xFFF8EC), new Vector3(0f, 1.3f, -5.4f), new Vector3(0f, 1.1f, 0f));
         d.kind = CinemaShowDirector.Show.Advert;
@@ -160,8 +177,11 @@ public static class CinemaStudioScene
         ground.Box(new Vector3(0f, -0.1f, 2f), new Vector3(16f, 0.2f, 10f), Color.FromHex(0x86D85C));
         s.Create("Meadow").AddComponent(new MeshRenderer { Mesh = ground.Build() });
         d.spinner = Shapes.Star(s.Create("Big Star").Transform, "Star", Palette.Yellow, new Vector3(0f, 3.1f, 3f), 2.2f, glow: 0.5f).Transform;
-        d.dancers = [Character(s, QuiboType.Super, new Vector3(-1.5f, 0f, 0.3f), 20f), Character(s, QuiboType.Party, new Vector3(0f, 0f, 0f), 0f),
-            Character(s, QuiboType.Doc, new Vector3(1.5f, 0f, 0.3f), -20f)];
+        yield return null;
+        var dancers = new Animator[3];
+        foreach (var step in Cast(s, dancers, (QuiboType.Super, new Vector3(-1.5f, 0f, 0.3f), 20f), (QuiboType.Party, new Vector3(0f, 0f, 0f), 0f), (QuiboType.Doc, new Vector3(1.5f, 0f, 0.3f), -20f)))
+            yield return step;
+        d.dancers = dancers;
         d.confetti = Confetti(s, 48, new Vector3(0f, 3.5f, 1f), new Vector3(5f, 1.5f, 2f));
     }
 

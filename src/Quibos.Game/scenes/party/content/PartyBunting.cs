@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
 using Quibos.Engine.Rendering;
@@ -42,14 +44,20 @@ public static class PartyBunting
     public static readonly Template Flag = new("Bunting Flag", BuildFlag);
     public static readonly Template BuntingTemplate = new("Bunting", () => BuildBunting(false));
 
-    public static PlaceBuntingTask Build(Scene s, GameScreen screen, PartyStageRig rig, MusicTask musicTask)
+    /// <summary>Builds the wall a piece a step (each target, whose face is painted on a first visit, and the task's
+    /// character their own); the task is set after the last.</summary>
+    public static IEnumerable BuildSteps(Scene s, GameScreen screen, PartyStageRig rig, MusicTask musicTask, StrongBox<PlaceBuntingTask> built)
     {
         var root = s.Create("Bunting Task");
         var t = root.Transform;
         var camera = PartyTaskFrame.Camera(s, "Bunting Task Camera", new Vector3(-7.8f, 3.0f, -7.6f), new Vector3(-7.8f, 3.55f, BackWallZ), 38f);
 
         var targets = new BuntingSnapPoint[TargetsAt.Length];
-        for (int i = 0; i < targets.Length; i++) targets[i] = Target(s, t, i);
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i] = Target(s, t, i);
+            yield return null;
+        }
 
         // Drag from the first target to the second.
         var from = new Vector3(TargetsAt[0].X, TargetsAt[0].Y, TargetZ - 0.15f);
@@ -58,6 +66,7 @@ public static class PartyBunting
             QuiboHandTemplate.DemonstrationPath("hang_bunting_demo", [Vector3.Zero, to - from], 1f, 0.7f, grab: true));
 
         var quibo = PartyTaskFrame.TaskQuibo(s, t, "Bunting Task Quibo", new Vector3(-8.1f, 0f, 2.6f), 0f);
+        yield return null;
         var task = root.AddComponent(new PlaceBuntingTask { buntingSplineTemplate = BuntingTemplate, snapPoints = targets, musicTask = musicTask, hasBackButton = true });
 
         // The stage shows a bundle of flags on a ladder under the wall: that is where a character is dropped.
@@ -68,7 +77,7 @@ public static class PartyBunting
         var tap = TaskWiring.Area(s, props.Transform, "Tap Area", new Vector3(0f, 1.4f, -0.6f), new Vector3(2.4f, 2.8f, 1.6f));
         var drop = TaskWiring.Area(s, props.Transform, "Drop Area", new Vector3(0f, 1.4f, -1.2f), new Vector3(3.2f, 3.2f, 2.8f));
         PartyTaskFrame.Wire(task, screen, rig, "hang_bunting", attractor, tap, drop, camera, quibo, hand, BuntingX);
-        return task;
+        built.Value = task;
     }
 
     static BuntingSnapPoint Target(Scene s, Transform parent, int index)

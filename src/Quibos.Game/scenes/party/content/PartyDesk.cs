@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Animation;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
@@ -33,7 +35,8 @@ public static class PartyDesk
 
     public static readonly Vector3 Position = new(BoothX, 0f, BoothZ);
 
-    public static MusicTask Build(Scene s, GameScreen screen, PartyStageRig rig)
+    /// <summary>Builds the desk a piece a step (the DJ its own); the task is set after the last.</summary>
+    public static IEnumerable BuildSteps(Scene s, GameScreen screen, PartyStageRig rig, StrongBox<MusicTask> built)
     {
         var root = s.Create("Music Task");
         root.Transform.LocalPosition = Position;
@@ -43,17 +46,21 @@ public static class PartyDesk
         var camera = PartyTaskFrame.Camera(s, "Music Task Camera", Position + new Vector3(0f, 2.65f, -1.75f), Position + new Vector3(0.05f, DeskTop - 0.15f, 0.15f), 46f);
 
         var deck = Turntable(s, t, camera, out var record);
+        yield return null;
         var sliders = new MusicSlider[Layers.Length];
         for (int i = 0; i < sliders.Length; i++) sliders[i] = Slider(s, t, camera, i);
         var buttons = new MusicButton[Pads.Length];
         for (int i = 0; i < buttons.Length; i++) buttons[i] = Pad(s, t, camera, i);
+        yield return null;
 
         var speakers = new LegacyAnimation[2];
         var sparkles = new ParticleSystem[2];
         for (int side = 0; side < 2; side++) (speakers[side], sparkles[side]) = Speaker(s, t, side == 0 ? -1.75f : 1.75f);
+        yield return null;
 
         // On the booth's stage behind the desk, head and shoulders over it.
         var dj = PartyTaskFrame.TaskQuibo(s, t, "DJ Quibo", Position + new Vector3(-0.3f, 0.24f, 0.7f), 0f);
+        yield return null;
 
         // Push the drums fader from the bottom to the top.
         var knobFrom = SliderPoint(0, 0f) + new Vector3(0f, 0.06f, 0f);
@@ -71,7 +78,7 @@ public static class PartyDesk
         var tap = TaskWiring.Area(s, t, "Tap Area", new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 2.6f, 1.4f));
         var drop = TaskWiring.Area(s, t, "Drop Area", new Vector3(0f, 1.4f, -0.4f), new Vector3(3.2f, 3f, 2.6f));
         PartyTaskFrame.Wire(task, screen, rig, "music_mix", attractor, tap, drop, camera, dj, hand, BoothX);
-        return task;
+        built.Value = task;
     }
 
     /// <summary>Where fader <paramref name="index"/>'s knob sits at <paramref name="value"/>, in the booth's space.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quibos.Engine.Rendering;
 using Quibos.Game.Content.Ui;
@@ -8,9 +9,21 @@ namespace Quibos.Game.Scenes.Party.Content;
 public static class PartySlides
 {
     const int W = 128, H = 88;
-    static readonly Lazy<Texture2D[]> all = new(() => [Sun(), Rainbow(), Cake(), Stars()]);
+    static readonly Lazy<Texture2D>[] slides = [new(Sun), new(Rainbow), new(Cake), new(Stars)];
+    static readonly Lazy<Texture2D[]> all = new(() => Array.ConvertAll(slides, slide => slide.Value));
 
     public static Texture2D[] All() => all.Value;
+
+    /// <summary>Paints the slides not painted yet, one a step, so a scene build can spread them over frames.</summary>
+    public static IEnumerable PaintSteps()
+    {
+        foreach (var slide in slides)
+        {
+            if (slide.IsValueCreated) continue;
+            _ = slide.Value;
+            yield return null;
+        }
+    }
 
     static Texture2D Canvas(string name, Color background) => new(W, H, background) { Name = name };
 

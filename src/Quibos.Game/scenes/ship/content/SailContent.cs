@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
@@ -39,7 +41,8 @@ public static class SailContent
         return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
     }
 
-    public static SailRepairTask Build(Scene s, GameScreen screen, ShipStageRig rig)
+    /// <summary>Builds the task a piece a step (each hole and the task's character their own); the task is set after the last.</summary>
+    public static IEnumerable BuildSteps(Scene s, GameScreen screen, ShipStageRig rig, StrongBox<SailRepairTask> built)
     {
         var root = s.Create("Sail Repair Task");
         root.Transform.LocalPosition = new Vector3(SailTaskX, 0f, 0f);
@@ -61,6 +64,7 @@ public static class SailContent
         c.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         c.WorldCamera = uiCamera;
         c.PlaneDistance = 10f;
+        yield return null;
 
         float unitsPerSail = 540f / (HoleViewDistance * MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f));
         float worldPerUnit = InterfaceHalfHeight * 2f / 1080f;
@@ -103,12 +107,14 @@ public static class SailContent
                 hand = QuiboHandTemplate.Build(ui.Transform, "Hand Helper", from, 2.4f,
                     QuiboHandTemplate.DemonstrationPath("fix_sail_demo", [Vector3.Zero, outlinePoints[1] - outlinePoints[0]], 1f, 0.7f, grab: true));
             }
+            yield return null;
         }
 
         var quiboObject = s.Create("Sail Repair Quibo", t);
         quiboObject.Transform.LocalPosition = new Vector3(2.7f, 0f, 0.9f);
         quiboObject.Transform.LocalEulerAngles = new Vector3(0f, -20f, 0f);
         var quibo = ShipTaskFrame.Quibo(quiboObject.Transform);
+        yield return null;
 
         var task = root.AddComponent(new SailRepairTask
         {
@@ -118,7 +124,7 @@ public static class SailContent
         var drop = TaskWiring.Area(s, t, "Drop Area", new Vector3(0f, 2.4f, 0.6f), new Vector3(SailHalfWidth * 2f + 0.4f, 4.8f, 3.2f));
         ShipTaskFrame.Frame(s, screen, rig, task, AnalyticsName, camera, ShipTaskFrame.Attractor(t, new Vector3(1.7f, 5.2f, 1.3f)), tap, drop, quibo, hand, SailTaskX);
         ui.SetActive(false);
-        return task;
+        built.Value = task;
     }
 
     static Camera OrthoCamera(Scene s, Transform parent, string name, float depth, int mask)

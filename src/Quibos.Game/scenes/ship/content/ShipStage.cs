@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
@@ -23,20 +25,25 @@ public static class ShipStage
     public static readonly Color Trim = Color.FromHex(0xFFD23F), Sea = Color.FromHex(0x2FA3E6), SeaLight = Color.FromHex(0x6FD0FF);
     public static readonly Color Canvas = Color.FromHex(0xFFF4DC), Rope = Color.FromHex(0xE8C68A), Red = Color.FromHex(0xFF5A5F);
 
-    public static ShipStageRig Build(Scene s)
+    /// <summary>Builds the stage a piece a step; the rig is set after the last.</summary>
+    public static IEnumerable BuildSteps(Scene s, StrongBox<ShipStageRig> rig)
     {
         var camera = PlayStageRig.Camera(s, CameraY, CameraZ, CameraPitch, CameraFieldOfView, SkyDome.Horizon, farClip: 400f);
         var scroller = CameraScrollerRig.Build(s, camera, LeftEdge, RightEdge, ScreensWide);
         var sky = SkyDome.Build(s);
+        yield return null;
         SeaAround(s, Vector3.Zero, 420f, "Sea");
+        yield return null;
         var deck = Deck(s);
         var sail = MastAndSail(s, deck);
+        yield return null;
         Dressing(s, deck);
         Horizon(s);
+        yield return null;
         float top = PlayStageRig.TopAtPropDepth(camera, CameraZ);
         Walls(s, scroller, top);
         var picker = PlayStageRig.Picker(s, camera, scroller);
-        return new ShipStageRig(camera, scroller, picker, picker.backPlane!, sky.Transform, scroller.GetHalfCameraWorldWidth(), sail);
+        rig.Value = new ShipStageRig(camera, scroller, picker, picker.backPlane!, sky.Transform, scroller.GetHalfCameraWorldWidth(), sail);
     }
 
     /// <summary>A wide sea with lighter wave crests drifting on it; the voyage uses another.</summary>

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibos.Engine.Cameras;
 using Quibos.Engine.Objects;
 using Quibos.Engine.Physics;
@@ -30,7 +32,8 @@ public static class VoyageContent
     public const float MastTop = 4.5f;
     public const float CannonScale = 1.5f;
 
-    public static (SailingPayoff payoff, ShipExitRig exit) Build(Scene s, GameScreen screen, ShipStageRig rig)
+    /// <summary>Builds the payoff a piece a step (each character its own); the payoff and the exit are set after the last.</summary>
+    public static IEnumerable BuildSteps(Scene s, GameScreen screen, ShipStageRig rig, StrongBox<(SailingPayoff Payoff, ShipExitRig Exit)> built)
     {
         var root = s.Create("Sailing Payoff");
         var t = root.Transform;
@@ -48,17 +51,21 @@ public static class VoyageContent
         var box = attractor.SceneObject.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 2.6f, 1.6f), Center = new Vector3(0f, 1.3f, 0f), IsTrigger = true });
         attractor.SceneObject.Layer = PhysicsLayers.NameToLayer("TouchPlane");
         var hook = Hook(s, wheel);
+        yield return null;
 
         // 2. The open sea far away, with the path, the island and the exit set.
         var world = s.Create("Voyage").Transform;
         world.LocalPosition = VoyageStart;
         SeaAround(s, world);
+        yield return null;
         var sky = SkyDome.Build(s);
         sky.Name = "Voyage Sky";
         sky.Transform.SetParent(world, false);
         var path = world.SceneObject.AddComponent(new Spline());
         path.SetPoints([new Vector3(0f, 0f, 0f), new Vector3(3f, 0f, 24f), new Vector3(-3f, 0f, 48f), new Vector3(2f, 0f, 72f), new Vector3(0f, 0f, VoyageLength)]);
+        yield return null;
         Island(s, world);
+        yield return null;
 
         // 3. The little ship on the moving point, its captain's place, cannons, and the camera that follows behind.
         var node = s.Create("Ship Path Point", t);
@@ -78,6 +85,7 @@ public static class VoyageContent
         var handWheel = s.Create("Captain's Wheel", hull).Transform;
         handWheel.LocalPosition = new Vector3(0f, 1.5f, -1.2f);
         WheelModel(s, handWheel, Vector3.Zero, 0.5f);
+        yield return null;
         var left = Cannon(s, screen, hull, world, new Vector3(-1.45f, 0.8f, 0.5f), 0f, "Left Cannon");
         var right = Cannon(s, screen, hull, world, new Vector3(1.45f, 0.8f, 0.5f), 180f, "Right Cannon");
         var camera = ShipTaskFrame.Camera(s, node.Transform, "Sailing Camera", new Vector3(0f, 5.4f, -10.5f), new Vector3(0f, 1.2f, 5f), 52f);
@@ -97,7 +105,10 @@ public static class VoyageContent
         });
         ShipTaskFrame.Frame(s, screen, rig, payoff, AnalyticsName, camera, attractor, box, box, captain, hand, WheelX);
         wheel.SceneObject.SetActive(false);
-        return (payoff, Exit(s, world));
+        yield return null;
+        var exit = new StrongBox<ShipExitRig>();
+        foreach (var step in Exit(s, world, exit)) yield return step;
+        built.Value = (payoff, exit.Value!);
     }
 
     static void HelmStand(Scene s, Transform parent)
@@ -233,7 +244,7 @@ public static class VoyageContent
     }
 
     /// <summary>The beach at the path's end: three characters who wave, and the camera that pulls back from them.</summary>
-    static ShipExitRig Exit(Scene s, Transform world)
+    static IEnumerable Exit(Scene s, Transform world, StrongBox<ShipExitRig> exit)
     {
         var root = s.Create("Ship Exit Cutscene", world);
         root.Transform.LocalPosition = IslandBeach - VoyageStart;
@@ -246,10 +257,11 @@ public static class VoyageContent
             quibos[i] = ShipTaskFrame.Quibo(holder.Transform);
             holder.SetActive(true);
             holder.AddComponent(new IslandCheer { delay = 0.3f + 0.35f * i });
+            yield return null;
         }
         var camera = ShipTaskFrame.Camera(s, root.Transform, "Exit Camera", new Vector3(-1.1f, 1.7f, -4.2f), new Vector3(0f, 1f, 0.6f), 46f);
         camera.SceneObject.SetActive(true);
         root.SetActive(false);
-        return new ShipExitRig(root, camera, quibos);
+        exit.Value = new ShipExitRig(root, camera, quibos);
     }
 }
