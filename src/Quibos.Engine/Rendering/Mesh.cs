@@ -90,14 +90,7 @@ public sealed class Mesh
         Normals = normals ?? ComputeFlatNormals(vertices, triangles);
         Colors = colors;
         Uvs = uvs;
-        if (vertices.Length > 0)
-        {
-            var min = vertices[0];
-            var max = vertices[0];
-            foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
-            BoundsMin = min;
-            BoundsMax = max;
-        }
+        RefreshBounds();
         Version++;
     }
 
@@ -108,15 +101,18 @@ public sealed class Mesh
     public void MarkMoved()
     {
         if (Shape != PrimitiveShape.Custom) throw new InvalidOperationException("Primitive meshes are fixed.");
-        if (Vertices.Length > 0)
-        {
-            var min = Vertices[0];
-            var max = Vertices[0];
-            foreach (var v in Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
-            BoundsMin = min;
-            BoundsMax = max;
-        }
+        RefreshBounds();
         MoveVersion++;
+    }
+
+    void RefreshBounds()
+    {
+        if (Vertices.Length == 0) return;
+        var min = Vertices[0];
+        var max = Vertices[0];
+        foreach (var v in Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        BoundsMin = min;
+        BoundsMax = max;
     }
 
     static Vector3[] ComputeFlatNormals(Vector3[] v, int[] tris)
