@@ -17,6 +17,7 @@ public sealed class InputState
     bool rawPressed;
     Vector2 rawPosition;
     bool wasPressed;
+    bool touchIgnored;
     readonly HashSet<Key> rawKeysDown = new();
     readonly HashSet<Key> rawKeysHeld = new();
     readonly HashSet<Key> keysDown = new();
@@ -25,12 +26,20 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerUp { get; private set; }
+    /// <summary>The frame a held pointer was taken away by <see cref="Blocked"/>: it ends with no release (and so no click).</summary>
+    public bool PointerCancelled { get; private set; }
     public Vector2 PointerPosition { get; private set; }
     /// <summary>In g, device axes.</summary>
     public Vector3 Acceleration { get; private set; } = new(0f, -1f, 0f);
     Vector3 rawAcceleration = new(0f, -1f, 0f);
     float rawHorizontal;
     public float HorizontalAxis { get; private set; }
+
+    /// <summary>
+    /// While set, frames see no pointer and no keys (a held pointer is cancelled), though the raw state still follows
+    /// the device. A touch still down when it is cleared stays unseen until lifted: it began on something else.
+    /// </summary>
+    public bool Blocked { get; set; }
 
     // ---- raw writes (host, tests) ----
     public void SetPointer(bool pressed, Vector2 position)
@@ -62,16 +71,23 @@ public sealed class InputState
 
     internal void Snapshot()
     {
-        PointerDown = rawPressed && !wasPressed;
-        PointerUp = !rawPressed && wasPressed;
-        PointerHeld = rawPressed;
+        if (Blocked) touchIgnored = true;
+        else if (!rawPressed) touchIgnored = false;
+        bool pressed = rawPressed && !touchIgnored;
+        PointerDown = pressed && !wasPressed;
+        PointerCancelled = wasPressed && touchIgnored;
+        PointerUp = !pressed && wasPressed && !touchIgnored;
+        PointerHeld = pressed;
         PointerPosition = rawPosition;
-        wasPressed = rawPressed;
+        wasPressed = pressed;
         keysDown.Clear();
-        foreach (var k in rawKeysDown) keysDown.Add(k);
-        rawKeysDown.Clear();
         keysHeld.Clear();
-        foreach (var k in rawKeysHeld) keysHeld.Add(k);
+        if (!Blocked)
+        {
+            foreach (var k in rawKeysDown) keysDown.Add(k);
+            foreach (var k in rawKeysHeld) keysHeld.Add(k);
+        }
+        rawKeysDown.Clear();
         Acceleration = rawAcceleration;
         HorizontalAxis = rawHorizontal;
     }

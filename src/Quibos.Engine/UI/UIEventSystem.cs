@@ -18,7 +18,8 @@ namespace Quibos.Engine.UI;
 /// <item>pointer held and moved: once it is <see cref="DragThreshold"/> pixels from the press point, begin-drag; while dragging,
 /// drag each frame it moves. A drag taken by another object than the press cancels the press (pointer-up, no click);</item>
 /// <item>pointer released: pointer-up to the press, click when the nearest click handler under the pointer is the press object
-/// and the press was not cancelled, then end-drag.</item>
+/// and the press was not cancelled, then end-drag;</item>
+/// <item>pointer cancelled (<see cref="Input.InputState.Blocked"/>): pointer-up to the press and end-drag, no click.</item>
 /// </list>
 /// Handlers are found by walking up from the hit object; only active, enabled components receive events.
 /// Hits: active raycast-target graphics of active canvases, inside every rect mask above them, with every canvas group above them
@@ -193,6 +194,14 @@ public sealed class UIEventSystem
         if (input.PointerDown) Press(top.Object);
         else if (pressActive && input.PointerHeld) UpdateDrag();
         if (input.PointerUp && pressActive) Release(top.Object);
+        else if (input.PointerCancelled && pressActive) Cancel();
+    }
+
+    /// <summary>A press taken away before its release: the press is let go and a drag ended, but nothing is clicked.</summary>
+    void Cancel()
+    {
+        data.EligibleForClick = false;
+        Release(null);
     }
 
     void Press(SceneObject? hit)

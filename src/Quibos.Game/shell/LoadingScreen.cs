@@ -10,7 +10,8 @@ namespace Quibos.Game.Shell;
 
 /// <summary>
 /// The one way to change scene: brings in the loading scene, covers the screen with squares, swaps the content scene
-/// underneath and uncovers it.
+/// underneath and uncovers it. From the request until the cover has lifted, no touch or key reaches any scene: the
+/// child's impatient taps and drags would otherwise act on the scene being left or on the one being shown.
 /// </summary>
 public sealed class LoadingScreen : Component
 {
@@ -31,12 +32,14 @@ public sealed class LoadingScreen : Component
         var scenes = GameRuntime.Current.Scenes;
         if (scenes.GetSceneByName(LoadSceneName) != null) return;
         sceneName = levelName;
+        GameRuntime.Current.Input.Blocked = true;
         SceneSoundsAhead.Queue(levelName);
         scenes.LoadSceneAsync(LoadSceneName);
     }
 
     protected override void Awake()
     {
+        GameRuntime.Current.Input.Blocked = true;
         if (transition == null) return;
         transition.Off(true);
         transition.TransitionOnCompleteEvent += OnCovered;
@@ -51,6 +54,8 @@ public sealed class LoadingScreen : Component
 
     protected override void OnDestroy()
     {
+        // Whatever ended the loader, the child must not be left with a game that ignores every touch.
+        GameRuntime.Current.Input.Blocked = false;
         if (transition == null) return;
         transition.TransitionOnCompleteEvent -= OnCovered;
         transition.TransitionOffCompleteEvent -= OnUncovered;
@@ -89,6 +94,7 @@ public sealed class LoadingScreen : Component
         // The scene left behind and the sounds the cache let go are garbage now: collect them and give the pages back,
         // or every stage visited would stay in the process's memory.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GameRuntime.Current.Input.Blocked = false;
         var scenes = GameRuntime.Current.Scenes;
         var loader = scenes.GetSceneByName(LoadSceneName);
         if (loader != null) scenes.UnloadSceneAsync(loader);

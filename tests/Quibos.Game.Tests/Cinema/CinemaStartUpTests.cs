@@ -30,6 +30,19 @@ public class CinemaStartUpTests
     }
 
     [Fact]
+    public void ALaterVisit_ShowsTheSameErrorIcons_PaintedOnlyOnce()
+    {
+        CinemaScreen Visit() => Hosting.HeadlessSession.Open().Scenes.LoadScene("Cinema")!.Find("Cinema Screen Logic")!.GetComponent<CinemaScreen>()!;
+        var first = Visit();
+        var wifi = first.wifiErrorTexture!;
+        int painted = wifi.Version;
+        var second = Visit();
+        Assert.Same(wifi, second.wifiErrorTexture);
+        Assert.Same(first.genericErrorTexture, second.genericErrorTexture);
+        Assert.Equal(painted, wifi.Version);
+    }
+
+    [Fact]
     public void NoNetworkAtAll_ShowsTheWifiIcon_AndRefreshRetriesBothRequestsInOrder()
     {
         using var world = new CinemaWorld();

@@ -83,6 +83,8 @@ public class LevelSelectScreenTests
     public void AHeldFinger_KeepsTheIdleHelpAway()
     {
         var world = MenuWorld.BackFromPlayScene(0);
+        // Down once the cover has lifted: a finger already down under it is not seen until lifted.
+        world.Until(() => world.Runtime.Scenes.GetSceneByName(LoadingScreen.LoadSceneName) == null);
         world.Runtime.Input.SetPointer(true, new Vector2(640, 200));
         world.Seconds(30f);
         Assert.Equal(0f, Screen(world).idleTimer);

@@ -6,14 +6,24 @@ namespace Quibos.Game.Scenes.Cinema.Content;
 
 /// <summary>
 /// The cinema's drawn pictures: the two error icons (no network; something went wrong), the loading spinner and the
-/// screen's resting picture. Drawn once per visit, pixel by pixel, from simple shapes; clear pixels are cut out.
+/// screen's resting picture, drawn pixel by pixel from simple shapes; clear pixels are cut out. The icons are the dearest
+/// (several milliseconds each) and hold no words and no screen-dependent size, so they are painted once a run and
+/// shared by every visit; nothing paints on them afterwards.
 /// </summary>
 public static class CinemaTextures
 {
     const int IconSize = 256;
 
+    static Texture2D? wifiError, genericError;
+
+    /// <inheritdoc cref="PaintWifiError"/>
+    public static Texture2D WifiError() => wifiError ??= PaintWifiError();
+
+    /// <inheritdoc cref="PaintGenericError"/>
+    public static Texture2D GenericError() => genericError ??= PaintGenericError();
+
     /// <summary>An orange badge with the three rising arcs of a wireless signal, and a small cross: no network.</summary>
-    public static Texture2D WifiError() => Paint("Wifi Error Icon", IconSize, (p, s) =>
+    static Texture2D PaintWifiError() => Paint("Wifi Error Icon", IconSize, (p, s) =>
     {
         var c = p - new Vector2(0.5f, 0.5f);
         if (c.Length() > 0.48f) return Color.Clear;
@@ -35,7 +45,7 @@ public static class CinemaTextures
     });
 
     /// <summary>A purple badge with a round-cornered film frame and a big friendly "!".</summary>
-    public static Texture2D GenericError() => Paint("Generic Error Icon", IconSize, (p, s) =>
+    static Texture2D PaintGenericError() => Paint("Generic Error Icon", IconSize, (p, s) =>
     {
         var c = p - new Vector2(0.5f, 0.5f);
         if (c.Length() > 0.48f) return Color.Clear;
