@@ -147,22 +147,25 @@ public sealed class AudioManager
         }
         if (parent != null && parent.SceneObject.IsDestroyed) return null;
         SoundCache.Want(definition, played: true);
-        var buffer = definition.GetBuffer();
-        if (buffer == null) return null;
+        // A sound the background worker is still making starts once it is made, rather than holding up this frame.
+        var buffer = definition.GetBufferWithoutWaiting(out bool beingMade);
+        if (buffer == null && !beingMade) return null;
+        float length = buffer?.Duration ?? float.PositiveInfinity;
 
         AudioObject sound;
         if (reuse is { IsFinished: true, Pooled: false } && ReferenceEquals(reuse.manager, this) && !playing.Contains(reuse))
         {
             sound = reuse;
-            sound.Reset(definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+            sound.Reset(definition, length, volume, pitch, delay, spatialBlend);
         }
-        else if (!oneShot) sound = new AudioObject(this, definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+        else if (!oneShot) sound = new AudioObject(this, definition, length, volume, pitch, delay, spatialBlend);
         else if (spareOneShots.TryPop(out var spare))
         {
             sound = spare;
-            sound.Reset(definition, buffer.Duration, volume, pitch, delay, spatialBlend);
+            sound.Reset(definition, length, volume, pitch, delay, spatialBlend);
         }
-        else sound = new AudioObject(this, definition, buffer.Duration, volume, pitch, delay, spatialBlend) { Pooled = true };
+        else sound = new AudioObject(this, definition, length, volume, pitch, delay, spatialBlend) { Pooled = true };
+        sound.awaitingSound = buffer == null;
         sound.SetParent(parent, false);
         sound.Position = position;
         playing.Add(sound);
@@ -319,6 +322,7 @@ public sealed class AudioManager
             // A sound asked for during this frame waits from the next one, so a delay is never cut by a frame.
             if (!fresh) a.delay -= dt;
             if (a.delay > StartTolerance) return;
+            if (a.awaitingSound && !TakeMadeSound(a)) return;
             a.phase = AudioObject.Phase.Playing;
         }
         else if (!a.IsPaused)
@@ -375,6 +379,19 @@ public sealed class AudioManager
             backend.SetPitch(a.voice, a.Pitch);
             a.sentPitch = a.Pitch;
         }
+    }
+
+    /// <summary>True once the sound a play waited for is made; a failed making finishes the play.</summary>
+    bool TakeMadeSound(AudioObject a)
+    {
+        var buffer = a.Definition.GetBufferWithoutWaiting(out bool beingMade);
+        if (buffer == null)
+        {
+            if (!beingMade) Finish(a, false);
+            return false;
+        }
+        a.SoundMade(buffer.Duration);
+        return true;
     }
 
     void StartVoice(AudioObject a, float gain, float pan)

@@ -25,6 +25,8 @@ public sealed class AudioObject
     internal float delay;
     internal int voice = -1;
     internal bool voiceFailed;
+    /// <summary>Set while the sound is still being made in the background: the play waits, and its length is not known yet.</summary>
+    internal bool awaitingSound;
     internal float elapsed;
     internal float fadeLevel = 1f;
     internal float fadeRate;          // per second; negative while fading out, positive while fading in
@@ -65,6 +67,7 @@ public sealed class AudioObject
         joinedThisFrame = true;
         voice = -1;
         voiceFailed = false;
+        awaitingSound = false;
         elapsed = 0f;
         fadeLevel = 1f;
         fadeRate = 0f;
@@ -79,6 +82,12 @@ public sealed class AudioObject
         IsPaused = false;
         EffectiveVolume = 0f;
         Pan = 0f;
+    }
+
+    internal void SoundMade(float length)
+    {
+        Length = length;
+        awaitingSound = false;
     }
 
     public SoundDefinition Definition { get; private set; }

@@ -77,6 +77,23 @@ public sealed class SoundDefinition
         lock (making) return Make();
     }
 
+    /// <summary>
+    /// As <see cref="GetBuffer"/>, but never waits for a making under way on another thread (the background worker's):
+    /// then it returns null with <paramref name="beingMade"/> set, and the caller asks again on a later frame.
+    /// </summary>
+    public SoundBuffer? GetBufferWithoutWaiting(out bool beingMade)
+    {
+        beingMade = false;
+        if (rendered != null || failed) return rendered;
+        if (!Monitor.TryEnter(making))
+        {
+            beingMade = true;
+            return null;
+        }
+        try { return Make(); }
+        finally { Monitor.Exit(making); }
+    }
+
     SoundBuffer? Make()
     {
         if (rendered != null || failed) return rendered;

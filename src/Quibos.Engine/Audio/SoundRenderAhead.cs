@@ -2,8 +2,8 @@ namespace Quibos.Engine.Audio;
 
 /// <summary>
 /// Makes sounds on a background thread before anyone plays them: a scene's music beds take a few hundred
-/// milliseconds each to synthesise, which on first play would freeze the frame. A play that comes before its sound
-/// is ready waits for it, as it would have without this.
+/// milliseconds each to synthesise, which on first play would freeze the frame. A play of a sound the worker is making
+/// starts once it is made, without holding up the frame; one of a sound still queued makes it there and then.
 /// </summary>
 public static class SoundRenderAhead
 {

@@ -76,6 +76,8 @@ public partial class GameScreen : BaseScreen
     static readonly HashSet<Type> introPlayed = [];
 
     float touchBeganAt, taskEndedAt = float.NegativeInfinity;
+    /// <summary>The task whose stand-in models the next frame builds (the payoff after the tasks); -1 on the start frame.</summary>
+    int nextTaskModels = int.MaxValue;
     CutsceneHandlerDelegate? cutsceneFinished;
     Action? panComplete;
 
@@ -98,7 +100,7 @@ public partial class GameScreen : BaseScreen
     protected override void Start()
     {
         SetupQuibosForScene();
-        PrepareTaskModels();
+        nextTaskModels = -1;
         StartCameraTransition(mainCamera);
         for (int i = 0; i < tasks.Length; i++) tasks[i].Disable();
         payoff?.Disable();
@@ -121,6 +123,7 @@ public partial class GameScreen : BaseScreen
     protected override void Update()
     {
         base.Update();
+        if (nextTaskModels <= tasks.Length) PrepareTaskModels(nextTaskModels++);
         switch (gameState)
         {
             case GameState.ScenePan:
@@ -181,18 +184,17 @@ public partial class GameScreen : BaseScreen
 
     /// <summary>
     /// Each task shows the character that starts it, and the payoff also the one missing from the stage: their models are
-    /// built now, on the frame the scene starts, rather than on the frame a child drops a character on a task.
+    /// built in the frames after the scene starts, one task's a frame (the payoff's last), while the squares are still
+    /// leaving, rather than on the frame a child drops a character on a task. The start frame itself has enough to do.
     /// </summary>
-    void PrepareTaskModels()
+    void PrepareTaskModels(int index)
     {
-        for (int i = 0; i <= tasks.Length; i++)
-        {
-            var task = i < tasks.Length ? tasks[i] : payoff;
-            var holder = task?.taskQuiboModelController;
-            if (holder == null) continue;
-            for (int q = 0; q < quibos.Length; q++) holder.PrepareOutfit(TypeOf(q));
-            if (task == payoff) holder.PrepareOutfit(GetMissingQuiboType());
-        }
+        if (index < 0) return;
+        var task = index < tasks.Length ? tasks[index] : payoff;
+        var holder = task?.taskQuiboModelController;
+        if (holder == null) return;
+        for (int q = 0; q < quibos.Length; q++) holder.PrepareOutfit(TypeOf(q));
+        if (task == payoff) holder.PrepareOutfit(GetMissingQuiboType());
     }
 
     QuiboType TypeOf(int index) =>

@@ -83,12 +83,18 @@ public static class PerformanceScene
         yield return null;
 
         // 4. The sets behind the stage, and the tasks and the pie fight that use them.
+        //    Each a step of its own: together they cost a first visit's frame several times over.
         var kitchen = PieContent.Build(s, KitchenPosition);
+        yield return null;
         var act = ActContent.Build(s, ActPosition);
+        yield return null;
         var screen = new PerformanceScreen();
         var pies = PerformanceTasks.MakePies(s, screen, rig, kitchen, PieTableAt * half);
+        yield return null;
         var decorate = PerformanceTasks.DecorateWheel(s, screen, rig, act, PaintCartAt * half);
+        yield return null;
         var payoff = PerformanceTasks.PieThrow(s, screen, rig, act, WheelAt * half);
+        yield return null;
         var stageWheel = StageProps.StageWheel(s, WheelAt * half, act.Face.Material, act.Surface);
         yield return null;
 
