@@ -30,6 +30,11 @@ public static class SoundCache
     static readonly List<SoundDefinition> toRemake = new();
     static readonly HashSet<string> passingScenes = new(StringComparer.Ordinal);
     static Scenes.Scene? sceneSeen;
+
+    // Oldest era first; within an era the biggest, so fewer sounds are made again. Made with the cache, not by the
+    // first trim past the budget, which lands mid-play.
+    static readonly Comparison<SoundDefinition> oldestFirst = static (a, b) =>
+        a.WantedEra != b.WantedEra ? a.WantedEra.CompareTo(b.WantedEra) : b.MadeBytes.CompareTo(a.MadeBytes);
     static HashSet<SoundDefinition>? heardHere;
 
     static SoundCache() => ProcessState.Register(Reset);
@@ -117,8 +122,7 @@ public static class SoundCache
             if (isPlaying(d)) skipped = true;
             else candidates.Add(d);
         }
-        // Oldest era first; within an era the biggest, so fewer sounds are made again.
-        candidates.Sort(static (a, b) => a.WantedEra != b.WantedEra ? a.WantedEra.CompareTo(b.WantedEra) : b.MadeBytes.CompareTo(a.MadeBytes));
+        candidates.Sort(oldestFirst);
         int evicted = 0;
         foreach (var d in candidates)
         {

@@ -34,8 +34,14 @@ public class Quibo : PickerObject
     const string WaveTrigger = "wave", ThumbsUpTrigger = "thumbs_up", YawnTrigger = "yawn";
 
     // "idle_0" and "dance" followed by the digit, made once so drawing an idle builds no strings.
-    static readonly string[] idleTriggers = Numbered("idle_0", IdleVariationCount);
-    static readonly string[] danceTriggers = Numbered("dance", DanceMovesCount);
+    static readonly string[] idleTriggers, danceTriggers;
+
+    // Declared, so the names are made with the first character (at scene load), not by the first idle mid-play.
+    static Quibo()
+    {
+        idleTriggers = Numbered("idle_0", IdleVariationCount);
+        danceTriggers = Numbered("dance", DanceMovesCount);
+    }
 
     /// <summary>Taken from the same object on creation when not set.</summary>
     public QuiboModelController? quiboModelController;

@@ -27,6 +27,7 @@ public class PartyAllocationTests
         }
         Sweep();
         Assert.NotNull(task.currentBuntingSpline);
+        world.SoundsMade();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Sweep();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

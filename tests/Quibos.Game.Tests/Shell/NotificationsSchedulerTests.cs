@@ -1,4 +1,5 @@
 using Quibos.Engine;
+using Quibos.Engine.Audio;
 using Quibos.Engine.Logging;
 using Quibos.Engine.Notifications;
 using Quibos.Engine.Scenes;
@@ -18,11 +19,18 @@ public sealed class NotificationsSchedulerTests : IDisposable
     readonly List<string> log = new();
     DateTime now = T0;
 
-    public NotificationsSchedulerTests() => Log.Written += OnLog;
+    public NotificationsSchedulerTests()
+    {
+        // These tests read every log line. The sound cache is the process's: sounds an earlier test left being made
+        // land in the background, and the next frame's trim would log their evictions here. Nothing here plays a sound.
+        SoundCache.BudgetBytes = long.MaxValue;
+        Log.Written += OnLog;
+    }
 
     public void Dispose()
     {
         Log.Written -= OnLog;
+        SoundCache.BudgetBytes = SoundCache.DefaultBudgetBytes;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
