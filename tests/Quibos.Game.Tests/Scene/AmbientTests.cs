@@ -12,7 +12,9 @@ namespace Quibos.Game.Tests.SceneTests;
 sealed class PlayCounter(GameRuntime runtime)
 {
     readonly Dictionary<string, int> plays = new();
-    HashSet<AudioObject> last = new(), now = new();
+    // What each handle played last frame: a finished one-shot's handle is pooled and may carry a new play the very
+    // next frame, so a handle seen again counts as a new play when its sound changed or started over.
+    Dictionary<AudioObject, (string Id, float Time)> last = new(), now = new();
 
     public int this[string id] => plays.GetValueOrDefault(id);
 
@@ -32,8 +34,9 @@ sealed class PlayCounter(GameRuntime runtime)
         foreach (var a in runtime.Audio.Playing)
         {
             if (a.IsFinished) continue;
-            now.Add(a);
-            if (!last.Contains(a)) plays[a.Id] = plays.GetValueOrDefault(a.Id) + 1;
+            now[a] = (a.Id, a.Time);
+            if (!last.TryGetValue(a, out var before) || before.Id != a.Id || (!a.Loop && a.Time < before.Time))
+                plays[a.Id] = plays.GetValueOrDefault(a.Id) + 1;
         }
         (last, now) = (now, last);
     }
