@@ -22,9 +22,10 @@ public class MainMenuScreen : BaseScreen
     public const float QuiboResetDuration = 15f;
     public const string SeenGDPRPopupSaveKey = "seen_gdpr_popup";
 
-    static readonly QuiboType[] LeftPool =
+    /// <summary>The types the title draws its left and right characters from.</summary>
+    internal static readonly QuiboType[] LeftPool =
         { QuiboType.Thumper, QuiboType.Captain, QuiboType.Doc, QuiboType.Tinker, QuiboType.Party, QuiboType.Striker, QuiboType.Super };
-    static readonly QuiboType[] RightPool = { QuiboType.Petal, QuiboType.Tansy, QuiboType.Star };
+    internal static readonly QuiboType[] RightPool = { QuiboType.Petal, QuiboType.Tansy, QuiboType.Star };
 
     public Camera? quiboCamera;
     public QuiboModelController? quiboLeft;

@@ -8,8 +8,8 @@ namespace Quibos.Game.Tests.Menu;
 
 public class TitleFramingTests
 {
-    static readonly QuiboType[] Left = { QuiboType.Thumper, QuiboType.Captain, QuiboType.Doc, QuiboType.Tinker, QuiboType.Party, QuiboType.Striker, QuiboType.Super };
-    static readonly QuiboType[] Right = { QuiboType.Petal, QuiboType.Tansy, QuiboType.Star };
+    static readonly QuiboType[] Left = MainMenuScreen.LeftPool;
+    static readonly QuiboType[] Right = MainMenuScreen.RightPool;
     /// <summary>Clear space between a character and the window's side or bottom, as a share of the window.</summary>
     const float Margin = 0.015f;
 
