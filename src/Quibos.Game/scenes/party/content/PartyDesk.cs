@@ -73,6 +73,8 @@ public static class PartyDesk
         {
             buttons = buttons, sliders = sliders, deck = deck, speakerAnimations = speakers, speakerParticles = sparkles, record = record,
             hasBackButton = true,
+            // The close-up looks over the desk's front, where a character dropped on it lands and would hide the turntable.
+            hidesStageQuibos = true,
         });
         var attractor = PartyTaskFrame.Attractor(t, new Vector3(0f, 2.75f, -0.2f));
         var tap = TaskWiring.Area(s, t, "Tap Area", new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 2.6f, 1.4f));
